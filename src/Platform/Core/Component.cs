@@ -1,0 +1,139 @@
+using System.Collections;
+using System.Numerics;
+
+namespace PitchRunner.Platform;
+
+/// <summary>
+/// A behaviour attached to a <see cref="GameObject"/>. The engine calls its entry points in this order and by these rules:
+/// <list type="number">
+/// <item><see cref="OnCreate"/> once per lifetime: when the object is active in its hierarchy as it is added or built
+/// (right after a template or scene builder has written every authored field), otherwise at its first activation,
+/// just before the first <see cref="OnActivate"/>.</item>
+/// <item><see cref="OnActivate"/> at every activation (object activated or component enabled), <see cref="OnDeactivate"/> at every deactivation.</item>
+/// <item><see cref="OnFirstFrame"/> once per lifetime, in the frame step after activation and before the first
+/// <see cref="OnFrame"/>, never inside the call that created the component. Physics steps and late steps start after it.</item>
+/// <item>Each frame: physics (every <see cref="OnPhysicsStep"/>, the solver, then contact and area reports), first frames and
+/// <see cref="OnFrame"/>, routines, animation, <see cref="OnLateFrame"/>, drawing with <see cref="OnInterfaceFrame"/>,
+/// then deferred destruction and scene loads.</item>
+/// <item><see cref="OnRemoved"/> when the object or component is destroyed, at the end of the frame of the destroy call.
+/// From the destroy call on the component receives no other entry point.</item>
+/// </list>
+/// The engine catches an exception thrown by any entry point, logs it as an error naming the component and the step,
+/// and goes on with the next component: one failing step never stops the frame.
+/// </summary>
+public abstract class Component
+{
+    private bool _enabled = true;
+    internal List<Routine>? routines;
+
+    public GameObject GameObject { get; private set; } = null!;
+    public Transform Transform => GameObject.Transform;
+    public Engine Engine => GameObject.Engine;
+
+    /// <summary>Creation order across the run; the engine calls components in this order.</summary>
+    internal long Sequence { get; set; }
+    internal bool Created { get; set; }
+    internal bool Activated { get; set; }
+    internal bool FirstFrameDone { get; set; }
+    internal bool FirstFramePending { get; set; }
+    public bool IsRemoved { get; internal set; }
+
+    /// <summary>True while the component takes part in frames: created, activated, enabled and not being destroyed.</summary>
+    public bool IsRunning => Activated && !IsRemoved && !GameObject.IsDestroying;
+
+    /// <summary>A disabled component keeps its state but receives no activation-bound entry points.</summary>
+    public bool Enabled
+    {
+        get => _enabled;
+        set
+        {
+            if (_enabled == value) return;
+            _enabled = value;
+            Engine.Lifecycle.EnabledChanged(this);
+        }
+    }
+
+    internal void Attach(GameObject owner) => GameObject = owner;
+
+    protected virtual void OnCreate() { }
+    protected virtual void OnActivate() { }
+    protected virtual void OnDeactivate() { }
+    protected virtual void OnFirstFrame() { }
+    protected virtual void OnFrame() { }
+    protected virtual void OnLateFrame() { }
+    protected virtual void OnPhysicsStep() { }
+    protected virtual void OnInterfaceFrame() { }
+    protected virtual void OnContactBegin(Contact contact) { }
+    protected virtual void OnContactStay(Contact contact) { }
+    protected virtual void OnContactEnd(Contact contact) { }
+    protected virtual void OnAreaEnter(AreaContact area) { }
+    protected virtual void OnAreaExit(AreaContact area) { }
+    protected virtual void OnRemoved() { }
+
+    /// <summary>Calls one entry point; the engine wraps this call and catches what it throws.</summary>
+    internal void Dispatch(EntryPoint entry)
+    {
+        switch (entry)
+        {
+            case EntryPoint.OnCreate: OnCreate(); break;
+            case EntryPoint.OnActivate: OnActivate(); break;
+            case EntryPoint.OnDeactivate: OnDeactivate(); break;
+            case EntryPoint.OnFirstFrame: OnFirstFrame(); break;
+            case EntryPoint.OnFrame: OnFrame(); break;
+            case EntryPoint.OnLateFrame: OnLateFrame(); break;
+            case EntryPoint.OnPhysicsStep: OnPhysicsStep(); break;
+            case EntryPoint.OnInterfaceFrame: OnInterfaceFrame(); break;
+            case EntryPoint.OnRemoved: OnRemoved(); break;
+            default: throw new ArgumentOutOfRangeException(nameof(entry), entry, "contact entry points carry a report");
+        }
+    }
+
+    internal void DispatchContact(EntryPoint entry, Contact contact)
+    {
+        switch (entry)
+        {
+            case EntryPoint.OnContactBegin: OnContactBegin(contact); break;
+            case EntryPoint.OnContactStay: OnContactStay(contact); break;
+            case EntryPoint.OnContactEnd: OnContactEnd(contact); break;
+            default: throw new ArgumentOutOfRangeException(nameof(entry));
+        }
+    }
+
+    internal void DispatchArea(EntryPoint entry, AreaContact area)
+    {
+        if (entry == EntryPoint.OnAreaEnter) OnAreaEnter(area);
+        else OnAreaExit(area);
+    }
+
+    // ---- conveniences that go through the owning engine ----
+
+    public string Name => GameObject.Name;
+    public string Tag => GameObject.Tag;
+    public GameTime Time => Engine.Time;
+    public InputSystem Input => Engine.Input;
+    public Log Log => Engine.Log;
+    public GameRandom Random => Engine.Random;
+    public PreferenceStore Store => Engine.Store;
+
+    public T? GetComponent<T>() where T : class => GameObject.GetComponent<T>();
+    public T RequireComponent<T>() where T : class => GameObject.RequireComponent<T>();
+
+    public GameObject Instantiate(Template template) => Engine.Instantiate(template);
+    public GameObject Instantiate(Template template, Vector2 position, Transform? parent = null) => Engine.Instantiate(template, position, parent);
+    public void Destroy(GameObject obj) => Engine.Destroy(obj);
+    public void Destroy(Component component) => Engine.Destroy(component);
+
+    /// <summary>Starts a resumable routine owned by this component; it runs to its first yield at once.</summary>
+    public Routine StartRoutine(IEnumerator body) => Engine.Routines.Start(this, body);
+
+    public void StopRoutine(Routine? routine) => routine?.Stop();
+
+    /// <summary>Stops every routine this component owns.</summary>
+    public void StopAllRoutines()
+    {
+        if (routines is null) return;
+        for (var i = routines.Count - 1; i >= 0; i--) routines[i].Stop();
+    }
+
+    public override string ToString() => $"{GetType().Name} on '{GameObject?.Name}'";
+}

@@ -1,0 +1,279 @@
+namespace PitchRunner.Platform;
+
+/// <summary>
+/// Applies the creation, activation, first-frame and destruction rules to objects and components,
+/// and keeps the registry of components in creation order that the frame loop walks.
+/// </summary>
+internal sealed class Lifecycle
+{
+    private readonly Engine _engine;
+    private long _nextSequence;
+    private int _constructionDepth;
+    private readonly List<GameObject> _constructed = new();
+
+    /// <summary>Every component not yet removed, in creation order. Removed ones are compacted away at frame end.</summary>
+    internal readonly List<Component> components = new(1024);
+
+    /// <summary>Components waiting for their first frame step, in activation order.</summary>
+    internal readonly List<Component> firstFramePending = new(64);
+
+    private readonly List<GameObject> _destroyQueue = new();
+    private readonly List<Component> _componentDestroyQueue = new();
+    private bool _needsCompaction;
+
+    public Lifecycle(Engine engine) => _engine = engine;
+
+    // ---- construction (templates and scene builders write fields before the lifecycle starts) ----
+
+    public void BeginConstruction() => _constructionDepth++;
+
+    /// <summary>Records an object made while constructing; its lifecycle starts when the construction ends.</summary>
+    public void Constructed(GameObject obj)
+    {
+        obj.UnderConstruction = true;
+        _constructed.Add(obj);
+    }
+
+    public void EndConstruction()
+    {
+        if (--_constructionDepth > 0) return;
+        var built = _constructed.ToArray();
+        _constructed.Clear();
+        var builtSet = new HashSet<GameObject>(built);
+        foreach (var obj in built) obj.UnderConstruction = false;
+        // Start the trees whose top was made in this construction, in build order.
+        foreach (var obj in built)
+        {
+            if (!obj.IsAlive || obj.IsDestroying || obj.ActiveInHierarchy) continue;
+            var parent = obj.Transform.Parent?.GameObject;
+            if (parent is not null && builtSet.Contains(parent)) continue;
+            if (obj.ActiveSelf && (parent?.ActiveInHierarchy ?? true)) ActivateTree(obj);
+        }
+    }
+
+    public bool Constructing => _constructionDepth > 0;
+
+    // ---- components ----
+
+    public void ComponentAdded(Component c)
+    {
+        c.Sequence = _nextSequence++;
+        components.Add(c);
+        var obj = c.GameObject;
+        if (IsInConstruction(obj)) return;
+        if (obj.ActiveInHierarchy && !obj.IsDestroying) Start(c);
+    }
+
+    private static bool IsInConstruction(GameObject obj)
+    {
+        for (var t = obj.Transform; t is not null; t = t.Parent)
+            if (t.GameObject.UnderConstruction) return true;
+        return false;
+    }
+
+    /// <summary>Creates the component if needed, then activates it if enabled.</summary>
+    private void Start(Component c)
+    {
+        if (!c.Created)
+        {
+            c.Created = true;
+            _engine.Invoke(c, EntryPoint.OnCreate);
+            if (c.IsRemoved || c.GameObject.IsDestroying || !c.GameObject.ActiveInHierarchy) return;
+        }
+        if (c.Enabled && !c.Activated)
+        {
+            c.Activated = true;
+            if (!c.FirstFrameDone && !c.FirstFramePending)
+            {
+                c.FirstFramePending = true;
+                firstFramePending.Add(c);
+            }
+            _engine.Invoke(c, EntryPoint.OnActivate);
+        }
+    }
+
+    private void Stop(Component c, bool destroying)
+    {
+        if (!c.Activated) return;
+        c.Activated = false;
+        c.StopAllRoutines();
+        if (destroying) _engine.InvokeUnchecked(c, EntryPoint.OnDeactivate);
+        else _engine.Invoke(c, EntryPoint.OnDeactivate);
+    }
+
+    public void EnabledChanged(Component c)
+    {
+        var obj = c.GameObject;
+        if (!obj.ActiveInHierarchy || obj.IsDestroying || c.IsRemoved || obj.UnderConstruction) return;
+        if (c.Enabled) Start(c);
+        else if (c.Activated)
+        {
+            c.Activated = false;
+            _engine.Invoke(c, EntryPoint.OnDeactivate);
+        }
+    }
+
+    // ---- activation ----
+
+    public void SetActive(GameObject obj, bool active)
+    {
+        if (!obj.IsAlive || obj.ActiveSelf == active) return;
+        obj.ActiveSelf = active;
+        if (obj.UnderConstruction) return;
+        var parentActive = obj.Transform.Parent?.GameObject.ActiveInHierarchy ?? true;
+        if (!parentActive) return;
+        if (active) ActivateTree(obj);
+        else DeactivateTree(obj, destroying: false);
+    }
+
+    private void ActivateTree(GameObject obj)
+    {
+        if (obj.IsDestroying) return;
+        obj.ActiveInHierarchy = true;
+        // Index loops: an entry point may add components or children while we walk.
+        for (var i = 0; i < obj.components.Count; i++)
+        {
+            if (!obj.ActiveInHierarchy) return; // an entry point deactivated the object again
+            var c = obj.components[i];
+            if (!c.IsRemoved) Start(c);
+        }
+        for (var i = 0; i < obj.Transform.children.Count; i++)
+        {
+            var child = obj.Transform.children[i].GameObject;
+            if (child.ActiveSelf && !child.ActiveInHierarchy && obj.ActiveInHierarchy) ActivateTree(child);
+        }
+    }
+
+    private void DeactivateTree(GameObject obj, bool destroying)
+    {
+        if (!obj.ActiveInHierarchy) return;
+        obj.ActiveInHierarchy = false;
+        for (var i = 0; i < obj.components.Count; i++) Stop(obj.components[i], destroying);
+        for (var i = 0; i < obj.Transform.children.Count; i++)
+            DeactivateTree(obj.Transform.children[i].GameObject, destroying);
+    }
+
+    public void ParentChanged(GameObject obj)
+    {
+        if (obj.UnderConstruction || obj.IsDestroying) return;
+        var shouldBeActive = obj.ActiveSelf && (obj.Transform.Parent?.GameObject.ActiveInHierarchy ?? true);
+        if (shouldBeActive && !obj.ActiveInHierarchy) ActivateTree(obj);
+        else if (!shouldBeActive && obj.ActiveInHierarchy) DeactivateTree(obj, destroying: false);
+        obj.Scene.RootMembershipChanged(obj);
+    }
+
+    // ---- first frames ----
+
+    /// <summary>Runs the first frame step of every component activated before this point of the frame.</summary>
+    public void RunFirstFrames()
+    {
+        var count = firstFramePending.Count;
+        if (count == 0) return;
+        for (var i = 0; i < count; i++)
+        {
+            var c = firstFramePending[i];
+            c.FirstFramePending = false;
+            if (!c.IsRunning) continue; // deactivated before its first frame: it waits for the next activation
+            c.FirstFrameDone = true;
+            _engine.Invoke(c, EntryPoint.OnFirstFrame);
+        }
+        firstFramePending.RemoveRange(0, count);
+    }
+
+    // ---- destruction ----
+
+    public void Destroy(GameObject obj)
+    {
+        if (!obj.IsAlive || obj.IsDestroying) return;
+        MarkDestroying(obj);
+        _destroyQueue.Add(obj);
+    }
+
+    private static void MarkDestroying(GameObject obj)
+    {
+        obj.IsDestroying = true;
+        foreach (var c in obj.Transform.children) MarkDestroying(c.GameObject);
+    }
+
+    public void Destroy(Component c)
+    {
+        if (c.IsRemoved || _componentDestroyQueue.Contains(c)) return;
+        _componentDestroyQueue.Add(c);
+        // It stops at once: no further entry points.
+        if (c.Activated)
+        {
+            c.Activated = false;
+            c.StopAllRoutines();
+            _engine.InvokeUnchecked(c, EntryPoint.OnDeactivate);
+        }
+    }
+
+    public bool HasPendingDestroys => _destroyQueue.Count > 0 || _componentDestroyQueue.Count > 0;
+
+    /// <summary>Applies every destroy asked for during the frame (and any asked for while doing so).</summary>
+    public void FlushDestroys()
+    {
+        while (_componentDestroyQueue.Count > 0)
+        {
+            var batch = _componentDestroyQueue.ToArray();
+            _componentDestroyQueue.Clear();
+            foreach (var c in batch) RemoveComponent(c);
+        }
+        while (_destroyQueue.Count > 0)
+        {
+            var batch = _destroyQueue.ToArray();
+            _destroyQueue.Clear();
+            foreach (var obj in batch)
+            {
+                if (!obj.IsAlive) continue;
+                DeactivateTree(obj, destroying: true);
+                RemoveTree(obj);
+                obj.Transform.Parent?.children.Remove(obj.Transform);
+                obj.Scene.RootMembershipChanged(obj);
+            }
+        }
+    }
+
+    /// <summary>Destroys an object at once (scene unloads and engine shutdown).</summary>
+    public void DestroyImmediate(GameObject obj)
+    {
+        if (!obj.IsAlive) return;
+        MarkDestroying(obj);
+        DeactivateTree(obj, destroying: true);
+        RemoveTree(obj);
+        obj.Transform.Parent?.children.Remove(obj.Transform);
+        obj.Scene.RootMembershipChanged(obj);
+    }
+
+    private void RemoveTree(GameObject obj)
+    {
+        foreach (var c in obj.components) RemoveComponent(c);
+        foreach (var child in obj.Transform.children.ToArray()) RemoveTree(child.GameObject);
+        obj.IsAlive = false;
+        _engine.Objects.Unregister(obj);
+    }
+
+    private void RemoveComponent(Component c)
+    {
+        if (c.IsRemoved) return;
+        if (c.Activated)
+        {
+            c.Activated = false;
+            c.StopAllRoutines();
+            _engine.InvokeUnchecked(c, EntryPoint.OnDeactivate);
+        }
+        if (c.Created) _engine.InvokeUnchecked(c, EntryPoint.OnRemoved);
+        c.IsRemoved = true;
+        c.GameObject.components.Remove(c);
+        _needsCompaction = true;
+    }
+
+    /// <summary>Drops removed components from the registry (once per frame at most, never while iterating).</summary>
+    public void Compact()
+    {
+        if (!_needsCompaction) return;
+        _needsCompaction = false;
+        components.RemoveAll(static c => c.IsRemoved);
+        firstFramePending.RemoveAll(static c => c.IsRemoved);
+    }
+}

@@ -1,0 +1,171 @@
+using System.Collections;
+
+namespace PitchRunner.Platform;
+
+/// <summary>Wait for a span of scaled game time; frozen while the time scale is 0.</summary>
+public sealed class WaitForSeconds(float seconds)
+{
+    public float Seconds { get; } = seconds;
+}
+
+/// <summary>Wait for a span of real time; runs on while the game is paused.</summary>
+public sealed class WaitForSecondsRealtime(float seconds)
+{
+    public float Seconds { get; } = seconds;
+}
+
+/// <summary>Wait, checked once a frame, until the condition holds.</summary>
+public sealed class WaitUntil(Func<bool> condition)
+{
+    public Func<bool> Condition { get; } = condition;
+}
+
+/// <summary>Wait, checked once a frame, while the condition holds.</summary>
+public sealed class WaitWhile(Func<bool> condition)
+{
+    public Func<bool> Condition { get; } = condition;
+}
+
+/// <summary>
+/// A resumable routine: an iterator owned by a component and stepped once a frame. It may yield
+/// <c>null</c> (next frame), a <see cref="WaitForSeconds"/>, a <see cref="WaitForSecondsRealtime"/>, a
+/// <see cref="WaitUntil"/>/<see cref="WaitWhile"/>, another <see cref="Routine"/> (until it ends) or an
+/// <see cref="IEnumerator"/> (run nested). A wait never completes in the frame it starts. The routine ends when its
+/// owner's object is deactivated or destroyed, or when stopped through this handle.
+/// </summary>
+public sealed class Routine
+{
+    private readonly Stack<IEnumerator> _stack = new(2);
+    private object? _wait;
+    private double _waitLeft;
+    private long _notBeforeFrame;
+
+    internal Routine(Component owner, IEnumerator body)
+    {
+        Owner = owner;
+        _stack.Push(body);
+    }
+
+    public Component Owner { get; }
+    public bool IsRunning { get; private set; } = true;
+
+    public void Stop()
+    {
+        if (!IsRunning) return;
+        IsRunning = false;
+        _stack.Clear();
+        _wait = null;
+        Owner.routines?.Remove(this);
+    }
+
+    /// <summary>Advances the routine if its wait is over. Returns false once it has ended.</summary>
+    internal bool Step(GameTime time, bool firstRun)
+    {
+        if (!IsRunning) return false;
+        if (!firstRun)
+        {
+            if (time.FrameCount < _notBeforeFrame) return true;
+            if (!WaitOver(time)) return true;
+        }
+        return Advance(time);
+    }
+
+    private bool WaitOver(GameTime time)
+    {
+        switch (_wait)
+        {
+            case null: return true;
+            case WaitForSeconds:
+                _waitLeft -= time.FrameDelta;
+                return _waitLeft <= 1e-6;
+            case WaitForSecondsRealtime:
+                _waitLeft -= time.UnscaledFrameDelta;
+                return _waitLeft <= 1e-6;
+            case WaitUntil u: return u.Condition();
+            case WaitWhile w: return !w.Condition();
+            case Routine r: return !r.IsRunning;
+            default: return true;
+        }
+    }
+
+    private bool Advance(GameTime time)
+    {
+        _wait = null;
+        while (IsRunning && _stack.Count > 0)
+        {
+            var top = _stack.Peek();
+            bool moved;
+            try
+            {
+                moved = top.MoveNext();
+            }
+            catch (Exception ex)
+            {
+                Owner.Engine.Log.Error($"{Owner.GetType().Name} on '{Owner.GameObject.Name}' routine: {ex}");
+                Stop();
+                return false;
+            }
+            if (!IsRunning) return false; // stopped from inside its own body
+            if (!moved)
+            {
+                _stack.Pop();
+                continue;
+            }
+            var yielded = top.Current;
+            if (yielded is IEnumerator nested)
+            {
+                _stack.Push(nested);
+                continue;
+            }
+            _wait = yielded;
+            _waitLeft = yielded switch
+            {
+                WaitForSeconds s => s.Seconds,
+                WaitForSecondsRealtime r => r.Seconds,
+                _ => 0,
+            };
+            _notBeforeFrame = time.FrameCount + 1;
+            return true;
+        }
+        Stop();
+        return false;
+    }
+}
+
+/// <summary>Steps every running routine once a frame, in the order they were started.</summary>
+public sealed class RoutineRunner
+{
+    private readonly Engine _engine;
+    private readonly List<Routine> _routines = new(64);
+
+    internal RoutineRunner(Engine engine) => _engine = engine;
+
+    public int Count => _routines.Count;
+
+    internal Routine Start(Component owner, IEnumerator body)
+    {
+        ArgumentNullException.ThrowIfNull(body);
+        var routine = new Routine(owner, body);
+        if (!owner.IsRunning)
+        {
+            _engine.Log.Warning($"{owner.GetType().Name} on '{owner.GameObject.Name}' cannot start a routine while inactive");
+            routine.Stop();
+            return routine;
+        }
+        (owner.routines ??= new List<Routine>(2)).Add(routine);
+        _routines.Add(routine);
+        routine.Step(_engine.Time, firstRun: true);
+        return routine;
+    }
+
+    internal void StepAll()
+    {
+        var count = _routines.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var r = _routines[i];
+            if (r.IsRunning) r.Step(_engine.Time, firstRun: false);
+        }
+        _routines.RemoveAll(static r => !r.IsRunning);
+    }
+}

@@ -1,0 +1,181 @@
+using System.Numerics;
+
+namespace PitchRunner.Platform;
+
+/// <summary>
+/// Position, rotation about z (degrees, counter-clockwise) and scale, relative to the parent.
+/// Children are ordered; the order is the sibling order used by the interface for drawing.
+/// </summary>
+public sealed class Transform
+{
+    internal readonly List<Transform> children = new();
+    private Vector2 _localPosition;
+    private float _localRotation;
+    private Vector2 _localScale = Vector2.One;
+
+    internal Transform(GameObject gameObject) => GameObject = gameObject;
+
+    public GameObject GameObject { get; }
+    public Transform? Parent { get; private set; }
+    public IReadOnlyList<Transform> Children => children;
+    public int ChildCount => children.Count;
+    public Transform GetChild(int index) => children[index];
+
+    public Vector2 LocalPosition { get => _localPosition; set => _localPosition = value; }
+    public float LocalRotation { get => _localRotation; set => _localRotation = value; }
+    public Vector2 LocalScale { get => _localScale; set => _localScale = value; }
+
+    /// <summary>Local-to-world matrix (scale, then rotation, then translation, then the parent's).</summary>
+    public Matrix3x2 LocalToWorld
+    {
+        get
+        {
+            var local = Matrix3x2.CreateScale(_localScale)
+                        * Matrix3x2.CreateRotation(_localRotation * MathF.PI / 180f)
+                        * Matrix3x2.CreateTranslation(_localPosition);
+            return Parent is null ? local : local * Parent.LocalToWorld;
+        }
+    }
+
+    public Vector2 Position
+    {
+        get => Parent is null ? _localPosition : Vector2.Transform(_localPosition, Parent.LocalToWorld);
+        set
+        {
+            if (Parent is null) { _localPosition = value; return; }
+            Matrix3x2.Invert(Parent.LocalToWorld, out var inverse);
+            _localPosition = Vector2.Transform(value, inverse);
+        }
+    }
+
+    /// <summary>World rotation in degrees.</summary>
+    public float Rotation
+    {
+        get => Parent is null ? _localRotation : _localRotation + Parent.Rotation;
+        set => _localRotation = Parent is null ? value : value - Parent.Rotation;
+    }
+
+    /// <summary>The product of the scales up the chain (rotation ignored, as for a lossy scale).</summary>
+    public Vector2 LossyScale => Parent is null ? _localScale : _localScale * Parent.LossyScale;
+
+    /// <summary>The object's own x axis in world space (its "right").</summary>
+    public Vector2 Right
+    {
+        get
+        {
+            var r = Rotation * MathF.PI / 180f;
+            return new Vector2(MathF.Cos(r), MathF.Sin(r));
+        }
+    }
+
+    public Vector2 Up
+    {
+        get
+        {
+            var r = Rotation * MathF.PI / 180f;
+            return new Vector2(-MathF.Sin(r), MathF.Cos(r));
+        }
+    }
+
+    public void Translate(Vector2 delta) => Position += delta;
+
+    public void Rotate(float degrees) => _localRotation += degrees;
+
+    public Vector2 TransformPoint(Vector2 local) => Vector2.Transform(local, LocalToWorld);
+
+    public Vector2 InverseTransformPoint(Vector2 world)
+    {
+        Matrix3x2.Invert(LocalToWorld, out var inverse);
+        return Vector2.Transform(world, inverse);
+    }
+
+    /// <summary>Moves the transform under a new parent (null: the scene root). Keeps the world pose unless told not to.</summary>
+    public void SetParent(Transform? parent, bool keepWorldPose = true)
+    {
+        if (parent == Parent) return;
+        for (var p = parent; p is not null; p = p.Parent)
+            if (p == this) throw new InvalidOperationException($"'{GameObject.Name}' cannot be its own ancestor");
+
+        var worldPos = Position;
+        var worldRot = Rotation;
+        var worldScale = LossyScale;
+        Parent?.children.Remove(this);
+        Parent = parent;
+        parent?.children.Add(this);
+        if (keepWorldPose)
+        {
+            Position = worldPos;
+            Rotation = worldRot;
+            var ps = parent?.LossyScale ?? Vector2.One;
+            _localScale = new Vector2(ps.X == 0 ? 0 : worldScale.X / ps.X, ps.Y == 0 ? 0 : worldScale.Y / ps.Y);
+        }
+        GameObject.Engine.Lifecycle.ParentChanged(GameObject);
+    }
+
+    public int GetSiblingIndex() => Parent?.children.IndexOf(this) ?? GameObject.Scene?.RootIndex(GameObject) ?? 0;
+
+    public void SetSiblingIndex(int index)
+    {
+        if (Parent is null) { GameObject.Scene?.SetRootIndex(GameObject, index); return; }
+        var list = Parent.children;
+        list.Remove(this);
+        list.Insert(Math.Clamp(index, 0, list.Count), this);
+    }
+
+    public void SetAsFirstSibling() => SetSiblingIndex(0);
+    public void SetAsLastSibling() => SetSiblingIndex(int.MaxValue);
+
+    /// <summary>
+    /// A direct child by exact name; a path "a/b" walks down several levels. Inactive children are found too.
+    /// </summary>
+    public Transform? Find(string path)
+    {
+        var current = this;
+        foreach (var part in path.Split('/'))
+        {
+            Transform? next = null;
+            foreach (var c in current.children)
+                if (c.GameObject.Name == part) { next = c; break; }
+            if (next is null) return null;
+            current = next;
+        }
+        return current;
+    }
+
+    /// <summary>A descendant at any depth by exact name, depth first, in sibling order.</summary>
+    public Transform? FindDeep(string name)
+    {
+        foreach (var c in children)
+        {
+            if (c.GameObject.Name == name) return c;
+            var deeper = c.FindDeep(name);
+            if (deeper is not null) return deeper;
+        }
+        return null;
+    }
+
+    /// <summary>The first direct child whose name contains the given part.</summary>
+    public Transform? FindByNamePart(string part)
+    {
+        foreach (var c in children)
+            if (c.GameObject.Name.Contains(part, StringComparison.Ordinal)) return c;
+        return null;
+    }
+
+    public bool IsChildOf(Transform other)
+    {
+        for (var p = this; p is not null; p = p.Parent)
+            if (p == other) return true;
+        return false;
+    }
+
+    public Transform Root
+    {
+        get
+        {
+            var t = this;
+            while (t.Parent is not null) t = t.Parent;
+            return t;
+        }
+    }
+}

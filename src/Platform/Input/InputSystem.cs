@@ -1,0 +1,95 @@
+using System.Numerics;
+
+namespace PitchRunner.Platform;
+
+/// <summary>
+/// Touches with phases, made once a frame from the pointer source. Began and Ended each last exactly one frame;
+/// on the desktop the mouse is finger 0. A finger the interface has taken (a press that began on a button) is left out
+/// of <see cref="Touches"/> until it ends.
+/// </summary>
+public sealed class InputSystem
+{
+    private readonly List<PointerSample> _samples = new(4);
+    private readonly List<Touch> _touches = new(4);
+    private readonly Dictionary<int, Vector2> _down = new();
+    private readonly List<int> _released = new(4);
+    private readonly HashSet<int> _captured = new();
+    private readonly List<Touch> _allTouches = new(4);
+
+    internal InputSystem(IPointerSource source) => Source = source;
+
+    public IPointerSource Source { get; set; }
+
+    /// <summary>The touches for the pitch this frame (fingers taken by the interface left out).</summary>
+    public IReadOnlyList<Touch> Touches => _touches;
+
+    public int TouchCount => _touches.Count;
+    public Touch GetTouch(int index) => _touches[index];
+
+    /// <summary>Every touch this frame, including fingers the interface has taken.</summary>
+    public IReadOnlyList<Touch> AllTouches => _allTouches;
+
+    /// <summary>The primary pointer's last known position in screen pixels.</summary>
+    public Vector2 PointerPosition { get; private set; }
+
+    public bool IsCaptured(int fingerId) => _captured.Contains(fingerId);
+
+    /// <summary>Takes a finger for the interface until it ends: the pitch does not see it.</summary>
+    public void Capture(int fingerId)
+    {
+        if (_captured.Add(fingerId)) _touches.RemoveAll(t => t.FingerId == fingerId);
+    }
+
+    internal void Update(Screen screen)
+    {
+        _samples.Clear();
+        _touches.Clear();
+        _allTouches.Clear();
+        Source.Sample(_samples);
+
+        foreach (var s in _samples)
+        {
+            if (s.FingerId == 0 || _samples.Count == 1) PointerPosition = s.Position;
+            var wasDown = _down.TryGetValue(s.FingerId, out var previous);
+            if (s.Down && !s.Canceled)
+            {
+                var phase = !wasDown ? TouchPhase.Began : s.Position != previous ? TouchPhase.Moved : TouchPhase.Stationary;
+                Emit(new Touch(s.FingerId, phase, s.Position, wasDown ? s.Position - previous : Vector2.Zero));
+                _down[s.FingerId] = s.Position;
+            }
+            else if (wasDown)
+            {
+                var phase = s.Canceled ? TouchPhase.Canceled : TouchPhase.Ended;
+                Emit(new Touch(s.FingerId, phase, s.Position, s.Position - previous));
+                _down.Remove(s.FingerId);
+            }
+        }
+
+        // A finger that vanished from the source ends where it was last seen.
+        _released.Clear();
+        foreach (var (finger, _) in _down)
+        {
+            var seen = false;
+            foreach (var s in _samples)
+                if (s.FingerId == finger) { seen = true; break; }
+            if (!seen) _released.Add(finger);
+        }
+        foreach (var finger in _released)
+        {
+            Emit(new Touch(finger, TouchPhase.Ended, _down[finger], Vector2.Zero));
+            _down.Remove(finger);
+        }
+    }
+
+    private void Emit(Touch touch)
+    {
+        _allTouches.Add(touch);
+        var ends = touch.Phase is TouchPhase.Ended or TouchPhase.Canceled;
+        if (_captured.Contains(touch.FingerId))
+        {
+            if (ends) _captured.Remove(touch.FingerId);
+            return;
+        }
+        _touches.Add(touch);
+    }
+}

@@ -1,0 +1,108 @@
+using System.Numerics;
+
+namespace PitchRunner.Platform;
+
+/// <summary>
+/// Draws the world: for each enabled camera in rising depth, every enabled sprite renderer on a layer the camera sees,
+/// by sorting layer, then sorting order, then creation.
+/// </summary>
+public sealed class RenderSystem : EngineSystem
+{
+    public const string DefaultLayer = "Default";
+
+    private readonly List<string> _layers = new() { DefaultLayer };
+    private readonly List<SpriteRenderer> _renderers = new(512);
+    private readonly List<Camera> _cameras = new(2);
+    private readonly List<SpriteRenderer> _drawList = new(512);
+    private readonly HashSet<string> _warnedLayers = new();
+    private readonly Comparison<SpriteRenderer> _byDrawOrder;
+
+    private SpriteLibrary? _sprites;
+
+    public RenderSystem(Engine engine) : base(engine) => _byDrawOrder = CompareDrawOrder;
+
+    public override int Order => 0;
+
+    /// <summary>The sprite library, read from the assets on first use.</summary>
+    public SpriteLibrary Sprites => _sprites ??= SpriteLibrary.Load(Engine.Assets, Engine.Log);
+
+    /// <summary>Sorting layers from back to front.</summary>
+    public IReadOnlyList<string> SortingLayers => _layers;
+
+    /// <summary>Sets the sorting layers from back to front ("Default" is kept where given, else placed first).</summary>
+    public void SetSortingLayers(params string[] backToFront)
+    {
+        _layers.Clear();
+        if (!backToFront.Contains(DefaultLayer)) _layers.Add(DefaultLayer);
+        _layers.AddRange(backToFront);
+    }
+
+    public int LayerIndex(string name)
+    {
+        var i = _layers.IndexOf(name);
+        if (i >= 0) return i;
+        if (_warnedLayers.Add(name)) Engine.Log.Warning($"unknown sorting layer '{name}' draws as '{DefaultLayer}'");
+        return _layers.IndexOf(DefaultLayer);
+    }
+
+    internal void Register(SpriteRenderer r) => _renderers.Add(r);
+    internal void Unregister(SpriteRenderer r) => _renderers.Remove(r);
+
+    internal void Register(Camera c)
+    {
+        _cameras.Add(c);
+        _cameras.Sort(static (a, b) => a.Depth.CompareTo(b.Depth));
+    }
+
+    internal void Unregister(Camera c) => _cameras.Remove(c);
+
+    /// <summary>Renderers in the order they would be drawn now (for tests and tools).</summary>
+    public IReadOnlyList<SpriteRenderer> DrawOrder()
+    {
+        BuildDrawList(-1);
+        return _drawList.ToArray();
+    }
+
+    private void BuildDrawList(int cullingMask)
+    {
+        _drawList.Clear();
+        foreach (var r in _renderers)
+        {
+            if (!r.Enabled || r.Sprite is null || !r.IsRunning) continue;
+            if ((cullingMask & (1 << r.GameObject.Layer)) == 0) continue;
+            _drawList.Add(r);
+        }
+        _drawList.Sort(_byDrawOrder);
+    }
+
+    protected internal override void DrawWorld(IRenderBackend renderer)
+    {
+        if (Engine.Headless) return;
+        Span<Vector2> corners = stackalloc Vector2[4];
+        var first = true;
+        foreach (var camera in _cameras)
+        {
+            if (!camera.Enabled || !camera.IsRunning) continue;
+            renderer.BeginWorld(camera.View(clear: first));
+            first = false;
+            BuildDrawList(camera.CullingMask);
+            foreach (var r in _drawList)
+            {
+                r.Corners(corners);
+                var uvMin = new Vector2(r.FlipX ? 1 : 0, r.FlipY ? 1 : 0);
+                var uvMax = new Vector2(r.FlipX ? 0 : 1, r.FlipY ? 0 : 1);
+                renderer.DrawSprite(r.Sprite!, corners, uvMin, uvMax, r.Color, r.MaterialOrNull);
+            }
+            renderer.EndWorld();
+        }
+    }
+
+    private int CompareDrawOrder(SpriteRenderer a, SpriteRenderer b)
+    {
+        var la = LayerIndex(a.SortingLayer);
+        var lb = LayerIndex(b.SortingLayer);
+        if (la != lb) return la.CompareTo(lb);
+        if (a.SortingOrder != b.SortingOrder) return a.SortingOrder.CompareTo(b.SortingOrder);
+        return a.Sequence.CompareTo(b.Sequence);
+    }
+}

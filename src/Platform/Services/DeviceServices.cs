@@ -1,0 +1,72 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Net.NetworkInformation;
+
+namespace PitchRunner.Platform;
+
+/// <summary>
+/// What the game asks of the device: its language, the local date, whether the network is reachable, the
+/// application's identifier (a setting), and opening a web address in the desktop's browser (never through a shell).
+/// </summary>
+public class DeviceServices(Log log)
+{
+    /// <summary>The application's identifier; a setting, read from PITCH_RUNNER_APP_ID when set.</summary>
+    public virtual string ApplicationId { get; set; } =
+        Environment.GetEnvironmentVariable("PITCH_RUNNER_APP_ID") is { Length: > 0 } id ? id : "com.pitchrunner.game";
+
+    /// <summary>The system language as a two-letter ISO code ("en", "tr"), from the environment's culture.</summary>
+    public virtual string SystemLanguage
+    {
+        get
+        {
+            var lang = Environment.GetEnvironmentVariable("LANG") ?? Environment.GetEnvironmentVariable("LC_ALL");
+            if (!string.IsNullOrEmpty(lang) && lang.Length >= 2 && char.IsLetter(lang[0]) && char.IsLetter(lang[1]) && lang != "C" && !lang.StartsWith("POSIX", StringComparison.Ordinal))
+                return lang[..2].ToLowerInvariant();
+            var culture = CultureInfo.CurrentUICulture.TwoLetterISOLanguageName;
+            return string.IsNullOrEmpty(culture) || culture == "iv" ? "en" : culture;
+        }
+    }
+
+    public virtual DateTime LocalNow => DateTime.Now;
+
+    /// <summary>True when some network interface other than loopback is up.</summary>
+    public virtual bool IsNetworkReachable
+    {
+        get
+        {
+            try
+            {
+                return NetworkInterface.GetAllNetworkInterfaces().Any(n =>
+                    n.OperationalStatus == OperationalStatus.Up && n.NetworkInterfaceType != NetworkInterfaceType.Loopback);
+            }
+            catch (NetworkInformationException)
+            {
+                return false;
+            }
+        }
+    }
+
+    /// <summary>Opens an http(s) address in the desktop's browser; anything else is refused with a log line.</summary>
+    public virtual bool OpenUrl(string? url)
+    {
+        if (string.IsNullOrWhiteSpace(url)) return false;
+        if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
+        {
+            log.Warning($"refused to open '{url}': only http and https addresses are opened");
+            return false;
+        }
+        try
+        {
+            var opener = OperatingSystem.IsWindows() ? "explorer" : OperatingSystem.IsMacOS() ? "open" : "xdg-open";
+            var start = new ProcessStartInfo(opener) { UseShellExecute = false };
+            start.ArgumentList.Add(uri.AbsoluteUri);
+            using var process = Process.Start(start);
+            return process is not null;
+        }
+        catch (Exception ex)
+        {
+            log.Warning($"could not open {uri.AbsoluteUri}: {ex.Message}");
+            return false;
+        }
+    }
+}
