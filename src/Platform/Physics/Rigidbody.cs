@@ -93,7 +93,7 @@ public sealed class Rigidbody : Component
         set
         {
             _drag = value;
-            if (Body is not null) Body.LinearDamping = value;
+            if (Body is not null) Body.LinearDamping = SolverDamping(value);
         }
     }
 
@@ -104,7 +104,7 @@ public sealed class Rigidbody : Component
         set
         {
             _angularDrag = value;
-            if (Body is not null) Body.AngularDamping = value;
+            if (Body is not null) Body.AngularDamping = SolverDamping(value);
         }
     }
 
@@ -268,8 +268,8 @@ public sealed class Rigidbody : Component
         Body = World.CreateBody(this);
         Body.BodyType = ToSolver(_type);
         Body.SleepingAllowed = false;
-        Body.LinearDamping = _drag;
-        Body.AngularDamping = _angularDrag;
+        Body.LinearDamping = SolverDamping(_drag);
+        Body.AngularDamping = SolverDamping(_angularDrag);
         Body.FixedRotation = _freezeRotation;
         Body.IsBullet = _continuous;
         Body.LinearVelocity = _velocity.ToSolver();
@@ -331,6 +331,9 @@ public sealed class Rigidbody : Component
         body.ResetMassData();
         if (area <= 0f) body.Mass = _mass;
     }
+
+    /// <summary>The solver scales speed by (1 − step × d); this d gives the intended 1 / (1 + step × drag).</summary>
+    private static float SolverDamping(float drag) => drag / (1f + GameTime.FixedStep * drag);
 
     private void ApplyGravityMode()
     {
