@@ -29,6 +29,8 @@ public sealed partial class PhysicsWorld
         {
             if (!c.IsTouching || !c.Enabled) continue;
             if (c.FixtureA.Tag is not Collider ca || c.FixtureB.Tag is not Collider cb) continue;
+            // An object being destroyed is gone for its partners at once, though it leaves the world at frame end.
+            if (ca.GameObject.IsDestroying || cb.GameObject.IsDestroying) continue;
             var swapped = ca.RegistrationId > cb.RegistrationId;
             var a = swapped ? cb : ca;
             var b = swapped ? ca : cb;
