@@ -146,7 +146,7 @@ public class ContactReportTests
         run.StepUntil(() => player.Log().Count("begin") > 0, 120);
         Assert.Equal(1, feet.Log().Count("begin"));
         Assert.Same(feet.RequireComponent<BoxCollider>(), player.Log().LastOwnCollider);
-        Assert.Same(player, ground.Log().LastOtherObject.Transform.Parent!.GameObject);
+        Assert.Same(player, ground.Log().LastOtherObject!.Transform.Parent!.GameObject);
         run.Step(60);
         // The feet's bottom rests on the ground: the body sits 1.25 above the ground top.
         Assert.Equal(PhysicsFixture.GroundTop + 1.25f, player.Transform.Position.Y, 0.03f);
