@@ -73,6 +73,8 @@ public sealed partial class PhysicsWorld : EngineSystem
         c.SyncedRotation = t.Rotation;
         var body = _world.CreateBody(c.SyncedPosition.ToSolver(), c.SyncedRotation * PhysicsMath.DegToRad, BodyType.Static);
         body.Tag = c;
+        // Only bodies that ask for continuous collision sweep against static ones; the others test at step ends.
+        body.IgnoreCCD = true;
         c.StaticIndex = _staticColliders.Count;
         _staticColliders.Add(c);
         return body;

@@ -142,14 +142,17 @@ public sealed class Rigidbody : Component
         }
     }
 
-    /// <summary>Sweeps fast bodies against each other too, so a quick ball does not pass through a thin body.</summary>
+    /// <summary>
+    /// Sweeps the body's motion through each step so a fast ball cannot pass through a thin wall or body. Off (the
+    /// default) tests contacts at the end of each step only, which is cheaper and allocates nothing.
+    /// </summary>
     public bool ContinuousCollision
     {
         get => _continuous;
         set
         {
             _continuous = value;
-            if (Body is not null) Body.IsBullet = value;
+            ApplyCollisionMode();
         }
     }
 
@@ -271,7 +274,7 @@ public sealed class Rigidbody : Component
         Body.LinearDamping = SolverDamping(_drag);
         Body.AngularDamping = SolverDamping(_angularDrag);
         Body.FixedRotation = _freezeRotation;
-        Body.IsBullet = _continuous;
+        ApplyCollisionMode();
         Body.LinearVelocity = _velocity.ToSolver();
         Body.AngularVelocity = _angularVelocity * PhysicsMath.DegToRad;
         Body.Enabled = _simulated;
@@ -334,6 +337,13 @@ public sealed class Rigidbody : Component
 
     /// <summary>The solver scales speed by (1 − step × d); this d gives the intended 1 / (1 + step × drag).</summary>
     private static float SolverDamping(float drag) => drag / (1f + GameTime.FixedStep * drag);
+
+    private void ApplyCollisionMode()
+    {
+        if (Body is null) return;
+        Body.IsBullet = _continuous;
+        Body.IgnoreCCD = !_continuous;
+    }
 
     private void ApplyGravityMode()
     {
