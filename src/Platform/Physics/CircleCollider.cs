@@ -24,6 +24,8 @@ public sealed class CircleCollider : Collider
         }
     }
 
+    protected override bool BoundsTurnWithObject => false;
+
     public override Vector2 WorldSize
     {
         get

@@ -88,7 +88,32 @@ public abstract class Collider : Component
     public abstract Vector2 WorldSize { get; }
 
     /// <summary>World position of the shape's centre.</summary>
-    public Vector2 WorldCenter => Transform.TransformPoint(_offset);
+    public Vector2 WorldCenter => Transform.TransformPoint(_offset + LocalBoundsCentre);
+
+    /// <summary>Centre of the shape's bounds relative to the offset, in local units (a polygon's corners may sit off-centre).</summary>
+    protected virtual Vector2 LocalBoundsCentre => Vector2.Zero;
+
+    /// <summary>False for shapes that look the same turned (a circle), whose bounds do not grow with rotation.</summary>
+    protected virtual bool BoundsTurnWithObject => true;
+
+    /// <summary>The world-space box around the shape, turned with the object.</summary>
+    public (Vector2 Min, Vector2 Max) Bounds
+    {
+        get
+        {
+            var size = WorldSize;
+            var half = size / 2f;
+            if (BoundsTurnWithObject)
+            {
+                var (sin, cos) = MathF.SinCos(Transform.Rotation * PhysicsMath.DegToRad);
+                sin = MathF.Abs(sin);
+                cos = MathF.Abs(cos);
+                half = new Vector2(cos * size.X + sin * size.Y, sin * size.X + cos * size.Y) / 2f;
+            }
+            var centre = WorldCenter;
+            return (centre - half, centre + half);
+        }
+    }
 
     /// <summary>Makes the solver shapes, in the frame the builder gives.</summary>
     internal abstract void BuildShapes(in ShapeFrame frame, List<Shape> shapes);

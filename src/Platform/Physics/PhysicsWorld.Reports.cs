@@ -141,4 +141,18 @@ public sealed partial class PhysicsWorld
         var comps = obj.components;
         for (var i = 0; i < comps.Count; i++) Engine.InvokeArea(comps[i], entry, view);
     }
+
+    /// <summary>
+    /// Tells every running component on an area's object (and on its body's object) that a collider entered it, as a
+    /// solver report would: for game code that finds an entry by itself, such as a ray along a fast body's path.
+    /// </summary>
+    public void SendAreaEnter(Collider area, Collider other)
+    {
+        ArgumentNullException.ThrowIfNull(area);
+        ArgumentNullException.ThrowIfNull(other);
+        var report = new AreaContact { Collider = area, Other = other };
+        DeliverAreaTo(area.GameObject, EntryPoint.OnAreaEnter, report);
+        var body = area.AttachedRigidbody?.GameObject;
+        if (body is not null && body != area.GameObject) DeliverAreaTo(body, EntryPoint.OnAreaEnter, report);
+    }
 }

@@ -34,16 +34,31 @@ public sealed class PolygonCollider : Collider
     {
         get
         {
-            var min = new Vector2(float.MaxValue);
-            var max = new Vector2(float.MinValue);
-            foreach (var p in _points)
-            {
-                min = Vector2.Min(min, p);
-                max = Vector2.Max(max, p);
-            }
+            var (min, max) = LocalExtent();
             var s = Transform.LossyScale;
             return new Vector2(MathF.Abs((max.X - min.X) * s.X), MathF.Abs((max.Y - min.Y) * s.Y));
         }
+    }
+
+    protected override Vector2 LocalBoundsCentre
+    {
+        get
+        {
+            var (min, max) = LocalExtent();
+            return (min + max) / 2f;
+        }
+    }
+
+    private (Vector2 Min, Vector2 Max) LocalExtent()
+    {
+        var min = new Vector2(float.MaxValue);
+        var max = new Vector2(float.MinValue);
+        foreach (var p in _points)
+        {
+            min = Vector2.Min(min, p);
+            max = Vector2.Max(max, p);
+        }
+        return (min, max);
     }
 
     internal override void BuildShapes(in ShapeFrame frame, List<Shape> shapes)

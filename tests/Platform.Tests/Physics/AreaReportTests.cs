@@ -88,3 +88,21 @@ public class AreaReportTests
         Assert.Equal(new[] { "enter:Reach" }, coin.Log().Lines);
     }
 }
+
+public class SentAreaReportTests
+{
+    [Fact]
+    public void an_area_entry_found_by_game_code_reaches_the_areas_components_like_a_solver_report()
+    {
+        using var run = PhysicsFixture.Run();
+        var zone = run.Engine.CreateObject("Zone");
+        var area = zone.AddComponent<BoxCollider>();
+        area.IsTrigger = true;
+        zone.AddComponent<ReportLog>();
+        var ball = PhysicsFixture.Ball(run.Engine, new Vector2(20f, 0f));
+        run.Engine.Physics().SendAreaEnter(area, ball.RequireComponent<CircleCollider>());
+        Assert.Equal(new[] { "enter:Ball" }, zone.Log().Lines);
+        Assert.Same(area, zone.Log().LastOwnCollider);
+        Assert.Empty(ball.Log().Lines);
+    }
+}

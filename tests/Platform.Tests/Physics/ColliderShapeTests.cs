@@ -109,3 +109,51 @@ public class ColliderShapeTests
         Assert.Equal(1, ball.Log().Count("begin"));
     }
 }
+
+public class ColliderBoundsTests
+{
+    public static TheoryData<string, Vector2, Vector2> Cases => new()
+    {
+        // collider on an object at (10, 5), expected bounds min and max
+        { "box 2 × 1", new(9f, 4.5f), new(11f, 5.5f) },
+        { "box 2 × 1 turned 90°", new(9.5f, 4f), new(10.5f, 6f) },
+        { "box 2 × 1 offset (1, 0) scaled by 2", new(10f, 4f), new(14f, 6f) },
+        { "circle radius 1 turned 45°", new(9f, 4f), new(11f, 6f) },
+        { "triangle right of the origin", new(10f, 5f), new(12f, 6f) },
+    };
+
+    [Theory]
+    [MemberData(nameof(Cases))]
+    public void bounds_are_the_world_box_around_the_shape(string shape, Vector2 min, Vector2 max)
+    {
+        using var run = PhysicsFixture.Run();
+        var obj = run.Engine.CreateObject("Thing");
+        obj.Transform.Position = new Vector2(10f, 5f);
+        Collider collider = shape switch
+        {
+            "box 2 × 1" => obj.AddComponent<BoxCollider>(),
+            "box 2 × 1 turned 90°" => obj.AddComponent<BoxCollider>(),
+            "box 2 × 1 offset (1, 0) scaled by 2" => obj.AddComponent<BoxCollider>(),
+            "circle radius 1 turned 45°" => obj.AddComponent<CircleCollider>(),
+            _ => obj.AddComponent<PolygonCollider>(),
+        };
+        switch (collider)
+        {
+            case BoxCollider box: box.Size = new Vector2(2f, 1f); break;
+            case CircleCollider circle: circle.Radius = 1f; break;
+            case PolygonCollider polygon: polygon.SetPoints([new(0f, 0f), new(2f, 0f), new(0f, 1f)]); break;
+        }
+        if (shape.Contains("90°")) obj.Transform.Rotation = 90f;
+        if (shape.Contains("45°")) obj.Transform.Rotation = 45f;
+        if (shape.Contains("scaled"))
+        {
+            obj.Transform.LocalScale = new Vector2(2f, 2f);
+            collider.Offset = new Vector2(1f, 0f);
+        }
+        var bounds = collider.Bounds;
+        Assert.Equal(min.X, bounds.Min.X, 0.001f);
+        Assert.Equal(min.Y, bounds.Min.Y, 0.001f);
+        Assert.Equal(max.X, bounds.Max.X, 0.001f);
+        Assert.Equal(max.Y, bounds.Max.Y, 0.001f);
+    }
+}
