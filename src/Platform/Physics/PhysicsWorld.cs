@@ -20,6 +20,7 @@ public sealed partial class PhysicsWorld : EngineSystem
     private readonly List<Collider> _staticColliders = new(256);
     private readonly List<Collider> _attached = new(1024);
     private int _nextRegistrationId;
+    private Body? _anchor;
 
     public PhysicsWorld(Engine engine) : base(engine)
     {
@@ -87,6 +88,12 @@ public sealed partial class PhysicsWorld : EngineSystem
         c.StaticIndex = -1;
     }
 
+    /// <summary>A fixed body without shapes that frozen axes are jointed to.</summary>
+    internal Body Anchor => _anchor ??= _world.CreateBody(nkast.Aether.Physics2D.Common.Vector2.Zero, 0f, BodyType.Static);
+
+    internal void AddJoint(nkast.Aether.Physics2D.Dynamics.Joints.Joint joint) => _world.Add(joint);
+    internal void RemoveJoint(nkast.Aether.Physics2D.Dynamics.Joints.Joint joint) => _world.Remove(joint);
+
     internal void ColliderAttached(Collider c)
     {
         c.AttachedIndex = _attached.Count;
@@ -136,6 +143,7 @@ public sealed partial class PhysicsWorld : EngineSystem
                 rb.SyncedPosition = position;
                 rb.SyncedRotation = rotation;
                 body.SetTransform(position.ToSolver(), rotation * PhysicsMath.DegToRad);
+                rb.PoseMovedByCode();
             }
             rb.VelocityBeforeStep = body.LinearVelocity.ToEngine();
             if (body.IgnoreGravity && body.BodyType == BodyType.Dynamic && rb.GravityScale != 0f)

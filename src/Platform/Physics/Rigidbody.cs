@@ -1,5 +1,6 @@
 using System.Numerics;
 using nkast.Aether.Physics2D.Dynamics;
+using nkast.Aether.Physics2D.Dynamics.Joints;
 
 namespace PitchRunner.Platform;
 
@@ -11,6 +12,18 @@ public enum RigidbodyType
     Kinematic,
     /// <summary>Does not move in the solver; code may still move its object.</summary>
     Static,
+}
+
+/// <summary>Axes a body may not move or turn along, whatever pushes it.</summary>
+[Flags]
+public enum RigidbodyConstraints
+{
+    None = 0,
+    FreezePositionX = 1,
+    FreezePositionY = 2,
+    FreezeRotation = 4,
+    FreezePosition = FreezePositionX | FreezePositionY,
+    FreezeAll = FreezePosition | FreezeRotation,
 }
 
 public enum ForceMode
@@ -34,7 +47,8 @@ public sealed class Rigidbody : Component
     private float _drag;
     private float _angularDrag = 0.05f;
     private float _gravityScale = 1f;
-    private bool _freezeRotation;
+    private RigidbodyConstraints _constraints;
+    private Joint? _constraintJoint;
     private bool _simulated = true;
     private bool _continuous;
     private PhysicsMaterial? _material;
@@ -122,11 +136,24 @@ public sealed class Rigidbody : Component
     /// <summary>Keeps the rotation fixed whatever hits the body.</summary>
     public bool FreezeRotation
     {
-        get => _freezeRotation;
+        get => (_constraints & RigidbodyConstraints.FreezeRotation) != 0;
+        set => Constraints = value
+            ? _constraints | RigidbodyConstraints.FreezeRotation
+            : _constraints & ~RigidbodyConstraints.FreezeRotation;
+    }
+
+    /// <summary>
+    /// Frozen axes: a frozen position axis holds the coordinate the body has when frozen (or is later moved to by
+    /// code), which lets a ground strip slide sideways under the players without sinking.
+    /// </summary>
+    public RigidbodyConstraints Constraints
+    {
+        get => _constraints;
         set
         {
-            _freezeRotation = value;
-            if (Body is not null) Body.FixedRotation = value;
+            if (_constraints == value) return;
+            _constraints = value;
+            ApplyConstraints();
         }
     }
 
@@ -273,7 +300,7 @@ public sealed class Rigidbody : Component
         Body.SleepingAllowed = false;
         Body.LinearDamping = SolverDamping(_drag);
         Body.AngularDamping = SolverDamping(_angularDrag);
-        Body.FixedRotation = _freezeRotation;
+        ApplyConstraints();
         ApplyCollisionMode();
         Body.LinearVelocity = _velocity.ToSolver();
         Body.AngularVelocity = _angularVelocity * PhysicsMath.DegToRad;
@@ -293,7 +320,8 @@ public sealed class Rigidbody : Component
         // Colliders still running (this component alone was switched off) move to the next body up, or go static.
         var orphans = colliders.ToArray();
         foreach (var c in orphans) c.Detach();
-        World.RemoveBody(this);
+        World.RemoveBody(this); // takes its joints along
+        _constraintJoint = null;
         Body = null;
         foreach (var c in orphans)
             if (c.IsRunning && Collider.IsActiveUpTheTree(c.GameObject)) c.Attach();
@@ -338,6 +366,40 @@ public sealed class Rigidbody : Component
     /// <summary>The solver scales speed by (1 − step × d); this d gives the intended 1 / (1 + step × drag).</summary>
     private static float SolverDamping(float drag) => drag / (1f + GameTime.FixedStep * drag);
 
+    /// <summary>Frozen rotation is the solver's own flag; frozen position axes are a joint to a fixed anchor.</summary>
+    private void ApplyConstraints()
+    {
+        var body = Body;
+        if (body is null) return;
+        body.FixedRotation = FreezeRotation;
+        if (_constraintJoint is not null)
+        {
+            World.RemoveJoint(_constraintJoint);
+            _constraintJoint = null;
+        }
+        var frozen = _constraints & RigidbodyConstraints.FreezePosition;
+        if (frozen == RigidbodyConstraints.None) return;
+        var anchor = World.Anchor;
+        var v = body.LinearVelocity;
+        _constraintJoint = frozen switch
+        {
+            RigidbodyConstraints.FreezePosition => new RevoluteJoint(anchor, body, body.Position, useWorldCoordinates: true),
+            // A wheel joint holds the body on a line through its position and leaves it free along the line and to turn.
+            RigidbodyConstraints.FreezePositionY => new WheelJoint(anchor, body, body.Position, new nkast.Aether.Physics2D.Common.Vector2(1f, 0f), useWorldCoordinates: true),
+            _ => new WheelJoint(anchor, body, body.Position, new nkast.Aether.Physics2D.Common.Vector2(0f, 1f), useWorldCoordinates: true),
+        };
+        World.AddJoint(_constraintJoint);
+        if ((frozen & RigidbodyConstraints.FreezePositionX) != 0) v.X = 0f;
+        if ((frozen & RigidbodyConstraints.FreezePositionY) != 0) v.Y = 0f;
+        body.LinearVelocity = v;
+    }
+
+    /// <summary>A pose set by code moves the line or point a frozen axis holds to.</summary>
+    internal void PoseMovedByCode()
+    {
+        if (_constraintJoint is not null) ApplyConstraints();
+    }
+
     private void ApplyCollisionMode()
     {
         if (Body is null) return;
@@ -357,7 +419,9 @@ public sealed class Rigidbody : Component
         var t = Transform;
         SyncedPosition = t.Position;
         SyncedRotation = t.Rotation;
-        Body?.SetTransform(SyncedPosition.ToSolver(), SyncedRotation * PhysicsMath.DegToRad);
+        if (Body is null) return;
+        Body.SetTransform(SyncedPosition.ToSolver(), SyncedRotation * PhysicsMath.DegToRad);
+        PoseMovedByCode();
     }
 
     private static BodyType ToSolver(RigidbodyType type) => type switch
