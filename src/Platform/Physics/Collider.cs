@@ -37,6 +37,11 @@ public abstract class Collider : Component
     internal int StaticIndex { get; set; } = -1;
     internal int AttachedIndex { get; set; } = -1;
 
+    /// <summary>For a collider below its body's object: the index in the world's list of such colliders, and its
+    /// pose relative to the body when its shapes were built, to notice code moving it under the body.</summary>
+    internal int ChildIndex { get; set; } = -1;
+    internal Matrix3x2 PoseUnderBody { get; private set; }
+
     /// <summary>Last pose pushed to the static body, to notice code moving the object.</summary>
     internal Vector2 SyncedPosition { get; set; }
     internal float SyncedRotation { get; set; }
@@ -172,6 +177,7 @@ public abstract class Collider : Component
             HostBody = StaticBody;
         }
         world.ColliderAttached(this);
+        if (rb is not null && rb.GameObject != GameObject && AttachedRigidbody == rb) world.ChildColliderAttached(this);
         CreateFixtures();
         rb?.UpdateMass();
     }
@@ -188,6 +194,7 @@ public abstract class Collider : Component
             rb.UpdateMass();
         }
         if (StaticBody is not null) World.RemoveStaticBody(this);
+        if (ChildIndex >= 0) World.ChildColliderDetached(this);
         World.ColliderDetached(this);
         StaticBody = null;
         HostBody = null;
@@ -221,9 +228,22 @@ public abstract class Collider : Component
         return true;
     }
 
+    /// <summary>The collider object's pose relative to its body's object: the local poses of the objects between.</summary>
+    internal Matrix3x2 ComputePoseUnderBody()
+    {
+        var bodyTransform = AttachedRigidbody!.Transform;
+        var pose = Matrix3x2.Identity;
+        for (var t = Transform; t is not null && t != bodyTransform; t = t.Parent)
+            pose *= Matrix3x2.CreateScale(t.LocalScale)
+                    * Matrix3x2.CreateRotation(t.LocalRotation * PhysicsMath.DegToRad)
+                    * Matrix3x2.CreateTranslation(t.LocalPosition);
+        return pose;
+    }
+
     private void CreateFixtures()
     {
         var host = HostBody!;
+        if (ChildIndex >= 0) PoseUnderBody = ComputePoseUnderBody();
         var frame = ShapeFrame.For(this, AttachedRigidbody);
         _shapeScratch.Clear();
         BuildShapes(frame, _shapeScratch);

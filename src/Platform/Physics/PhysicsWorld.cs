@@ -19,6 +19,7 @@ public sealed partial class PhysicsWorld : EngineSystem
     private readonly List<Rigidbody> _bodies = new(512);
     private readonly List<Collider> _staticColliders = new(256);
     private readonly List<Collider> _attached = new(1024);
+    private readonly List<Collider> _childColliders = new(256);
     private int _nextRegistrationId;
     private Body? _anchor;
 
@@ -106,6 +107,18 @@ public sealed partial class PhysicsWorld : EngineSystem
         c.AttachedIndex = -1;
     }
 
+    internal void ChildColliderAttached(Collider c)
+    {
+        c.ChildIndex = _childColliders.Count;
+        _childColliders.Add(c);
+    }
+
+    internal void ChildColliderDetached(Collider c)
+    {
+        SwapRemove(_childColliders, c.ChildIndex, static (x, i) => x.ChildIndex = i);
+        c.ChildIndex = -1;
+    }
+
     private static void SwapRemove<T>(List<T> list, int index, Action<T, int> setIndex)
     {
         var last = list.Count - 1;
@@ -152,6 +165,12 @@ public sealed partial class PhysicsWorld : EngineSystem
                 body.LinearVelocity = ((rb.MoveTarget - position) / step).ToSolver();
             if (rb.HasRotationTarget)
                 body.AngularVelocity = (rb.RotationTarget - rotation) * PhysicsMath.DegToRad / step;
+        }
+        // A collider moved by code under its body (a ground tile put back at the far end) rebuilds its shapes there.
+        for (var i = 0; i < _childColliders.Count; i++)
+        {
+            var c = _childColliders[i];
+            if (c.ComputePoseUnderBody() != c.PoseUnderBody) c.Refresh();
         }
         for (var i = 0; i < _staticColliders.Count; i++)
         {

@@ -56,6 +56,29 @@ public class ColliderShapeTests
     }
 
     [Fact]
+    public void a_collider_moved_by_code_under_its_body_takes_its_shape_along()
+    {
+        using var run = PhysicsFixture.Run();
+        var template = new Template("Grasses", o =>
+        {
+            var body = o.AddComponent<Rigidbody>();
+            body.GravityScale = 0f;
+            body.Constraints = RigidbodyConstraints.FreezeAll;
+            var tile = run.Engine.CreateObject("Grass", o.Transform);
+            tile.AddComponent<BoxCollider>().Size = new Vector2(4f, 1f);
+        });
+        var grasses = run.Engine.Instantiate(template, Vector2.Zero);
+        run.Step();
+        grasses.Transform.Find("Grass")!.LocalPosition = new Vector2(10f, 0f); // put back at the far end
+        var overOldPlace = PhysicsFixture.Ball(run.Engine, new Vector2(0f, 2f), "Faller");
+        var overNewPlace = PhysicsFixture.Ball(run.Engine, new Vector2(10f, 2f), "Lander");
+        run.Step(60);
+        Assert.True(overOldPlace.Transform.Position.Y < -1f, "nothing is left where the tile was");
+        Assert.Equal(PhysicsFixture.GroundTop + 0.5f, overNewPlace.Transform.Position.Y, 0.03f);
+        Assert.Equal(1, overNewPlace.Log().Count("begin"));
+    }
+
+    [Fact]
     public void a_capsule_reports_one_contact_though_it_is_made_of_several_shapes()
     {
         using var run = PhysicsFixture.Run();
