@@ -124,7 +124,9 @@ public abstract class Collider : Component
     internal abstract void BuildShapes(in ShapeFrame frame, List<Shape> shapes);
 
     /// <summary>Subclasses call this when a size changes.</summary>
-    protected void ShapeChanged()
+    protected void ShapeChanged() => RebuildShapes();
+
+    internal void RebuildShapes()
     {
         if (!IsAttached) return;
         RemoveFixtures();
@@ -132,8 +134,16 @@ public abstract class Collider : Component
         AttachedRigidbody?.UpdateMass();
     }
 
-    /// <summary>Rebuilds the shapes from the object's current scale and, on a child, its pose under the body.</summary>
-    public void Refresh() => ShapeChanged();
+    /// <summary>
+    /// Rebuilds the shapes from the object's current scale and pose under its body, and joins another body when
+    /// a change of parent put a different one nearest above. Code that rescales or reparents a collider calls this.
+    /// </summary>
+    public void Refresh()
+    {
+        if (!IsAttached) return;
+        if (FindBody() != AttachedRigidbody) Reattach();
+        else ShapeChanged();
+    }
 
     protected sealed override void OnActivate()
     {

@@ -170,7 +170,7 @@ public sealed partial class PhysicsWorld : EngineSystem
         for (var i = 0; i < _childColliders.Count; i++)
         {
             var c = _childColliders[i];
-            if (c.ComputePoseUnderBody() != c.PoseUnderBody) c.Refresh();
+            if (c.ComputePoseUnderBody() != c.PoseUnderBody) c.RebuildShapes();
         }
         for (var i = 0; i < _staticColliders.Count; i++)
         {

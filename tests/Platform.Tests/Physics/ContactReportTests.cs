@@ -231,4 +231,43 @@ public class ContactReportTests
         run.Step();
         Assert.Equal(new[] { "begin:Ball", "end:Ball" }, ground.Log().Lines);
     }
+
+    [Fact]
+    public void an_object_kept_across_a_scene_load_hears_its_contacts_with_the_old_scene_end()
+    {
+        using var run = new HeadlessRunner();
+        run.Engine.Scenes.Register(new SceneDefinition(0, "Pitch", (engine, _) => PhysicsFixture.Ground(engine)));
+        run.Engine.Scenes.Register(new SceneDefinition(1, "Menu", (_, _) => { }));
+        run.Engine.Scenes.LoadNow("Pitch");
+        var ball = PhysicsFixture.Ball(run.Engine, new Vector2(0f, 1.01f));
+        run.Engine.KeepAcrossScenes(ball);
+        run.Step(3);
+        Assert.Equal(1, ball.Log().Count("begin"));
+
+        run.Engine.Scenes.Load("Menu");
+        run.Step(); // the load happens at the end of this frame
+        ball.Log().Clear();
+        run.Step();
+        Assert.Equal(new[] { "end:Ground" }, ball.Log().Lines);
+    }
+
+    [Fact]
+    public void a_collider_reparented_under_a_body_joins_it_on_refresh()
+    {
+        using var run = PhysicsFixture.Run();
+        var player = PhysicsFixture.Ball(run.Engine, new Vector2(0f, 5f), "Player");
+        player.RequireComponent<Rigidbody>().GravityScale = 0f;
+        var hat = run.Engine.CreateObject("Hat");
+        hat.Transform.Position = new Vector2(0f, 6f);
+        var hatBox = hat.AddComponent<BoxCollider>();
+        Assert.Null(hatBox.AttachedRigidbody);
+
+        hat.Transform.SetParent(player.Transform);
+        hatBox.Refresh();
+        Assert.Same(player.RequireComponent<Rigidbody>(), hatBox.AttachedRigidbody);
+        player.RequireComponent<Rigidbody>().Velocity = new Vector2(3f, 0f);
+        run.Step(60);
+        Assert.Equal(3f, hat.Transform.Position.X, 0.05f);
+        Assert.Equal(hat, run.Engine.Physics().OverlapPoint(hat.Transform.Position)?.GameObject);
+    }
 }
