@@ -20,6 +20,7 @@ public abstract class Collider : Component
     private PhysicsMaterial? _material;
     private PhysicsMaterial? _materialInUse;
     private PhysicsWorld? _world;
+    private Action<GameObject>? _onLayerChanged;
     internal readonly List<Fixture> fixtures = new(1);
     private readonly List<Shape> _shapeScratch = new(3);
 
@@ -147,13 +148,14 @@ public abstract class Collider : Component
 
     protected sealed override void OnActivate()
     {
-        GameObject.LayerChanged += OnLayerChanged;
+        _onLayerChanged ??= OnLayerChanged;
+        GameObject.LayerChanged += _onLayerChanged;
         Attach();
     }
 
     protected sealed override void OnDeactivate()
     {
-        GameObject.LayerChanged -= OnLayerChanged;
+        GameObject.LayerChanged -= _onLayerChanged;
         Detach();
     }
 

@@ -45,6 +45,9 @@ public sealed partial class PhysicsWorld : EngineSystem
     /// <summary>Solid and trigger pairs touching after the last step.</summary>
     public int TouchingPairCount => _pairs.Count;
 
+    /// <summary>A list bodies borrow while they hand colliders over (never across a call into game code).</summary>
+    internal List<Collider> ColliderScratch { get; } = new();
+
     internal int NextRegistrationId() => ++_nextRegistrationId;
 
     // ---- bodies and colliders ----

@@ -318,22 +318,27 @@ public sealed class Rigidbody : Component
         HasMoveTarget = false;
         HasRotationTarget = false;
         // Colliders still running (this component alone was switched off) move to the next body up, or go static.
-        var orphans = colliders.ToArray();
+        var orphans = World.ColliderScratch;
+        orphans.Clear();
+        orphans.AddRange(colliders);
         foreach (var c in orphans) c.Detach();
         World.RemoveBody(this); // takes its joints along
         _constraintJoint = null;
         Body = null;
         foreach (var c in orphans)
             if (c.IsRunning && Collider.IsActiveUpTheTree(c.GameObject)) c.Attach();
+        orphans.Clear();
     }
 
     /// <summary>Takes over the running colliders below that are attached elsewhere (static, or to a body further up).</summary>
     private void AdoptColliders()
     {
-        var found = new List<Collider>();
+        var found = World.ColliderScratch;
+        found.Clear();
         CollectColliders(GameObject, found);
         foreach (var c in found)
             if (c.IsAttached && c.AttachedRigidbody != this) c.Reattach();
+        found.Clear();
     }
 
     private void CollectColliders(GameObject obj, List<Collider> found)
