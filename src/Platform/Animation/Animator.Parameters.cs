@@ -52,7 +52,7 @@ public sealed partial class Animator
         if (p is not null && p.Type == type) return p.Index;
         Report(p is null
             ? $"animator on '{Name}': animation '{_bound?.Name ?? "(none)"}' has no parameter '{name}'"
-            : $"animator on '{Name}': parameter '{name}' of '{_bound!.Name}' is a {p.Type}, not a {type}");
+            : $"animator on '{Name}': parameter '{name}' of '{_bound!.Name}' is a {p.Type} parameter, not {type}");
         return -1;
     }
 
