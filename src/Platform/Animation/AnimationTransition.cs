@@ -12,7 +12,7 @@ public sealed class AnimationTransition
     {
         From = from;
         To = to;
-        Conditions = conditions;
+        this.conditions = conditions;
         HasExitTime = hasExitTime;
         ExitTime = exitTime;
         CanTransitionToSelf = canTransitionToSelf;
@@ -22,7 +22,9 @@ public sealed class AnimationTransition
     public AnimationState? From { get; }
 
     public AnimationState To { get; }
-    public IReadOnlyList<AnimationCondition> Conditions { get; }
+    public IReadOnlyList<AnimationCondition> Conditions => conditions;
+
+    internal readonly AnimationCondition[] conditions;
     public bool HasExitTime { get; }
 
     /// <summary>Normalised time of the source state from which the transition may be taken.</summary>

@@ -59,7 +59,12 @@ public sealed partial class Animator
     /// <summary>Logs a misuse once per animation (once per animator without one).</summary>
     private void Report(string message)
     {
-        var key = message[(message.IndexOf(':') + 1)..];
-        if (_bound is null || _bound.reported.Add(key)) Log.Warning(message);
+        if (_bound is null)
+        {
+            if (_reportedUnbound) return;
+            _reportedUnbound = true;
+        }
+        else if (!_bound.reported.Add(message[(message.IndexOf(':') + 1)..])) return;
+        Log.Warning(message);
     }
 }

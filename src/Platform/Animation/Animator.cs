@@ -32,6 +32,7 @@ public sealed partial class Animator : Component
     private bool _enteredSinceStep;
     private SpriteRenderer? _renderer;
     private ISpriteFrameTarget? _frameTarget;
+    private bool _reportedUnbound;
 
     // ---- authored ----
 
@@ -211,8 +212,8 @@ public sealed partial class Animator : Component
     private bool Ready(AnimationTransition t)
     {
         if (t.HasExitTime && !ExitReached(t.ExitTime)) return false;
-        var conditions = t.Conditions;
-        for (var i = 0; i < conditions.Count; i++)
+        var conditions = t.conditions;
+        for (var i = 0; i < conditions.Length; i++)
             if (!conditions[i].Holds(_values[t.conditionSlots[i]])) return false;
         return true;
     }
@@ -231,8 +232,8 @@ public sealed partial class Animator : Component
 
     private bool Take(AnimationTransition t)
     {
-        var conditions = t.Conditions;
-        for (var i = 0; i < conditions.Count; i++)
+        var conditions = t.conditions;
+        for (var i = 0; i < conditions.Length; i++)
             if (conditions[i].Mode == ConditionMode.Trigger) _values[t.conditionSlots[i]] = 0;
         Enter(t.To, 0);
         return true;
@@ -243,24 +244,30 @@ public sealed partial class Animator : Component
     {
         for (var guard = 0; guard < MaxEventStateChangesPerStep; guard++)
         {
-            var state = _state!;
             var reached = AbsoluteFrame();
             if (reached <= _lastFrameEntered) return;
-            var first = Math.Max(_lastFrameEntered + 1, reached - (long)state.FrameCount * MaxPassesPerStep + 1);
+            var first = Math.Max(_lastFrameEntered + 1, reached - (long)_state!.FrameCount * MaxPassesPerStep + 1);
             _lastFrameEntered = reached;
-            var byFrame = state.eventsByFrame!;
-            for (var frame = first; frame <= reached; frame++)
-            {
-                var events = byFrame[FrameIndexOf(frame)];
-                for (var i = 0; i < events.Length; i++)
-                {
-                    Fire(events[i]);
-                    if (!IsRunning) return;
-                    if (_state != state || _lastFrameEntered != reached) goto changed;
-                }
-            }
-            return;
-        changed: ;
+            if (!FireFrames(first, reached)) return;
         }
+    }
+
+    /// <summary>Fires the events of the frames from <paramref name="first"/> to <paramref name="last"/> of the current state;
+    /// true when a handler moved the playback (another state, or a restart) so the caller follows it.</summary>
+    private bool FireFrames(long first, long last)
+    {
+        var state = _state!;
+        var byFrame = state.eventsByFrame!;
+        for (var frame = first; frame <= last; frame++)
+        {
+            var events = byFrame[FrameIndexOf(frame)];
+            for (var i = 0; i < events.Length; i++)
+            {
+                Fire(events[i]);
+                if (!IsRunning) return false;
+                if (_state != state || _lastFrameEntered != last) return true;
+            }
+        }
+        return false;
     }
 }
