@@ -148,6 +148,25 @@ public class AnimatorPlaybackTests
         Assert.Contains("'Sulk'", error.Message);
     }
 
+    private sealed class Portrait : Component, ISpriteFrameTarget
+    {
+        public Sprite? Sprite { get; set; }
+    }
+
+    [Fact]
+    public void without_a_sprite_renderer_the_frames_go_to_a_component_that_shows_sprites()
+    {
+        using var run = Run();
+        var c = Dive(loop: false);
+        var obj = run.Engine.Instantiate(new Template("RagePortrait", o =>
+        {
+            o.AddComponent<Portrait>();
+            o.AddComponent<Animator>().Controller = c;
+        }));
+        run.Step(7);
+        Assert.Equal("dive2", obj.RequireComponent<Portrait>().Sprite!.Name);
+    }
+
     [Fact]
     public void an_animator_without_a_renderer_fails_loudly_with_the_objects_name()
     {
