@@ -89,15 +89,21 @@ public sealed partial class Animator : Component
 
     // ---- control ----
 
-    /// <summary>Jumps to a state, at a normalised point of its first pass (0 = its start). The state's events from that
-    /// frame on fire in this frame's animation phase.</summary>
-    public void Play(string stateName, float normalizedTime = 0f)
+    /// <summary>Jumps to a state at a normalised point of its first pass: <paramref name="normalizedTime"/>, or its start
+    /// when not given. Without a time, a state that is already playing goes on undisturbed; with one it restarts there.
+    /// The state's events from that frame on fire in this frame's animation phase.</summary>
+    public void Play(string stateName, float? normalizedTime = null)
     {
         EnsureBound();
         var state = _bound?.RequireState(stateName)
             ?? throw new InvalidOperationException($"animator on '{Name}' has no animation to play '{stateName}' from");
-        if (!(normalizedTime >= 0)) throw new ArgumentOutOfRangeException(nameof(normalizedTime), normalizedTime, "normalised time starts at 0");
-        Enter(state, normalizedTime * (double)state.Length);
+        if (normalizedTime is not { } at)
+        {
+            if (state == _state) return;
+            at = 0;
+        }
+        if (!(at >= 0)) throw new ArgumentOutOfRangeException(nameof(normalizedTime), at, "normalised time starts at 0");
+        Enter(state, at * (double)state.Length);
     }
 
     /// <summary>Starts over: default state, default parameter values, no handlers lost.</summary>

@@ -95,7 +95,7 @@ public class AnimationEventTests
     }
 
     [Fact]
-    public void play_fires_the_events_of_the_frame_it_starts_at_in_the_same_frame()
+    public void play_fires_the_events_of_the_frame_it_starts_at_in_the_same_frame_and_restarts_only_when_given_a_time()
     {
         var c = new AnimationController("Striker");
         c.AddState("Idle", 10f, loop: true, Frames("idle", 2));
@@ -108,9 +108,13 @@ public class AnimationEventTests
         var log = obj.RequireComponent<EventLog>();
         Assert.Equal(new[] { ("Land", 3L) }, log.Calls);
         Assert.Equal("kick3", renderer.Sprite!.Name);
-        animator.Play("Kick");
+        animator.Play("Kick"); // already playing: goes on
         run.Step();
-        Assert.Equal(("Shout", 4L), log.Calls[^1]);
+        Assert.Single(log.Calls);
+        Assert.Equal("kick3", renderer.Sprite!.Name);
+        animator.Play("Kick", 0f);
+        run.Step();
+        Assert.Equal(("Shout", 5L), log.Calls[^1]);
         Assert.Equal("kick1", renderer.Sprite!.Name);
     }
 }
