@@ -95,13 +95,15 @@ public abstract partial class Widget
         public readonly float Duration = duration;
         public readonly bool Unscaled = unscaled;
         public readonly int Pass = pass;
-        private float _elapsed;
+        private double _elapsed;
 
-        /// <summary>Adds the frame's length and returns the progress, 0–1.</summary>
+        /// <summary>Adds the frame's length and returns the progress, 0–1. A fade of a whole number of frames ends on
+        /// its last frame, not one later through rounding.</summary>
         public float Advance(float dt)
         {
             _elapsed += dt;
-            return Math.Clamp(_elapsed / Duration, 0f, 1f);
+            if (_elapsed >= Duration - 1e-6) return 1f;
+            return (float)Math.Clamp(_elapsed / Duration, 0.0, 1.0);
         }
     }
 }
