@@ -7,7 +7,8 @@ namespace PitchRunner.Platform;
 /// height). The anchors pick a part of the parent's rectangle (0–1 each axis, (0,0) bottom left); with both anchors
 /// equal the widget keeps its <see cref="SizeDelta"/> as its size, otherwise it stretches with the parent and
 /// <see cref="SizeDelta"/> adds to the anchored span. <see cref="AnchoredPosition"/> moves the pivot from its place in
-/// the anchors. The object's own <see cref="Transform.LocalScale"/> scales the widget and its children about the pivot.
+/// the anchors. The object's own <see cref="Transform.LocalScale"/> scales the widget and its children about the pivot;
+/// rotation is not applied to widgets.
 /// <para>
 /// The object's transform is kept in step: its position is the pivot's screen point. Writing the transform's
 /// position (directly, through a template's placement or by re-parenting with the world pose kept) moves the widget

@@ -248,6 +248,26 @@ public class ButtonTests
         Assert.Equal(f.Button.DisabledColor, image.DrawnColor);
     }
 
+    /// <summary>Stands for any system first used by a click (sound, physics): it starts in the middle of a frame.</summary>
+    private sealed class LateSystem(Engine engine) : EngineSystem(engine)
+    {
+        public int Frames;
+        public override int Order => -10;
+        protected internal override void BeginFrame() => Frames++;
+    }
+
+    [Fact]
+    public void a_click_handler_may_bring_up_an_engine_system_for_the_first_time()
+    {
+        using var f = new Fixture();
+        f.Button.OnClick.Add(() => f.Run.Engine.GetSystem<LateSystem>());
+
+        f.Tap(OnButton);
+
+        Assert.Single(f.Clicks);
+        Assert.Equal(1, f.Run.Engine.GetSystem<LateSystem>().Frames); // Tap steps one frame after the click: the system ran there
+    }
+
     [Fact]
     public void a_button_destroyed_by_its_own_click_handler_is_clicked_once()
     {
