@@ -23,7 +23,7 @@ public sealed class InterfaceSystem : EngineSystem
 
     public InterfaceSystem(Engine engine) : base(engine) { }
 
-    /// <summary>Runs after systems of a lower order in each phase; the interface has no neighbour it must precede.</summary>
+    /// <summary>Late in each phase: the interface draws over what other systems draw and handles touches after them.</summary>
     public override int Order => 100;
 
     /// <summary>Counts the frames' interface steps; a fade asked for in a pass already took that pass's step.</summary>
