@@ -36,10 +36,19 @@ public abstract class Component
     internal bool Activated { get; set; }
     internal bool FirstFrameDone { get; set; }
     internal bool FirstFramePending { get; set; }
+
+    /// <summary>Set by a destroy of this component alone; it is removed at the end of the frame.</summary>
+    internal bool Destroying { get; set; }
+
     public bool IsRemoved { get; internal set; }
 
     /// <summary>True while the component takes part in frames: created, activated, enabled and not being destroyed.</summary>
-    public bool IsRunning => Activated && !IsRemoved && !GameObject.IsDestroying;
+    public bool IsRunning => Activated && !IsRemoved && !Destroying && !GameObject.IsDestroying;
+
+    /// <summary>True while routines may run for it: its object is active and neither is being destroyed
+    /// (a disabled component keeps its routines, as does one inside its own creation step).</summary>
+    internal bool CanRunRoutines =>
+        !IsRemoved && !Destroying && GameObject is { IsAlive: true, IsDestroying: false, ActiveInHierarchy: true };
 
     /// <summary>A disabled component keeps its state but receives no activation-bound entry points.</summary>
     public bool Enabled
@@ -49,7 +58,8 @@ public abstract class Component
         {
             if (_enabled == value) return;
             _enabled = value;
-            Engine.Lifecycle.EnabledChanged(this);
+            // A component switched off before it is added simply starts disabled.
+            if (GameObject is not null) Engine.Lifecycle.EnabledChanged(this);
         }
     }
 

@@ -74,11 +74,12 @@ internal sealed class Lifecycle
     /// <summary>Creates the component if needed, then activates it if enabled.</summary>
     private void Start(Component c)
     {
+        if (c.Destroying) return;
         if (!c.Created)
         {
             c.Created = true;
             _engine.Invoke(c, EntryPoint.OnCreate);
-            if (c.IsRemoved || c.GameObject.IsDestroying || !c.GameObject.ActiveInHierarchy) return;
+            if (c.IsRemoved || c.Destroying || c.GameObject.IsDestroying || !c.GameObject.ActiveInHierarchy) return;
         }
         if (c.Enabled && !c.Activated)
         {
@@ -94,9 +95,10 @@ internal sealed class Lifecycle
 
     private void Stop(Component c, bool destroying)
     {
+        // Routines end with the object's deactivation even when the component itself is disabled.
+        c.StopAllRoutines();
         if (!c.Activated) return;
         c.Activated = false;
-        c.StopAllRoutines();
         if (destroying) _engine.InvokeUnchecked(c, EntryPoint.OnDeactivate);
         else _engine.Invoke(c, EntryPoint.OnDeactivate);
     }
@@ -104,7 +106,7 @@ internal sealed class Lifecycle
     public void EnabledChanged(Component c)
     {
         var obj = c.GameObject;
-        if (!obj.ActiveInHierarchy || obj.IsDestroying || c.IsRemoved || obj.UnderConstruction) return;
+        if (!obj.ActiveInHierarchy || obj.IsDestroying || c.IsRemoved || c.Destroying || obj.UnderConstruction) return;
         if (c.Enabled) Start(c);
         else if (c.Activated)
         {
@@ -155,6 +157,7 @@ internal sealed class Lifecycle
 
     public void ParentChanged(GameObject obj)
     {
+        if (obj.Transform.Parent?.GameObject is { IsDestroying: true } && !obj.IsDestroying) MarkDestroying(obj);
         if (obj.UnderConstruction || obj.IsDestroying) return;
         var shouldBeActive = obj.ActiveSelf && (obj.Transform.Parent?.GameObject.ActiveInHierarchy ?? true);
         if (shouldBeActive && !obj.ActiveInHierarchy) ActivateTree(obj);
@@ -189,23 +192,21 @@ internal sealed class Lifecycle
         _destroyQueue.Add(obj);
     }
 
-    private static void MarkDestroying(GameObject obj)
+    /// <summary>From the destroy call on the tree receives no entry points and its routines are over.</summary>
+    internal static void MarkDestroying(GameObject obj)
     {
         obj.IsDestroying = true;
-        foreach (var c in obj.Transform.children) MarkDestroying(c.GameObject);
+        for (var i = 0; i < obj.components.Count; i++) obj.components[i].StopAllRoutines();
+        for (var i = 0; i < obj.Transform.children.Count; i++) MarkDestroying(obj.Transform.children[i].GameObject);
     }
 
+    /// <summary>Removes one component at the end of the frame; it stops at once (no entry points, no routines).</summary>
     public void Destroy(Component c)
     {
-        if (c.IsRemoved || _componentDestroyQueue.Contains(c)) return;
+        if (c.IsRemoved || c.Destroying) return;
+        c.Destroying = true;
+        c.StopAllRoutines();
         _componentDestroyQueue.Add(c);
-        // It stops at once: no further entry points.
-        if (c.Activated)
-        {
-            c.Activated = false;
-            c.StopAllRoutines();
-            _engine.InvokeUnchecked(c, EntryPoint.OnDeactivate);
-        }
     }
 
     public bool HasPendingDestroys => _destroyQueue.Count > 0 || _componentDestroyQueue.Count > 0;
@@ -247,7 +248,8 @@ internal sealed class Lifecycle
 
     private void RemoveTree(GameObject obj)
     {
-        foreach (var c in obj.components) RemoveComponent(c);
+        // RemoveComponent takes each component off the list, and OnRemoved may add or destroy others meanwhile.
+        while (obj.components.Count > 0) RemoveComponent(obj.components[0]);
         foreach (var child in obj.Transform.children.ToArray()) RemoveTree(child.GameObject);
         obj.IsAlive = false;
         _engine.Objects.Unregister(obj);
@@ -255,16 +257,22 @@ internal sealed class Lifecycle
 
     private void RemoveComponent(Component c)
     {
-        if (c.IsRemoved) return;
+        if (c.IsRemoved)
+        {
+            c.GameObject.components.Remove(c);
+            return;
+        }
+        c.StopAllRoutines();
         if (c.Activated)
         {
             c.Activated = false;
-            c.StopAllRoutines();
             _engine.InvokeUnchecked(c, EntryPoint.OnDeactivate);
         }
-        if (c.Created) _engine.InvokeUnchecked(c, EntryPoint.OnRemoved);
+        // Marked first so OnRemoved runs once even if it destroys its own object again.
         c.IsRemoved = true;
         c.GameObject.components.Remove(c);
+        if (c.Created) _engine.InvokeUnchecked(c, EntryPoint.OnRemoved);
+        c.StopAllRoutines(); // any routine OnRemoved tried to start
         _needsCompaction = true;
     }
 

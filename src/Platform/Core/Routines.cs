@@ -62,12 +62,34 @@ public sealed class Routine
     internal bool Step(GameTime time, bool firstRun)
     {
         if (!IsRunning) return false;
+        if (!Owner.CanRunRoutines)
+        {
+            Stop();
+            return false;
+        }
         if (!firstRun)
         {
             if (time.FrameCount < _notBeforeFrame) return true;
-            if (!WaitOver(time)) return true;
+            bool over;
+            try
+            {
+                over = WaitOver(time);
+            }
+            catch (Exception ex)
+            {
+                Fail(ex);
+                return false;
+            }
+            if (!over) return true;
         }
         return Advance(time);
+    }
+
+    /// <summary>A throwing routine (or wait condition) ends that routine only, with an error line naming its owner.</summary>
+    private void Fail(Exception ex)
+    {
+        Owner.Engine.Log.Error($"{Owner.GetType().Name} on '{Owner.GameObject.Name}' failed in a routine: {ex.GetType().Name}: {ex.Message}\n{ex.StackTrace}");
+        Stop();
     }
 
     private bool WaitOver(GameTime time)
@@ -101,8 +123,7 @@ public sealed class Routine
             }
             catch (Exception ex)
             {
-                Owner.Engine.Log.Error($"{Owner.GetType().Name} on '{Owner.GameObject.Name}' routine: {ex}");
-                Stop();
+                Fail(ex);
                 return false;
             }
             if (!IsRunning) return false; // stopped from inside its own body
@@ -146,7 +167,7 @@ public sealed class RoutineRunner
     {
         ArgumentNullException.ThrowIfNull(body);
         var routine = new Routine(owner, body);
-        if (!owner.IsRunning)
+        if (!owner.CanRunRoutines)
         {
             _engine.Log.Warning($"{owner.GetType().Name} on '{owner.GameObject.Name}' cannot start a routine while inactive");
             routine.Stop();

@@ -143,6 +143,7 @@ public sealed class SceneManager
             {
                 var scene = _open.FirstOrDefault(s => s.Name == name);
                 if (scene is not null) Close(scene);
+                else _engine.Log.Warning($"scene '{name}' was asked to unload but is not open");
             }
             _unloadRequests.Clear();
         }
