@@ -41,14 +41,18 @@ internal sealed class Lifecycle
         _constructed.Clear();
         var builtSet = new HashSet<GameObject>(built);
         foreach (var obj in built) obj.UnderConstruction = false;
-        // Start the trees whose top was made in this construction, in build order.
+        // The trees whose top was made in this construction: every object of them is active before any creation
+        // step runs, so a search in OnCreate finds what was built after it; then they start in build order.
+        var tops = new List<GameObject>();
         foreach (var obj in built)
         {
             if (!obj.IsAlive || obj.IsDestroying || obj.ActiveInHierarchy) continue;
             var parent = obj.Transform.Parent?.GameObject;
             if (parent is not null && builtSet.Contains(parent)) continue;
-            if (obj.ActiveSelf && (parent?.ActiveInHierarchy ?? true)) ActivateTree(obj);
+            if (obj.ActiveSelf && (parent?.ActiveInHierarchy ?? true)) tops.Add(obj);
         }
+        foreach (var top in tops) MarkActiveTree(top);
+        foreach (var top in tops) StartTree(top);
     }
 
     public bool Constructing => _constructionDepth > 0;
@@ -128,21 +132,36 @@ internal sealed class Lifecycle
         else DeactivateTree(obj, destroying: false);
     }
 
+    /// <summary>Activates a tree: the whole tree reads as active first, then its components start, parents first.</summary>
     private void ActivateTree(GameObject obj)
     {
         if (obj.IsDestroying) return;
+        MarkActiveTree(obj);
+        StartTree(obj);
+    }
+
+    private static void MarkActiveTree(GameObject obj)
+    {
+        if (obj.IsDestroying) return;
         obj.ActiveInHierarchy = true;
-        // Index loops: an entry point may add components or children while we walk.
+        foreach (var child in obj.Transform.children)
+            if (child.GameObject.ActiveSelf) MarkActiveTree(child.GameObject);
+    }
+
+    private void StartTree(GameObject obj)
+    {
+        // Index loops: an entry point may add components or children while we walk, or deactivate part of the tree.
         for (var i = 0; i < obj.components.Count; i++)
         {
-            if (!obj.ActiveInHierarchy) return; // an entry point deactivated the object again
+            if (!obj.ActiveInHierarchy || obj.IsDestroying) return;
             var c = obj.components[i];
             if (!c.IsRemoved) Start(c);
         }
         for (var i = 0; i < obj.Transform.children.Count; i++)
         {
+            if (!obj.ActiveInHierarchy) return;
             var child = obj.Transform.children[i].GameObject;
-            if (child.ActiveSelf && !child.ActiveInHierarchy && obj.ActiveInHierarchy) ActivateTree(child);
+            if (child.ActiveInHierarchy) StartTree(child);
         }
     }
 

@@ -145,7 +145,9 @@ public sealed class Routine
                 WaitForSecondsRealtime r => r.Seconds,
                 _ => 0,
             };
-            _notBeforeFrame = time.FrameCount + 1;
+            // Started or resumed inside frame N it waits at least until frame N + 1; started between frames, the
+            // next frame to run is already a later one.
+            _notBeforeFrame = time.InFrame ? time.FrameCount + 1 : time.FrameCount;
             return true;
         }
         Stop();
