@@ -97,14 +97,15 @@ internal sealed class Lifecycle
         }
     }
 
-    private void Stop(Component c, bool destroying)
+    private void Stop(Component c)
     {
         // Routines end with the object's deactivation even when the component itself is disabled.
         c.StopAllRoutines();
         if (!c.Activated) return;
         c.Activated = false;
-        if (destroying) _engine.InvokeUnchecked(c, EntryPoint.OnDeactivate);
-        else _engine.Invoke(c, EntryPoint.OnDeactivate);
+        // The mirror of OnActivate runs once for every activation, also for an object deactivated after its destroy
+        // call, so what OnActivate subscribed is always unsubscribed.
+        _engine.InvokeUnchecked(c, EntryPoint.OnDeactivate);
     }
 
     public void EnabledChanged(Component c)
@@ -129,7 +130,7 @@ internal sealed class Lifecycle
         var parentActive = obj.Transform.Parent?.GameObject.ActiveInHierarchy ?? true;
         if (!parentActive) return;
         if (active) ActivateTree(obj);
-        else DeactivateTree(obj, destroying: false);
+        else DeactivateTree(obj);
     }
 
     /// <summary>Activates a tree: the whole tree reads as active first, then its components start, parents first.</summary>
@@ -165,13 +166,13 @@ internal sealed class Lifecycle
         }
     }
 
-    private void DeactivateTree(GameObject obj, bool destroying)
+    private void DeactivateTree(GameObject obj)
     {
         if (!obj.ActiveInHierarchy) return;
         obj.ActiveInHierarchy = false;
-        for (var i = 0; i < obj.components.Count; i++) Stop(obj.components[i], destroying);
+        for (var i = 0; i < obj.components.Count; i++) Stop(obj.components[i]);
         for (var i = 0; i < obj.Transform.children.Count; i++)
-            DeactivateTree(obj.Transform.children[i].GameObject, destroying);
+            DeactivateTree(obj.Transform.children[i].GameObject);
     }
 
     public void ParentChanged(GameObject obj)
@@ -180,7 +181,7 @@ internal sealed class Lifecycle
         if (obj.UnderConstruction || obj.IsDestroying) return;
         var shouldBeActive = obj.ActiveSelf && (obj.Transform.Parent?.GameObject.ActiveInHierarchy ?? true);
         if (shouldBeActive && !obj.ActiveInHierarchy) ActivateTree(obj);
-        else if (!shouldBeActive && obj.ActiveInHierarchy) DeactivateTree(obj, destroying: false);
+        else if (!shouldBeActive && obj.ActiveInHierarchy) DeactivateTree(obj);
         obj.Scene.RootMembershipChanged(obj);
     }
 
@@ -246,7 +247,7 @@ internal sealed class Lifecycle
             foreach (var obj in batch)
             {
                 if (!obj.IsAlive) continue;
-                DeactivateTree(obj, destroying: true);
+                DeactivateTree(obj);
                 RemoveTree(obj);
                 obj.Transform.Parent?.children.Remove(obj.Transform);
                 obj.Scene.RootMembershipChanged(obj);
@@ -259,7 +260,7 @@ internal sealed class Lifecycle
     {
         if (!obj.IsAlive) return;
         MarkDestroying(obj);
-        DeactivateTree(obj, destroying: true);
+        DeactivateTree(obj);
         RemoveTree(obj);
         obj.Transform.Parent?.children.Remove(obj.Transform);
         obj.Scene.RootMembershipChanged(obj);

@@ -178,8 +178,10 @@ public sealed class SceneManager
         }
         finally
         {
-            Building = previousBuilding;
+            // Objects made by the creation steps of the new scene's objects belong to it too (also when it opens
+            // beside the active scene), so unloading the old scene never takes them.
             _engine.Lifecycle.EndConstruction();
+            Building = previousBuilding;
         }
         _engine.Log.Info($"scene '{def.Name}' (build {def.BuildIndex}) opened");
         return scene;

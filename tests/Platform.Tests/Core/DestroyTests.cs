@@ -127,4 +127,20 @@ public class DestroyTests
         Assert.False(obj.Exists());
         Assert.Empty(journal.Entries);
     }
+
+    [Fact]
+    public void every_activation_is_paired_with_one_deactivation_also_when_deactivated_after_the_destroy_call()
+    {
+        using var run = TestEngine.WithEmptyScene();
+        var journal = new Journal();
+        var probe = run.Engine.ProbeObject(journal, "p");
+        run.Step();
+
+        run.Engine.Destroy(probe.GameObject);
+        probe.GameObject.SetActive(false); // a pool handing it back in the same frame
+        run.Step();
+
+        Assert.Equal(["OnCreate", "OnActivate", "OnDeactivate", "OnRemoved"], 
+            journal.Of("p").Where(w => w is "OnCreate" or "OnActivate" or "OnDeactivate" or "OnRemoved"));
+    }
 }

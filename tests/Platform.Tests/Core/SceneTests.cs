@@ -175,4 +175,27 @@ public class SceneTests
         Assert.Equal(1, s.Journal.Of("Boot").Count(w => w == "OnRemoved"));
         Assert.Equal(1, s.Journal.Of("Level1").Count(w => w == "OnRemoved"));
     }
+
+    [Fact]
+    public void objects_made_by_the_creation_steps_of_a_scene_opened_beside_belong_to_that_scene()
+    {
+        using var run = new HeadlessRunner();
+        var scenes = run.Engine.Scenes;
+        scenes.Register(new SceneDefinition(3, "LevelLoad", (engine, scene) => engine.CreateObject("Loader")));
+        scenes.Register(new SceneDefinition(4, "Level60", (engine, scene) =>
+            engine.CreateObject("Director").AddComponent(new Probe
+            {
+                Then = (p, e) => { if (e == EntryPoint.OnCreate) p.Engine.CreateObject("Spawned by the director"); },
+            })));
+        scenes.LoadNow("LevelLoad");
+        scenes.Load("Level60", SceneLoadMode.Additive);
+        run.Step();
+
+        scenes.Unload("LevelLoad");
+        run.Step();
+
+        var spawned = run.Engine.Find("Spawned by the director");
+        Assert.NotNull(spawned);
+        Assert.Equal("Level60", spawned.Scene.Name);
+    }
 }
