@@ -7,16 +7,19 @@ namespace PitchRunner.Platform;
 /// A behaviour attached to a <see cref="GameObject"/>. The engine calls its entry points in this order and by these rules:
 /// <list type="number">
 /// <item><see cref="OnCreate"/> once per lifetime: when the object is active in its hierarchy as it is added or built
-/// (right after a template or scene builder has written every authored field), otherwise at its first activation,
-/// just before the first <see cref="OnActivate"/>.</item>
-/// <item><see cref="OnActivate"/> at every activation (object activated or component enabled), <see cref="OnDeactivate"/> at every deactivation.</item>
+/// (right after a template or scene builder has written every authored field, with everything it built already reading
+/// as active, so searches find it), otherwise at its first activation, just before the first <see cref="OnActivate"/>.
+/// A disabled component is created all the same.</item>
+/// <item><see cref="OnActivate"/> at every activation (object activated or component enabled), <see cref="OnDeactivate"/>
+/// once for each of them, also when the object is destroyed (right before <see cref="OnRemoved"/>).</item>
 /// <item><see cref="OnFirstFrame"/> once per lifetime, in the frame step after activation and before the first
 /// <see cref="OnFrame"/>, never inside the call that created the component. Physics steps and late steps start after it.</item>
 /// <item>Each frame: physics (every <see cref="OnPhysicsStep"/>, the solver, then contact and area reports), first frames and
 /// <see cref="OnFrame"/>, routines, animation, <see cref="OnLateFrame"/>, drawing with <see cref="OnInterfaceFrame"/>,
-/// then deferred destruction and scene loads.</item>
-/// <item><see cref="OnRemoved"/> when the object or component is destroyed, at the end of the frame of the destroy call.
-/// From the destroy call on the component receives no other entry point.</item>
+/// then deferred destruction and scene loads. Within a step, components run in creation order.</item>
+/// <item><see cref="OnRemoved"/> once, when the object or component is destroyed, at the end of the frame of the destroy
+/// call. From the destroy call on the component receives no stepping entry point and its routines are over.</item>
+/// <item>Routines end when the object is deactivated or destroyed; disabling the component alone keeps them.</item>
 /// </list>
 /// The engine catches an exception thrown by any entry point, logs it as an error naming the component and the step,
 /// and goes on with the next component: one failing step never stops the frame.

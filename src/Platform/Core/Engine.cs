@@ -231,8 +231,29 @@ public sealed partial class Engine : IDisposable
         }
     }
 
-    private void LogEntryPointError(Component c, EntryPoint entry, Exception ex) =>
-        Log.Error($"{c.GetType().Name} on '{c.GameObject.Name}' failed in {entry}: {ex.GetType().Name}: {ex.Message}\n{ex.StackTrace}");
+    /// <summary>
+    /// Calls other game code on a component's behalf (an animation event, a button's click handler) with the same
+    /// guard as an entry point: what it throws is logged naming the component and <paramref name="step"/>.
+    /// Returns false when the call threw.
+    /// </summary>
+    internal bool InvokeGuarded(Component c, string step, Action call)
+    {
+        try
+        {
+            call();
+            return true;
+        }
+        catch (Exception ex)
+        {
+            LogStepError(c, step, ex);
+            return false;
+        }
+    }
+
+    private void LogEntryPointError(Component c, EntryPoint entry, Exception ex) => LogStepError(c, entry.ToString(), ex);
+
+    private void LogStepError(Component c, string step, Exception ex) =>
+        Log.Error($"{c.GetType().Name} on '{c.GameObject.Name}' failed in {step}: {ex.GetType().Name}: {ex.Message}\n{ex.StackTrace}");
 
     public void Dispose()
     {

@@ -66,4 +66,20 @@ public class EntryPointErrorTests
         engine.Log.Error("a foul after the expectation ended");
         Assert.Throws<UnexpectedErrorLogged>(() => run.Step());
     }
+
+    [Fact]
+    public void a_guarded_call_on_a_components_behalf_is_logged_like_an_entry_point()
+    {
+        using var run = TestEngine.WithEmptyScene();
+        var button = run.Engine.ProbeObject(new Journal(), "PauseButton");
+
+        using (run.Engine.Log.ExpectErrors("failed in click"))
+        {
+            Assert.False(run.Engine.InvokeGuarded(button, "click", () => throw new InvalidOperationException("no handler")));
+            Assert.True(run.Engine.InvokeGuarded(button, "click", () => { }));
+            run.Step();
+        }
+
+        Assert.Contains("Probe on 'PauseButton' failed in click", Assert.Single(run.LogLines.Errors));
+    }
 }
