@@ -124,19 +124,19 @@ public class LifecycleTests
         using var run = TestEngine.WithEmptyScene();
         var journal = new Journal();
         var engine = run.Engine;
-        run.Step(); // the maker is past its own first frame
         var made = false;
-        var maker = engine.ProbeObject(journal, "maker");
-        run.Step();
-        maker.Then = (p, e) =>
+        engine.CreateObject("Maker").AddComponent(new Probe
         {
-            if (e != addedIn || made) return;
-            made = true;
-            engine.Instantiate(new Template("New", o => o.AddComponent(new Probe { Journal = journal, Label = "new" })));
-            p.Note("made");
-        };
-        if (addedIn == EntryPoint.OnFirstFrame) engine.ProbeObject(journal, "late maker").Then = maker.Then;
-        run.Step(2);
+            Journal = journal, Label = "maker",
+            Then = (p, e) =>
+            {
+                if (e != addedIn || made) return;
+                made = true;
+                engine.Instantiate(new Template("New", o => o.AddComponent(new Probe { Journal = journal, Label = "new" })));
+                p.Note("made");
+            },
+        });
+        run.Step(3);
 
         var madeInFrame = journal.Entries.First(e => e.What == "made").Frame;
         Assert.Equal([madeInFrame + framesLater], journal.FramesOf("new", "OnFirstFrame"));
