@@ -9,6 +9,7 @@ public sealed partial class Engine
     public void StepFrame(float frameSeconds = GameTime.FixedStep)
     {
         var time = Time;
+        time.InFrame = true;
         time.UnscaledFrameDelta = frameSeconds;
         time.FrameDelta = frameSeconds * time.TimeScale;
         time.UnscaledTime += frameSeconds;
@@ -60,6 +61,7 @@ public sealed partial class Engine
         Store.FlushIfChanged();
 
         time.FrameCount++;
+        time.InFrame = false;
     }
 
     private void RunPhysicsStep()
