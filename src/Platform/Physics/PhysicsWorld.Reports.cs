@@ -29,8 +29,8 @@ public sealed partial class PhysicsWorld
         {
             if (!c.IsTouching || !c.Enabled) continue;
             if (c.FixtureA.Tag is not Collider ca || c.FixtureB.Tag is not Collider cb) continue;
-            // An object being destroyed is gone for its partners at once, though it leaves the world at frame end.
-            if (ca.GameObject.IsDestroying || cb.GameObject.IsDestroying) continue;
+            // A collider being destroyed is gone for its partners at once, though it leaves the world at frame end.
+            if (IsLeaving(ca) || IsLeaving(cb)) continue;
             var swapped = ca.RegistrationId > cb.RegistrationId;
             var a = swapped ? cb : ca;
             var b = swapped ? ca : cb;
@@ -68,6 +68,8 @@ public sealed partial class PhysicsWorld
         }
         if (ended > 0) DropEnded(step, count);
     }
+
+    private static bool IsLeaving(Collider c) => c.Destroying || c.GameObject.IsDestroying;
 
     /// <summary>Removes the pairs that ended, keeping the others in order.</summary>
     private void DropEnded(int step, int count)
