@@ -167,7 +167,10 @@ public sealed partial class PhysicsWorld : EngineSystem
             if (rb.HasMoveTarget)
                 body.LinearVelocity = ((rb.MoveTarget - position) / step).ToSolver();
             if (rb.HasRotationTarget)
+            {
+                rb.AngularVelocityBeforeStep = body.AngularVelocity;
                 body.AngularVelocity = (rb.RotationTarget - rotation) * PhysicsMath.DegToRad / step;
+            }
         }
         // A collider moved by code under its body (a ground tile put back at the far end) rebuilds its shapes there.
         for (var i = 0; i < _childColliders.Count; i++)
@@ -203,7 +206,7 @@ public sealed partial class PhysicsWorld : EngineSystem
             if (rb.HasRotationTarget)
             {
                 rb.HasRotationTarget = false;
-                body.AngularVelocity = 0f;
+                body.AngularVelocity = rb.AngularVelocityBeforeStep;
             }
             if (body.BodyType == BodyType.Static || !body.Enabled) continue;
             var t = rb.Transform;

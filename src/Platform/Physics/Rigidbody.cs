@@ -67,6 +67,9 @@ public sealed class Rigidbody : Component
     /// <summary>Velocity before the current solver step: the speed of an impact when a contact begins.</summary>
     internal Vector2 VelocityBeforeStep { get; set; }
 
+    /// <summary>Spin before a one-step turn, in radians per second, given back after it.</summary>
+    internal float AngularVelocityBeforeStep { get; set; }
+
     internal bool HasMoveTarget { get; set; }
     internal Vector2 MoveTarget { get; private set; }
     internal bool HasRotationTarget { get; set; }

@@ -164,7 +164,7 @@ public class BodyMotionTests
     }
 
     [Fact]
-    public void move_position_reaches_the_target_in_one_step_without_keeping_the_speed()
+    public void moving_to_a_pose_reaches_it_in_one_step_without_keeping_the_speed()
     {
         using var run = PhysicsFixture.Run();
         var obj = run.Engine.CreateObject("Platform");
@@ -178,6 +178,11 @@ public class BodyMotionTests
         Assert.Equal(Vector2.Zero, body.Velocity);
         run.Step();
         Assert.Equal(1f, obj.Transform.Position.X, 0.001f);
+
+        body.MoveRotation(30f);
+        run.Step();
+        Assert.Equal(30f, obj.Transform.Rotation, 0.01f);
+        Assert.Equal(0f, body.AngularVelocity);
     }
 
     [Fact]
