@@ -218,9 +218,10 @@ public sealed partial class PhysicsWorld : EngineSystem
         }
     }
 
+    /// <summary>No reports go out after shutdown; the solver world stays whole so late deactivations still find it.</summary>
     protected internal override void Shutdown()
     {
-        _world.Clear();
+        foreach (var pair in _pairs) pair.Clear();
         _pairs.Clear();
         _pairsByKey.Clear();
     }
