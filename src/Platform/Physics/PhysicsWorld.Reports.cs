@@ -29,23 +29,10 @@ public sealed partial class PhysicsWorld
         {
             if (!c.IsTouching || !c.Enabled) continue;
             if (c.FixtureA.Tag is not Collider ca || c.FixtureB.Tag is not Collider cb) continue;
-            // A collider being destroyed is gone for its partners at once, though it leaves the world at frame end.
-            if (IsLeaving(ca) || IsLeaving(cb)) continue;
-            var swapped = ca.RegistrationId > cb.RegistrationId;
-            var a = swapped ? cb : ca;
-            var b = swapped ? ca : cb;
-            var key = ((long)a.RegistrationId << 32) | (uint)b.RegistrationId;
-            if (!_pairsByKey.TryGetValue(key, out var pair))
-            {
-                pair = _freePairs.Count > 0 ? _freePairs.Pop() : new ContactPair();
-                pair.Set(key, a, b, c.FixtureA.IsSensor || c.FixtureB.IsSensor);
-                _pairsByKey.Add(key, pair);
-                _pairs.Add(pair);
-            }
-            if (pair.SeenStep == step) continue; // a second fixture of a many-shape collider
-            pair.SeenStep = step;
-            if (!pair.IsArea) Measure(c, pair, swapped);
+            var pair = Touching(ca, cb, c.FixtureA.IsSensor || c.FixtureB.IsSensor, step, out var swapped);
+            if (pair is not null && !pair.IsArea) Measure(c, pair, swapped);
         }
+        FindKinematicAreas(step);
 
         var count = _pairs.Count;
         var ended = 0;
@@ -67,6 +54,29 @@ public sealed partial class PhysicsWorld
             else if (!pair.IsArea) DeliverContact(pair, EntryPoint.OnContactStay);
         }
         if (ended > 0) DropEnded(step, count);
+    }
+
+    /// <summary>Marks a pair as touching in this step, making it on its first touch. Null when the pair does not
+    /// count this step: a side is leaving, or another shape of the same two colliders already counted it.</summary>
+    private ContactPair? Touching(Collider ca, Collider cb, bool isArea, int step, out bool swapped)
+    {
+        swapped = false;
+        // A collider being destroyed is gone for its partners at once, though it leaves the world at frame end.
+        if (IsLeaving(ca) || IsLeaving(cb)) return null;
+        swapped = ca.RegistrationId > cb.RegistrationId;
+        var a = swapped ? cb : ca;
+        var b = swapped ? ca : cb;
+        var key = ((long)a.RegistrationId << 32) | (uint)b.RegistrationId;
+        if (!_pairsByKey.TryGetValue(key, out var pair))
+        {
+            pair = _freePairs.Count > 0 ? _freePairs.Pop() : new ContactPair();
+            pair.Set(key, a, b, isArea);
+            _pairsByKey.Add(key, pair);
+            _pairs.Add(pair);
+        }
+        if (pair.SeenStep == step) return null;
+        pair.SeenStep = step;
+        return pair;
     }
 
     private static bool IsLeaving(Collider c) => c.Destroying || c.GameObject.IsDestroying;

@@ -106,3 +106,68 @@ public class SentAreaReportTests
         Assert.Empty(ball.Log().Lines);
     }
 }
+
+public class KinematicAreaTests
+{
+    private static GameObject Mover(Engine engine, string name, Vector2 at, Vector2 velocity, bool trigger)
+    {
+        var obj = engine.CreateObject(name);
+        obj.Transform.Position = at;
+        var body = obj.AddComponent<Rigidbody>();
+        body.BodyType = RigidbodyType.Kinematic;
+        body.Velocity = velocity;
+        obj.AddComponent<BoxCollider>().IsTrigger = trigger;
+        obj.AddComponent<ReportLog>();
+        return obj;
+    }
+
+    private static GameObject Still(Engine engine, string name, Vector2 at, bool trigger)
+    {
+        var obj = engine.CreateObject(name);
+        obj.Transform.Position = at;
+        obj.AddComponent<BoxCollider>().IsTrigger = trigger;
+        obj.AddComponent<ReportLog>();
+        return obj;
+    }
+
+    [Fact]
+    public void a_kinematic_body_enters_and_leaves_static_areas_and_solids_make_no_reports()
+    {
+        using var run = PhysicsFixture.Run();
+        var car = Mover(run.Engine, "Car", new Vector2(-4f, 0f), new Vector2(6f, 0f), trigger: false);
+        var zone = Still(run.Engine, "Zone", new Vector2(0f, 0f), trigger: true);
+        var wall = Still(run.Engine, "Wall", new Vector2(0f, 0.5f), trigger: false);
+        run.Step(90);
+        Assert.Equal(new[] { "enter:Car", "exit:Car" }, zone.Log().Lines);
+        Assert.Equal(new[] { "enter:Zone", "exit:Zone" }, car.Log().Lines);
+        Assert.Empty(wall.Log().Lines);
+        Assert.True(car.Transform.Position.X > 4f, "nothing stops a kinematic body");
+    }
+
+    [Fact]
+    public void two_kinematic_bodies_report_a_trigger_between_them_once()
+    {
+        using var run = PhysicsFixture.Run();
+        var left = Mover(run.Engine, "Left", new Vector2(-3f, 0f), new Vector2(3f, 0f), trigger: true);
+        var right = Mover(run.Engine, "Right", new Vector2(3f, 0f), new Vector2(-3f, 0f), trigger: false);
+        run.Step(90);
+        Assert.Equal(new[] { "enter:Right", "exit:Right" }, left.Log().Lines);
+        Assert.Equal(new[] { "enter:Left", "exit:Left" }, right.Log().Lines);
+    }
+
+    [Fact]
+    public void a_kinematic_area_respects_the_layer_matrix_and_pair_ignores()
+    {
+        using var run = PhysicsFixture.Run();
+        var car = Mover(run.Engine, "Car", new Vector2(-4f, 0f), new Vector2(6f, 0f), trigger: true);
+        var gate = Still(run.Engine, "Gate", new Vector2(0f, 0f), trigger: false);
+        var sign = Still(run.Engine, "Sign", new Vector2(1f, 0f), trigger: false);
+        sign.Layer = 12;
+        run.Engine.Physics().IgnoreLayerCollision(0, 12);
+        run.Engine.Physics().IgnoreCollision(car.RequireComponent<BoxCollider>(), gate.RequireComponent<BoxCollider>());
+        run.Step(90);
+        Assert.Empty(car.Log().Lines);
+        Assert.Empty(gate.Log().Lines);
+        Assert.Empty(sign.Log().Lines);
+    }
+}
