@@ -346,11 +346,12 @@ public sealed class Rigidbody : Component
 
     private void CollectColliders(GameObject obj, List<Collider> found)
     {
-        foreach (var comp in obj.components)
-        {
+        var comps = obj.components;
+        if (obj != GameObject)
+            foreach (var comp in comps)
+                if (comp is Rigidbody rb && rb.IsRunning && rb.Body is not null) return; // that tree has its own body
+        foreach (var comp in comps)
             if (comp is Collider c && c.IsRunning) found.Add(c);
-            else if (comp is Rigidbody rb && rb != this && rb.IsRunning) return; // below another body
-        }
         foreach (var child in obj.Transform.children) CollectColliders(child.GameObject, found);
     }
 

@@ -154,6 +154,24 @@ public class ContactReportTests
     }
 
     [Fact]
+    public void a_body_added_above_takes_over_child_colliders_but_not_those_under_a_nearer_body()
+    {
+        using var run = PhysicsFixture.Run();
+        var team = run.Engine.CreateObject("Team");
+        var coach = run.Engine.CreateObject("Coach", team.Transform);
+        var coachBox = coach.AddComponent<BoxCollider>();
+        var player = run.Engine.CreateObject("Player", team.Transform);
+        var playerBox = player.AddComponent<BoxCollider>(); // listed before its body on purpose
+        var playerBody = player.AddComponent<Rigidbody>();
+        Assert.Same(playerBody, playerBox.AttachedRigidbody);
+        Assert.Null(coachBox.AttachedRigidbody);
+
+        var teamBody = team.AddComponent<Rigidbody>();
+        Assert.Same(teamBody, coachBox.AttachedRigidbody);
+        Assert.Same(playerBody, playerBox.AttachedRigidbody);
+    }
+
+    [Fact]
     public void a_collider_with_no_body_above_it_is_static_until_a_body_is_added()
     {
         using var run = PhysicsFixture.Run();
