@@ -247,7 +247,7 @@ internal sealed class Lifecycle
 
     private void RemoveTree(GameObject obj)
     {
-        foreach (var c in obj.components) RemoveComponent(c);
+        foreach (var c in obj.components.ToArray()) RemoveComponent(c); // removing edits the list
         foreach (var child in obj.Transform.children.ToArray()) RemoveTree(child.GameObject);
         obj.IsAlive = false;
         _engine.Objects.Unregister(obj);
