@@ -47,6 +47,9 @@ public abstract class ServiceScreen
     /// <summary>Called once when the screen closes, after its last frame.</summary>
     protected internal virtual void OnClosed() { }
 
+    /// <summary>Places the buttons at once, so they can be found before the screen's first frame.</summary>
+    internal void LayoutNow(Screen screen) => Layout(screen);
+
     internal void RunFrame(float realSeconds, InputSystem input, Screen screen)
     {
         Layout(screen);

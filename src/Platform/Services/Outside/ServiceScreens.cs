@@ -30,6 +30,7 @@ public sealed class ServiceScreens : EngineSystem, IFrameSuspension
         Current = screen;
         screen.Host = this;
         screen.IsOpen = true;
+        screen.LayoutNow(Engine.Screen);
         _holdsGame = holdGame;
         if (holdGame) Engine.Suspend(this);
         return true;
