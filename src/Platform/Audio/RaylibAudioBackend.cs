@@ -27,11 +27,7 @@ internal sealed class RaylibAudioBackend : IAudioBackend
     public static RaylibAudioBackend? TryOpen(Log log)
     {
         Raylib.InitAudioDevice();
-        if (!Raylib.IsAudioDeviceReady())
-        {
-            Raylib.CloseAudioDevice();
-            return null;
-        }
+        if (!Raylib.IsAudioDeviceReady()) return null;
         return new RaylibAudioBackend(log);
     }
 

@@ -73,7 +73,7 @@ public sealed class RewardScreen : ServiceScreen
         }
         // Progress of the countdown, full once the reward can be collected.
         var barWidth = screen.Width * 0.4f;
-        var bar = new ScreenRect(cx - barWidth / 2, screen.Height * 0.38f, barWidth, 1.6f * unit);
+        var bar = new ScreenRect(cx - barWidth / 2, screen.Height * 0.36f, barWidth, 1.6f * unit);
         bar.Fill(renderer, BarBack);
         var done = _countdown <= 0f ? 1f : 1f - Remaining / _countdown;
         (bar with { Width = barWidth * done }).Fill(renderer, BarFill);
