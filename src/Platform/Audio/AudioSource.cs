@@ -14,6 +14,7 @@ public sealed class AudioSource : Component
 
     private float _volume = 1f;
     private float _pitch = 1f;
+    private bool _loop;
     private bool _mute;
     private AudioSystem? _system;
     private AudioVoice? _main;
@@ -39,9 +40,12 @@ public sealed class AudioSource : Component
     public bool Loop
     {
         get => _main?.Loop ?? _loop;
-        set { _loop = value; if (_main is not null) _main.Loop = value; }
+        set
+        {
+            _loop = value;
+            if (_main is not null) _main.Loop = value;
+        }
     }
-    private bool _loop;
 
     /// <summary>Silences the source without stopping its clocks.</summary>
     public bool Mute

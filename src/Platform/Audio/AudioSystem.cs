@@ -77,13 +77,12 @@ public sealed class AudioSystem : EngineSystem
     {
         ArgumentNullException.ThrowIfNull(name);
         if (_clips.TryGetValue(name, out var clip)) return clip;
-        var file = name.EndsWith(".wav", StringComparison.OrdinalIgnoreCase) ? name : name + ".wav";
-        var asset = ClipFolder + "/" + file;
+        var asset = ClipAsset(name);
         if (!Engine.Assets.Exists(asset))
             throw new FileNotFoundException($"audio clip '{name}' is not in {Path.Combine(Engine.Assets.Root, ClipFolder)}", asset);
         try
         {
-            clip = AudioClip.FromWav(Path.GetFileNameWithoutExtension(file), Engine.Assets.ReadBytes(asset));
+            clip = AudioClip.FromWav(Path.GetFileNameWithoutExtension(asset), Engine.Assets.ReadBytes(asset));
         }
         catch (InvalidDataException ex)
         {
@@ -94,8 +93,10 @@ public sealed class AudioSystem : EngineSystem
         return clip;
     }
 
-    public bool HasClip(string name) =>
-        _clips.ContainsKey(name) || Engine.Assets.Exists(ClipFolder + "/" + (name.EndsWith(".wav", StringComparison.OrdinalIgnoreCase) ? name : name + ".wav"));
+    public bool HasClip(string name) => _clips.ContainsKey(name) || Engine.Assets.Exists(ClipAsset(name));
+
+    private static string ClipAsset(string name) =>
+        ClipFolder + "/" + (name.EndsWith(".wav", StringComparison.OrdinalIgnoreCase) ? name : name + ".wav");
 
     /// <summary>
     /// Plays a clip once from a new object at the position, which is destroyed once the clip has ended. The game is 2D:
@@ -139,7 +140,7 @@ public sealed class AudioSystem : EngineSystem
         if (Listener is null && !_warnedNoListener)
         {
             _warnedNoListener = true;
-            Engine.Log.Warning($"'{source.Name}' plays '{voice.Clip.Name}' but no audio listener is active: nothing is heard");
+            Engine.Log.Info($"audio: '{source.Name}' plays '{voice.Clip.Name}' while no listener is active; nothing is heard until one is");
         }
         ApplyMaster();
         voice.BackendVoice = Backend.Start(voice.Clip, source.HeardVolume(voice), source.Pitch);

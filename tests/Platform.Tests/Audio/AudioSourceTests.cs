@@ -207,7 +207,7 @@ public class AudioSetupTests
         var speaker = run.Engine.CreateObject("Speaker").AddComponent(new AudioSource { Clip = audio.GetClip("kick") });
         run.Step();
         Assert.Equal(0f, backend.MasterVolume);
-        Assert.True(run.LogLines.Contains(LogLevel.Warning, "no audio listener is active"));
+        Assert.True(run.LogLines.Contains(LogLevel.Info, "no listener is active"));
 
         var listener = run.Engine.CreateObject("Camera").AddComponent<AudioListener>();
         listener.Volume = 0.4f;

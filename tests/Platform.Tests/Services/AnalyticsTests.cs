@@ -20,7 +20,7 @@ public class AnalyticsTests : IDisposable
         events.Initialise();
         events.ProgressionEvent(ProgressionStatus.Fail, "Level3", -1);
         events.ResourceEvent(ResourceFlow.Source, "coin", 30.5f, "video", "freeGold");
-        events.DesignEvent("jump\nRewind \"ad\""); // a line break in a name must not split the line
+        events.DesignEvent("jump\nRewind \"video\""); // a line break in a name must not split the line
         events.ErrorEvent(ErrorSeverity.Warning, "video failed to load");
         new DesktopCustomEventAnalytics(file).CustomEvent("s12_Restarted", new Dictionary<string, object?> { ["retryCount"] = 3, ["note"] = "x", ["ok"] = true, ["none"] = null });
         new DesktopCustomEventAnalytics(file).CustomEvent("plain");
@@ -36,7 +36,7 @@ public class AnalyticsTests : IDisposable
         Assert.Equal(("Fail", "Level3", -1), (rows[0].GetProperty("status").GetString(), rows[0].GetProperty("name").GetString(), rows[0].GetProperty("score").GetInt32()));
         Assert.Equal(30.5, rows[1].GetProperty("amount").GetDouble());
         Assert.Equal(("Source", "coin", "video", "freeGold"), (rows[1].GetProperty("flow").GetString(), rows[1].GetProperty("currency").GetString(), rows[1].GetProperty("itemType").GetString(), rows[1].GetProperty("itemId").GetString()));
-        Assert.Equal("jump\nRewind \"ad\"", rows[2].GetProperty("name").GetString());
+        Assert.Equal("jump\nRewind \"video\"", rows[2].GetProperty("name").GetString());
         Assert.Equal("Warning", rows[3].GetProperty("severity").GetString());
         var values = rows[4].GetProperty("values");
         Assert.Equal((3, "x", true, JsonValueKind.Null), (values.GetProperty("retryCount").GetInt32(), values.GetProperty("note").GetString(), values.GetProperty("ok").GetBoolean(), values.GetProperty("none").ValueKind));
@@ -74,5 +74,10 @@ public class AnalyticsTests : IDisposable
         events.DesignEvent("held");
         Assert.Throws<AnalyticsWriteException>(events.Initialise);
         Assert.Throws<AnalyticsWriteException>(() => events.DesignEvent("after"));
+
+        // Once the file can be written again, the held event goes first; the ones that threw were the caller's to keep.
+        Directory.Delete(_data.File(AnalyticsFile.FileName));
+        events.DesignEvent("later");
+        Assert.Equal(new[] { "held", "later" }, Parse(File.ReadAllLines(_data.File(AnalyticsFile.FileName))).Select(r => r.GetProperty("name").GetString()));
     }
 }

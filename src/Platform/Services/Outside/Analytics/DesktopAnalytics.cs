@@ -15,10 +15,16 @@ public sealed class DesktopEventAnalytics(AnalyticsFile file, Log log) : IEventA
         if (IsInitialised) return;
         IsInitialised = true;
         log.Info("analytics: event service initialised");
+        WriteHeld();
+    }
+
+    /// <summary>Writes the held events in order; one that fails stays held, with those after it, for the next event.</summary>
+    private void WriteHeld()
+    {
         while (_held.Count > 0)
         {
             var (kind, fields, at) = _held.Peek();
-            file.Append(kind, fields, at); // a failure leaves the rest held for the next call
+            file.Append(kind, fields, at);
             _held.Dequeue();
         }
     }
@@ -67,6 +73,7 @@ public sealed class DesktopEventAnalytics(AnalyticsFile file, Log log) : IEventA
     {
         if (IsInitialised)
         {
+            WriteHeld();
             file.Append(kind, fields);
             return;
         }
