@@ -28,9 +28,6 @@ public sealed class AudioClip
     /// <summary>The whole WAV file, as the device backend decodes it.</summary>
     internal byte[] File { get; }
 
-    /// <summary>The device backend's handle for this clip, set when it is prepared.</summary>
-    internal object? BackendData { get; set; }
-
     /// <summary>Makes a clip from a WAV file's bytes; throws <see cref="InvalidDataException"/> when the header is damaged.</summary>
     public static AudioClip FromWav(string name, byte[] file)
     {

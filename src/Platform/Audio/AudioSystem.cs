@@ -235,7 +235,7 @@ public sealed class AudioSystem : EngineSystem
     {
         Engine.SuspendedChanged -= _onSuspendedChanged;
         _backend?.Dispose();
-        _backend = null;
+        _backend = new NullAudioBackend(); // sources stopped after shutdown must not open the device again
     }
 
     private IAudioBackend OpenBackend()

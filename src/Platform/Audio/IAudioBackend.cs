@@ -10,7 +10,7 @@ public interface IAudioBackend : IDisposable
     /// <summary>True when sound really reaches an output device.</summary>
     bool HasDevice { get; }
 
-    /// <summary>Makes the clip ready to play (decodes it for a device); called once per clip when it is loaded.</summary>
+    /// <summary>Makes the clip ready to play (decodes it for a device) when it is loaded; a clip made elsewhere is made ready at its first start.</summary>
     void Prepare(AudioClip clip);
 
     /// <summary>Starts the clip from its beginning and returns the voice's id.</summary>

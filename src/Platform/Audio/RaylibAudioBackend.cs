@@ -13,7 +13,7 @@ internal sealed class RaylibAudioBackend : IAudioBackend
 
     private readonly Log _log;
     private readonly Dictionary<int, (ClipSounds Clip, Sound Alias)> _voices = new();
-    private readonly List<ClipSounds> _clips = new();
+    private readonly Dictionary<AudioClip, ClipSounds?> _clips = new(ReferenceEqualityComparer.Instance);
     private int _nextVoice;
     private bool _open;
 
@@ -33,30 +33,28 @@ internal sealed class RaylibAudioBackend : IAudioBackend
 
     public bool HasDevice => true;
 
-    public void Prepare(AudioClip clip)
+    public void Prepare(AudioClip clip) => Sounds(clip);
+
+    /// <summary>The decoded clip, decoding it on first use; null (after one log line) when the device refuses it.</summary>
+    private ClipSounds? Sounds(AudioClip clip)
     {
-        if (clip.BackendData is ClipSounds) return;
+        if (_clips.TryGetValue(clip, out var known)) return known;
+        ClipSounds? sounds = null;
         var wave = Raylib.LoadWaveFromMemory(".wav", clip.File);
-        if (!Raylib.IsWaveValid(wave))
+        if (Raylib.IsWaveValid(wave))
         {
-            _log.Error($"audio clip '{clip.Name}' could not be decoded by the device; it plays silent");
-            return;
+            var sound = Raylib.LoadSoundFromWave(wave);
+            Raylib.UnloadWave(wave);
+            if (Raylib.IsSoundValid(sound)) sounds = new ClipSounds(sound);
         }
-        var sound = Raylib.LoadSoundFromWave(wave);
-        Raylib.UnloadWave(wave);
-        if (!Raylib.IsSoundValid(sound))
-        {
-            _log.Error($"audio clip '{clip.Name}' could not be loaded on the device; it plays silent");
-            return;
-        }
-        var sounds = new ClipSounds(sound);
-        _clips.Add(sounds);
-        clip.BackendData = sounds;
+        if (sounds is null) _log.Error($"audio clip '{clip.Name}' could not be decoded by the device; it plays silent");
+        _clips[clip] = sounds;
+        return sounds;
     }
 
     public int Start(AudioClip clip, float volume, float pitch)
     {
-        if (clip.BackendData is not ClipSounds sounds) return -1;
+        if (Sounds(clip) is not { } sounds) return -1;
         var alias = sounds.Free.Count > 0 ? sounds.Free.Pop() : Raylib.LoadSoundAlias(sounds.Source);
         Raylib.SetSoundVolume(alias, volume);
         Raylib.SetSoundPitch(alias, Math.Max(MinimumDevicePitch, pitch));
@@ -109,8 +107,9 @@ internal sealed class RaylibAudioBackend : IAudioBackend
             v.Clip.Free.Push(v.Alias);
         }
         _voices.Clear();
-        foreach (var c in _clips)
+        foreach (var c in _clips.Values)
         {
+            if (c is null) continue;
             foreach (var alias in c.Free) Raylib.UnloadSoundAlias(alias);
             Raylib.UnloadSound(c.Source);
         }
