@@ -72,8 +72,9 @@ public sealed class AudioSource : Component
     /// <summary>True while the main voice is paused (it resumes with <see cref="UnPause"/>).</summary>
     public bool IsPaused => _main is { Ended: false, Paused: true };
 
-    /// <summary>Playback position of the main voice in seconds; 0 when it is not playing.</summary>
-    public float Time => _main is { Ended: false } m ? (float)m.Position : 0f;
+    /// <summary>Playback position of the main voice in seconds; 0 when it is not playing. (On a source, Time is the
+    /// clip's time; the engine's clocks stay at Engine.Time.)</summary>
+    public new float Time => _main is { Ended: false } m ? (float)m.Position : 0f;
 
     /// <summary>Set by <see cref="AudioSystem.PlayClipAtPoint"/>: the object is destroyed once every voice has ended.</summary>
     internal bool RemoveObjectWhenDone { get; set; }

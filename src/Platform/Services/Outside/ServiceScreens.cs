@@ -27,12 +27,12 @@ public sealed class ServiceScreens : EngineSystem, IFrameSuspension
             Engine.Log.Warning($"{screen.GetType().Name} was asked for while {Current.GetType().Name} shows; not shown");
             return false;
         }
+        if (holdGame) Engine.Suspend(this); // first: it refuses while something else holds the game
         Current = screen;
         screen.Host = this;
         screen.IsOpen = true;
         screen.LayoutNow(Engine.Screen);
         _holdsGame = holdGame;
-        if (holdGame) Engine.Suspend(this);
         return true;
     }
 
