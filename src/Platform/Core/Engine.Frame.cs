@@ -8,6 +8,11 @@ public sealed partial class Engine
     /// </summary>
     public void StepFrame(float frameSeconds = GameTime.FixedStep)
     {
+        if (_suspension is not null)
+        {
+            RunSuspendedFrame(frameSeconds);
+            return;
+        }
         var time = Time;
         time.InFrame = true;
         time.UnscaledFrameDelta = frameSeconds;
@@ -64,6 +69,56 @@ public sealed partial class Engine
         time.InFrame = false;
     }
 
+    // ---- suspension (a full-window service screen holds the game) ----
+
+    private IFrameSuspension? _suspension;
+
+    /// <summary>True while a suspension holds the game: no component, routine, physics or system step runs, and the
+    /// game's clocks stand still, so the game resumes exactly where it stood. The time scale is not touched.</summary>
+    public bool Suspended => _suspension is not null;
+
+    /// <summary>Raised with true when a suspension starts and false when it ends (audio pauses its voices on it).</summary>
+    public event Action<bool>? SuspendedChanged;
+
+    /// <summary>Holds the game; until <see cref="Resume"/>, each frame reads input, redraws the frozen world and runs
+    /// only <paramref name="holder"/> on real time. A second holder while one holds is refused.</summary>
+    public void Suspend(IFrameSuspension holder)
+    {
+        ArgumentNullException.ThrowIfNull(holder);
+        if (ReferenceEquals(_suspension, holder)) return;
+        if (_suspension is not null) throw new InvalidOperationException($"the game is already suspended by {_suspension.GetType().Name}");
+        _suspension = holder;
+        SuspendedChanged?.Invoke(true);
+    }
+
+    /// <summary>Ends the suspension <paramref name="holder"/> started; the next frame is a normal one.</summary>
+    public void Resume(IFrameSuspension holder)
+    {
+        if (!ReferenceEquals(_suspension, holder)) return;
+        _suspension = null;
+        SuspendedChanged?.Invoke(false);
+    }
+
+    /// <summary>A suspended frame: input, the frozen world, then the holder's own frame. Only the frame count moves.</summary>
+    private void RunSuspendedFrame(float frameSeconds)
+    {
+        Input.Update(Screen);
+        Renderer.BeginFrame(Screen);
+        foreach (var s in _systems) s.DrawWorld(Renderer);
+        var holder = _suspension!;
+        try
+        {
+            holder.SuspendedFrame(frameSeconds, Renderer);
+        }
+        catch (Exception ex)
+        {
+            Log.Error($"{holder.GetType().Name} failed in a suspended frame: {ex.GetType().Name}: {ex.Message}\n{ex.StackTrace}");
+        }
+        Renderer.EndFrame();
+        Store.FlushIfChanged();
+        Time.FrameCount++;
+    }
+
     private void RunPhysicsStep()
     {
         Time.InPhysicsStep = true;
@@ -92,4 +147,10 @@ public sealed partial class Engine
             InvokeUnchecked(c, entry);
         }
     }
+}
+
+/// <summary>What holds the game while it is suspended: it gets every frame's real length and draws over the frozen world.</summary>
+public interface IFrameSuspension
+{
+    void SuspendedFrame(float realSeconds, IRenderBackend renderer);
 }
