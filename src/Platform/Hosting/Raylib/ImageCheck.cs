@@ -29,6 +29,8 @@ public static class ImageCheck
     public static unsafe ImageReport Inspect(string path)
     {
         if (!File.Exists(path)) return new ImageReport(ImageVerdict.Missing, 0, 0, 0, 0);
+        // The library's information lines would drown the verdict; its warnings still show.
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var image = Raylib.LoadImage(path);
         if (!Raylib.IsImageValid(image)) return new ImageReport(ImageVerdict.Unreadable, 0, 0, 0, 0);
         try
