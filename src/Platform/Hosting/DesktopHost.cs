@@ -108,6 +108,11 @@ public sealed class DesktopHost
         var windowOpen = false;
         try
         {
+            if (DisplayProbe.Problem() is { } noDisplay)
+            {
+                engine.Log.Error($"the window could not be opened: {noDisplay}");
+                return ExitFailed;
+            }
             Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
             Raylib.InitWindow(_options.Width, _options.Height, _options.Title);
             windowOpen = Raylib.IsWindowReady();

@@ -92,3 +92,23 @@ public sealed class DesktopHostTests : IDisposable
         Assert.Equal(given, DesktopHost.FrameSeconds(measured));
     }
 }
+
+public class DisplayProbeTests
+{
+    [Theory]
+    [InlineData(null, null, false, "DISPLAY is not set")]
+    [InlineData("", "", false, "DISPLAY is not set")]
+    [InlineData(":99", null, false, "no X server answers on DISPLAY=:99")]
+    [InlineData("unix:7.0", null, false, "no X server answers on DISPLAY=unix:7.0")]
+    [InlineData(":0", null, true, null)]
+    [InlineData(null, "wayland-0", false, null)]
+    [InlineData("remote-host:0", null, false, null)]
+    public void the_window_is_only_tried_where_a_display_can_answer(string? display, string? wayland, bool serverListens, string? problem)
+    {
+        var asked = new List<string>();
+        var found = DisplayProbe.Problem(display, wayland, path => { asked.Add(path); return serverListens; });
+        if (problem is null) Assert.Null(found);
+        else Assert.Contains(problem, found);
+        if (display is ":99") Assert.Equal(["/tmp/.X11-unix/X99", "\0/tmp/.X11-unix/X99"], asked);
+    }
+}
