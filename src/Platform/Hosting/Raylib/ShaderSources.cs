@@ -58,7 +58,7 @@ internal static class ShaderSources
     public const string Dissolve = Header + """
         uniform float amount;
         uniform vec4 edgeColor;
-        const float edgeWidth = 0.08;
+        const float edgeWidth = 0.1;
         void main()
         {
             vec4 texel = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
@@ -67,7 +67,7 @@ internal static class ShaderSources
             float cut = clamp(amount, 0.0, 1.0) * (1.0 + edgeWidth);
             if (n < cut - edgeWidth) discard;
             float burn = 1.0 - smoothstep(cut - edgeWidth, cut, n);
-            vec3 rgb = mix(texel.rgb, edgeColor.rgb * 1.4, burn);
+            vec3 rgb = mix(texel.rgb, min(edgeColor.rgb * 1.5, vec3(1.0)), burn);
             finalColor = vec4(rgb, texel.a);
         }
         """;
@@ -119,9 +119,11 @@ internal static class ShaderSources
             {
                 float fi = float(i);
                 float phase = hash(vec2(frame + fi * 13.0, fi + 1.0));
-                float jag = (noise(vec2(px.y / 5.0, frame * 3.0 + fi * 17.0)) - 0.5) * 0.35;
-                float d = abs(fract((px.x + px.y * 0.45) / 48.0 + phase + jag) - 0.5);
-                bolt += (1.0 - smoothstep(0.0, 0.035, d)) * step(0.25, hash(vec2(fi, frame)));
+                float jag = (noise(vec2(px.y / 9.0, frame * 3.0 + fi * 17.0)) - 0.5) * 0.5;
+                float d = abs(fract((px.x + px.y * 0.45) / 56.0 + phase + jag) - 0.5);
+                float core = 1.0 - smoothstep(0.0, 0.015, d);
+                float halo = 1.0 - smoothstep(0.0, 0.07, d);
+                bolt += (core + 0.45 * halo) * step(0.25, hash(vec2(fi, frame)));
             }
             float k = clamp(bolt * on * s, 0.0, 1.0);
             vec3 flash = vec3(0.78, 0.9, 1.0);
