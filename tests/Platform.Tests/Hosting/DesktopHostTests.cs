@@ -11,15 +11,20 @@ public sealed class DesktopHostTests : IDisposable
         if (Directory.Exists(_data)) Directory.Delete(_data, recursive: true);
     }
 
+    private sealed class Tally
+    {
+        public int Frames;
+    }
+
     private sealed class FrameCounter : Component
     {
-        public static int Frames;
+        public Tally Tally = new();
         public int QuitAtFrame = -1;
         protected override void OnFrame()
         {
-            Frames++;
-            Store.SetInt("frames", Frames);
-            if (Frames == QuitAtFrame) Engine.Quit();
+            Tally.Frames++;
+            Store.SetInt("frames", Tally.Frames);
+            if (Tally.Frames == QuitAtFrame) Engine.Quit();
         }
     }
 
@@ -32,21 +37,21 @@ public sealed class DesktopHostTests : IDisposable
         LogToStandardError = false,
     };
 
-    private static Action<Engine> Scenes(int quitAt = -1) => engine =>
+    private static Action<Engine> Scenes(Tally? tally = null, int quitAt = -1) => engine =>
     {
         engine.Scenes.Register(new SceneDefinition(1, "Second", (e, _) => e.CreateObject("Empty")));
         engine.Scenes.Register(new SceneDefinition(0, "First", (e, _) =>
-            e.CreateObject("Counter").AddComponent(new FrameCounter { QuitAtFrame = quitAt })));
+            e.CreateObject("Counter").AddComponent(new FrameCounter { Tally = tally ?? new Tally(), QuitAtFrame = quitAt })));
     };
 
     [Fact]
     public void a_headless_run_steps_the_asked_frames_in_the_lowest_build_index_and_keeps_its_data_in_the_data_folder()
     {
-        FrameCounter.Frames = 0;
+        var tally = new Tally();
         var host = new DesktopHost(Headless(frames: 25));
-        Assert.Equal(DesktopHost.ExitOk, host.Run(Scenes()));
+        Assert.Equal(DesktopHost.ExitOk, host.Run(Scenes(tally)));
         Assert.Equal(25, host.FramesRun);
-        Assert.Equal(25, FrameCounter.Frames);
+        Assert.Equal(25, tally.Frames);
         using var prefs = JsonDocument.Parse(File.ReadAllBytes(Path.Combine(_data, PreferenceStore.FileName)));
         Assert.Equal(25, prefs.RootElement.GetProperty("ints").GetProperty("frames").GetInt32());
         Assert.Contains("scene 'First' (build 0) opened", File.ReadAllText(Path.Combine(_data, DesktopHost.LogFileName)));
@@ -55,7 +60,6 @@ public sealed class DesktopHostTests : IDisposable
     [Fact]
     public void the_game_quitting_ends_the_run_before_the_frame_limit()
     {
-        FrameCounter.Frames = 0;
         var host = new DesktopHost(Headless(frames: 500));
         Assert.Equal(DesktopHost.ExitOk, host.Run(Scenes(quitAt: 7)));
         Assert.Equal(7, host.FramesRun);

@@ -85,7 +85,8 @@ public sealed partial class RaylibRenderBackend : IRenderBackend, IDisposable
         if (_hasTarget) Raylib.UnloadRenderTexture(_target);
         _target = Raylib.LoadRenderTexture(width, height);
         _hasTarget = Raylib.IsRenderTextureValid(_target);
-        if (!_hasTarget) _log.Error($"could not make a {width}x{height} drawing target");
+        if (!_hasTarget)
+            throw new InvalidOperationException($"the graphics driver could not make a {width}x{height} drawing target");
         Raylib.SetTextureFilter(_target.Texture, TextureFilter.Bilinear);
         _width = width;
         _height = height;
