@@ -78,16 +78,18 @@ public sealed class DemoSceneTests : IDisposable
     [Theory]
     [InlineData("player_run_0")]
     [InlineData("goalkeeper_idle")]
-    public void with_a_sprite_in_the_index_the_runner_draws_it_at_the_runner_height(string spriteName)
+    public void with_a_sprite_in_the_index_the_runner_draws_it_at_the_runner_height_beside_its_material_copies(string spriteName)
     {
         WriteIndex(spriteName);
         var (engine, renderer, log) = Open();
         using (engine)
         {
             engine.StepFrame();
-            var (sprite, corners) = Assert.Single(renderer.Sprites);
-            Assert.Equal(spriteName, sprite.Name);
-            Assert.Equal(DemoScene.RunnerHeight, Vector2.Distance(corners[0], corners[3]), 3);
+            Assert.All(renderer.Sprites, s => Assert.Equal(spriteName, s.Sprite.Name));
+            Assert.All(renderer.Sprites, s => Assert.Equal(DemoScene.RunnerHeight, Vector2.Distance(s.Corners[0], s.Corners[3]), 3));
+            Assert.Equal(
+                [MaterialKind.Default, MaterialKind.Dissolve, MaterialKind.Glow, MaterialKind.Lightning],
+                renderer.Sprites.Select(s => s.Material).Order());
             Assert.DoesNotContain(renderer.Rectangles, r => r.Color == DemoScene.RunnerBlock);
         }
         Assert.Empty(log.Errors);

@@ -8,7 +8,7 @@ internal sealed class RecordingRenderBackend : IRenderBackend
 {
     public readonly List<(string Text, Vector2 Position, float Size, Color Color)> Texts = new();
     public readonly List<(Vector2[] Corners, Color Color)> Rectangles = new();
-    public readonly List<(Sprite Sprite, Vector2[] Corners)> Sprites = new();
+    public readonly List<(Sprite Sprite, Vector2[] Corners, MaterialKind Material)> Sprites = new();
     public int Frames;
 
     public void BeginFrame(Screen screen)
@@ -23,7 +23,7 @@ internal sealed class RecordingRenderBackend : IRenderBackend
     public void EndWorld() { }
 
     public void DrawSprite(Sprite sprite, ReadOnlySpan<Vector2> corners, Vector2 uvMin, Vector2 uvMax, Color tint, SpriteMaterial? material) =>
-        Sprites.Add((sprite, corners.ToArray()));
+        Sprites.Add((sprite, corners.ToArray(), material?.Kind ?? MaterialKind.Default));
 
     public void DrawSpriteFan(Sprite sprite, ReadOnlySpan<Vector2> points, ReadOnlySpan<Vector2> uvs, Color tint) { }
     public void DrawRectangle(ReadOnlySpan<Vector2> corners, Color color) => Rectangles.Add((corners.ToArray(), color));

@@ -22,6 +22,12 @@ public static class DemoScene
     /// <summary>Height the runner is drawn at, in world units.</summary>
     public const float RunnerHeight = 1.8f;
 
+    /// <summary>Height of the row of material copies of the runner's sprite, in world units.</summary>
+    public const float ShowcaseY = 0.2f;
+
+    /// <summary>Distance between the material copies, in world units.</summary>
+    public const float ShowcaseSpacing = 4f;
+
     /// <summary>Sprites tried for the runner, best first; else any sprite whose name has "run", else the first one.</summary>
     private static readonly string[] RunnerSprites = ["player_run_0", "player_run_1", "player_idle_0", "ball"];
 
@@ -64,6 +70,22 @@ public static class DemoScene
             runner.AddComponent(new DemoBlock { Size = new Vector2(0.9f, RunnerHeight), Color = RunnerBlock });
         }
         runner.AddComponent<DemoMover>();
+
+        if (runner.GetComponent<SpriteRenderer>() is { Sprite: { } shown })
+        {
+            var x = -ShowcaseSpacing;
+            foreach (var kind in new[] { MaterialKind.Dissolve, MaterialKind.Glow, MaterialKind.Lightning })
+            {
+                var copy = engine.CreateObject($"Showcase {kind}");
+                copy.Transform.Position = new Vector2(x, ShowcaseY);
+                copy.Transform.LocalScale = runner.Transform.LocalScale;
+                var renderer = copy.AddComponent<SpriteRenderer>();
+                renderer.Sprite = shown;
+                renderer.Material.Kind = kind;
+                copy.AddComponent<DemoMaterialPulse>();
+                x += ShowcaseSpacing;
+            }
+        }
 
         var caption = engine.CreateObject("Caption");
         caption.AddComponent(new DemoCaption { Text = Caption });
@@ -112,6 +134,27 @@ public sealed class DemoMover : Component
         var y = Hop * MathF.Abs(MathF.Sin(phase * HopsPerTrip / 2f));
         Transform.Position = _start + new Vector2(x, y);
         if (_renderer is not null) _renderer.FlipX = MathF.Cos(phase) < 0;
+    }
+}
+
+/// <summary>Sweeps its sprite's material back and forth: the dissolve amount, or the glow and lightning strength.</summary>
+public sealed class DemoMaterialPulse : Component
+{
+    /// <summary>Frames for one sweep there and back.</summary>
+    public int PeriodFrames = 180;
+
+    private SpriteRenderer _renderer = null!;
+    private int _frames;
+
+    protected override void OnCreate() => _renderer = RequireComponent<SpriteRenderer>();
+
+    protected override void OnFrame()
+    {
+        _frames++;
+        var t = 0.5f - 0.5f * MathF.Cos(2f * MathF.PI * _frames / PeriodFrames);
+        var material = _renderer.Material;
+        if (material.Kind == MaterialKind.Dissolve) material.Amount = t * 0.9f;
+        else material.Strength = 0.25f + 0.75f * t;
     }
 }
 
