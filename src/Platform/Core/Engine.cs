@@ -27,6 +27,9 @@ public sealed class EngineOptions
     public int ScreenWidth { get; init; } = 1280;
     public int ScreenHeight { get; init; } = 720;
     public DeviceServices? Device { get; init; }
+
+    /// <summary>Log sinks attached before anything else starts, so lines from start-up (a damaged store) reach them.</summary>
+    public IReadOnlyList<ILogSink>? LogSinks { get; init; }
 }
 
 /// <summary>
@@ -52,6 +55,8 @@ public sealed partial class Engine : IDisposable
         options ??= new EngineOptions();
         Options = options;
         Log = new Log();
+        if (options.LogSinks is { } sinks)
+            foreach (var sink in sinks) Log.AddSink(sink);
         Time = new GameTime();
         Objects = new ObjectRegistry();
         Lifecycle = new Lifecycle(this);

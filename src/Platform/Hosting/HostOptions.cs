@@ -1,0 +1,34 @@
+namespace PitchRunner.Platform;
+
+/// <summary>How the desktop host runs the game: window or headless, how long, what to start in, what to save.</summary>
+public sealed class HostOptions
+{
+    public const string DefaultTitle = "Pitch Runner";
+
+    public string Title { get; init; } = DefaultTitle;
+
+    /// <summary>Window size at start, in pixels (16:9).</summary>
+    public int Width { get; init; } = 1280;
+    public int Height { get; init; } = 720;
+
+    /// <summary>Stop after this many frames; null runs until the window closes or the game quits.</summary>
+    public int? Frames { get; init; }
+
+    /// <summary>Where to save a PNG of the last frame when the run ends; null saves none.</summary>
+    public string? ScreenshotPath { get; init; }
+
+    /// <summary>No window: nothing is drawn and frames are stepped as fast as they go, each one physics step long.</summary>
+    public bool Headless { get; init; }
+
+    /// <summary>Name of the scene to open first; null opens the lowest build index.</summary>
+    public string? StartScene { get; init; }
+
+    /// <summary>The data folder; null resolves it from the environment.</summary>
+    public string? DataFolder { get; init; }
+
+    /// <summary>Seed of the game's random source; null seeds from the clock.</summary>
+    public int? Seed { get; init; }
+
+    /// <summary>Also write log lines to standard error.</summary>
+    public bool LogToStandardError { get; init; } = true;
+}

@@ -1,0 +1,97 @@
+using System.Numerics;
+using PitchRunner.Game.Content;
+using PitchRunner.Platform;
+
+namespace PitchRunner.Game.Tests;
+
+public sealed class DemoSceneTests : IDisposable
+{
+    private readonly string _assets = Path.Combine(Path.GetTempPath(), "pr-demo-" + Guid.NewGuid().ToString("N"));
+
+    public DemoSceneTests() => Directory.CreateDirectory(Path.Combine(_assets, "sprites"));
+
+    public void Dispose() => Directory.Delete(_assets, recursive: true);
+
+    private (Engine Engine, RecordingRenderBackend Renderer, MemoryLogSink Log) Open()
+    {
+        var renderer = new RecordingRenderBackend();
+        var log = new MemoryLogSink();
+        var engine = new Engine(new EngineOptions { AssetsRoot = _assets, Renderer = renderer, Seed = 1, LogSinks = [log] });
+        Program.RegisterScenes(engine);
+        engine.Scenes.LoadNow(DemoScene.Name);
+        return (engine, renderer, log);
+    }
+
+    private void WriteIndex(string spriteName) => File.WriteAllText(Path.Combine(_assets, "sprites", "index.json"), $$"""
+        {"atlases":[{"name":"main","file":"main.png"}],
+         "sprites":[{"name":"{{spriteName}}","atlas":"main","x":0,"y":0,"w":60,"h":120,"pivotX":0.5,"pivotY":0.5,"ppu":100}]}
+        """);
+
+    [Fact]
+    public void the_demo_opens_first_with_a_main_camera_and_a_runner_that_moves()
+    {
+        using var run = new HeadlessRunner();
+        Program.RegisterScenes(run.Engine);
+        Assert.Equal(DemoScene.Name, run.Engine.Scenes.Find(0)!.Name);
+        run.Engine.Scenes.LoadNow(0);
+        Assert.NotNull(Camera.Main(run.Engine));
+        var runner = run.Engine.Find("Runner")!;
+        var start = runner.Transform.Position;
+        run.Step(30);
+        Assert.NotEqual(start.X, runner.Transform.Position.X);
+        run.Step(210);
+        Assert.Equal(start.X, runner.Transform.Position.X, 3);
+    }
+
+    [Fact]
+    public void the_caption_is_drawn_every_frame_with_every_turkish_letter()
+    {
+        var (engine, renderer, _) = Open();
+        using (engine)
+        {
+            for (var i = 0; i < 3; i++)
+            {
+                engine.StepFrame();
+                Assert.Contains(renderer.Texts, t => t.Text == DemoScene.Caption && t.Color == Color.White);
+            }
+        }
+        Assert.All("ŞçığüöİŞ", letter => Assert.Contains(letter, DemoScene.Caption));
+    }
+
+    [Fact]
+    public void without_a_sprite_index_the_runner_is_a_drawn_block_standing_on_the_touch_line()
+    {
+        var (engine, renderer, log) = Open();
+        using (engine)
+        {
+            // Frame 60 is a quarter trip: the runner is far right, between two hops.
+            for (var i = 0; i < 60; i++) engine.StepFrame();
+            Assert.Empty(renderer.Sprites);
+            var block = renderer.Rectangles.Single(r => r.Color == DemoScene.RunnerBlock);
+            var line = renderer.Rectangles.Single(r => r.Color == DemoScene.PitchLine);
+            Assert.Equal(line.Corners[2].Y, block.Corners[0].Y, 2);
+            Assert.True(block.Corners[0].X > engine.Screen.Width / 2f);
+        }
+        Assert.Empty(log.Errors);
+    }
+
+    [Theory]
+    [InlineData("player_run_0")]
+    [InlineData("goalkeeper_idle")]
+    public void with_a_sprite_in_the_index_the_runner_draws_it_at_the_runner_height_beside_its_material_copies(string spriteName)
+    {
+        WriteIndex(spriteName);
+        var (engine, renderer, log) = Open();
+        using (engine)
+        {
+            engine.StepFrame();
+            Assert.All(renderer.Sprites, s => Assert.Equal(spriteName, s.Sprite.Name));
+            Assert.All(renderer.Sprites, s => Assert.Equal(DemoScene.RunnerHeight, Vector2.Distance(s.Corners[0], s.Corners[3]), 3));
+            Assert.Equal(
+                [MaterialKind.Default, MaterialKind.Dissolve, MaterialKind.Glow, MaterialKind.Lightning],
+                renderer.Sprites.Select(s => s.Material).Order());
+            Assert.DoesNotContain(renderer.Rectangles, r => r.Color == DemoScene.RunnerBlock);
+        }
+        Assert.Empty(log.Errors);
+    }
+}
