@@ -1,5 +1,6 @@
 using Raylib_cs;
 using RlColor = Raylib_cs.Color;
+using RlImage = Raylib_cs.Image;
 
 namespace PitchRunner.Platform.Tests;
 
@@ -11,7 +12,7 @@ public sealed class ImageCheckTests : IDisposable
 
     public void Dispose() => Directory.Delete(_folder, recursive: true);
 
-    private string Png(string name, Action<Image>? paint = null)
+    private string Png(string name, Action<RlImage>? paint = null)
     {
         var image = Raylib.GenImageColor(64, 36, new RlColor(97, 163, 224, 255));
         paint?.Invoke(image);
