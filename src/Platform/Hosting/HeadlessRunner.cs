@@ -6,7 +6,7 @@ namespace PitchRunner.Platform;
 /// </summary>
 public sealed class HeadlessRunner : IDisposable
 {
-    public HeadlessRunner(int? seed = 12345, string? dataFolder = null, string? assetsRoot = null, int width = 1280, int height = 720)
+    public HeadlessRunner(int? seed = 12345, string? dataFolder = null, string? assetsRoot = null, int width = 1280, int height = 720, DeviceServices? device = null)
     {
         Pointer = new ScriptedPointer();
         Engine = new Engine(new EngineOptions
@@ -17,6 +17,7 @@ public sealed class HeadlessRunner : IDisposable
             Pointer = Pointer,
             ScreenWidth = width,
             ScreenHeight = height,
+            Device = device,
         });
         LogLines = new MemoryLogSink();
         Engine.Log.AddSink(LogLines);
