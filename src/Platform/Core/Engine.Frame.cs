@@ -16,7 +16,7 @@ public sealed partial class Engine
 
         // 1. input
         Input.Update(Screen);
-        foreach (var s in _systems) s.BeginFrame();
+        foreach (var s in _systemOrder) s.BeginFrame();
 
         // 2. physics steps
         _physicsAccumulator += time.FrameDelta;
@@ -38,16 +38,16 @@ public sealed partial class Engine
         Routines.StepAll();
 
         // 5. animation
-        foreach (var s in _systems) s.Animate();
+        foreach (var s in _systemOrder) s.Animate();
 
         // 6. late frame steps
         RunEntryPoint(EntryPoint.OnLateFrame);
 
         // 7. drawing
         Renderer.BeginFrame(Screen);
-        foreach (var s in _systems) s.DrawWorld(Renderer);
+        foreach (var s in _systemOrder) s.DrawWorld(Renderer);
         RunEntryPoint(EntryPoint.OnInterfaceFrame);
-        foreach (var s in _systems) s.DrawInterface(Renderer);
+        foreach (var s in _systemOrder) s.DrawInterface(Renderer);
         Renderer.EndFrame();
 
         // 8. deferred destruction, then scene loads
@@ -56,7 +56,7 @@ public sealed partial class Engine
         Lifecycle.FlushDestroys();
         Lifecycle.Compact();
         Objects.Compact();
-        foreach (var s in _systems) s.EndFrame();
+        foreach (var s in _systemOrder) s.EndFrame();
         Store.FlushIfChanged();
 
         time.FrameCount++;
@@ -68,7 +68,7 @@ public sealed partial class Engine
         try
         {
             RunEntryPoint(EntryPoint.OnPhysicsStep);
-            foreach (var s in _systems) s.PhysicsStep(GameTime.FixedStep);
+            foreach (var s in _systemOrder) s.PhysicsStep(GameTime.FixedStep);
         }
         finally
         {

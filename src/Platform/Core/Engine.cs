@@ -38,6 +38,9 @@ public sealed partial class Engine : IDisposable
 {
     private readonly List<EngineSystem> _systems = new();
     private readonly Dictionary<Type, EngineSystem> _systemsByType = new();
+
+    // The phases walk this copy, so a system first used inside a phase (a click that plays a sound) joins from the next phase.
+    private EngineSystem[] _systemOrder = [];
     private double _physicsAccumulator;
     private long _nextObjectId;
 
@@ -102,6 +105,7 @@ public sealed partial class Engine : IDisposable
         var i = _systems.Count;
         while (i > 0 && _systems[i - 1].Order > system.Order) i--;
         _systems.Insert(i, system);
+        _systemOrder = _systems.ToArray();
         return system;
     }
 
@@ -110,7 +114,7 @@ public sealed partial class Engine : IDisposable
 
     internal void SceneUnloading(Scene scene)
     {
-        foreach (var s in _systems) s.SceneUnloading(scene);
+        foreach (var s in _systemOrder) s.SceneUnloading(scene);
     }
 
     // ---- objects ----
@@ -228,7 +232,7 @@ public sealed partial class Engine : IDisposable
 
     public void Dispose()
     {
-        foreach (var s in _systems)
+        foreach (var s in _systemOrder)
         {
             try { s.Shutdown(); }
             catch (Exception ex) { Log.Error($"{s.GetType().Name} failed to shut down: {ex.Message}"); }

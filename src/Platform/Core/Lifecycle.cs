@@ -247,7 +247,7 @@ internal sealed class Lifecycle
 
     private void RemoveTree(GameObject obj)
     {
-        for (var i = obj.components.Count - 1; i >= 0; i--) RemoveComponent(obj.components[i]);
+        foreach (var c in obj.components.ToArray()) RemoveComponent(c); // RemoveComponent takes each out of the list
         foreach (var child in obj.Transform.children.ToArray()) RemoveTree(child.GameObject);
         obj.IsAlive = false;
         _engine.Objects.Unregister(obj);

@@ -4,7 +4,8 @@ namespace PitchRunner.Platform;
 
 /// <summary>
 /// Draws the world: for each enabled camera in rising depth, every enabled sprite renderer on a layer the camera sees,
-/// by sorting layer, then sorting order, then creation.
+/// by sorting layer, then sorting order, then creation. Other world drawables (particle emitters) registered here
+/// sort among the sprites by the same keys.
 /// </summary>
 public sealed class RenderSystem : EngineSystem
 {
@@ -16,10 +17,17 @@ public sealed class RenderSystem : EngineSystem
     private readonly List<SpriteRenderer> _drawList = new(512);
     private readonly HashSet<string> _warnedLayers = new();
     private readonly Comparison<SpriteRenderer> _byDrawOrder;
+    private readonly List<IWorldDrawable> _drawables = new(32);
+    private readonly List<IWorldDrawable> _drawableList = new(32);
+    private readonly Comparison<IWorldDrawable> _drawablesByDrawOrder;
 
     private SpriteLibrary? _sprites;
 
-    public RenderSystem(Engine engine) : base(engine) => _byDrawOrder = CompareDrawOrder;
+    public RenderSystem(Engine engine) : base(engine)
+    {
+        _byDrawOrder = CompareDrawOrder;
+        _drawablesByDrawOrder = CompareDrawOrder;
+    }
 
     public override int Order => 0;
 
@@ -48,6 +56,10 @@ public sealed class RenderSystem : EngineSystem
     internal void Register(SpriteRenderer r) => _renderers.Add(r);
     internal void Unregister(SpriteRenderer r) => _renderers.Remove(r);
 
+    /// <summary>Adds something drawn among the world sprites; pair with <see cref="UnregisterDrawable"/>.</summary>
+    public void RegisterDrawable(IWorldDrawable drawable) => _drawables.Add(drawable);
+    public void UnregisterDrawable(IWorldDrawable drawable) => _drawables.Remove(drawable);
+
     internal void Register(Camera c)
     {
         _cameras.Add(c);
@@ -73,6 +85,10 @@ public sealed class RenderSystem : EngineSystem
             _drawList.Add(r);
         }
         _drawList.Sort(_byDrawOrder);
+        _drawableList.Clear();
+        foreach (var d in _drawables)
+            if ((cullingMask & (1 << d.Layer)) != 0) _drawableList.Add(d);
+        _drawableList.Sort(_drawablesByDrawOrder);
     }
 
     protected internal override void DrawWorld(IRenderBackend renderer)
@@ -86,13 +102,16 @@ public sealed class RenderSystem : EngineSystem
             renderer.BeginWorld(camera.View(clear: first));
             first = false;
             BuildDrawList(camera.CullingMask);
+            var next = 0;
             foreach (var r in _drawList)
             {
+                while (next < _drawableList.Count && CompareDrawOrder(_drawableList[next], r) < 0) _drawableList[next++].Draw(renderer);
                 r.Corners(corners);
                 var uvMin = new Vector2(r.FlipX ? 1 : 0, r.FlipY ? 1 : 0);
                 var uvMax = new Vector2(r.FlipX ? 0 : 1, r.FlipY ? 0 : 1);
                 renderer.DrawSprite(r.Sprite!, corners, uvMin, uvMax, r.Color, r.MaterialOrNull);
             }
+            while (next < _drawableList.Count) _drawableList[next++].Draw(renderer);
             renderer.EndWorld();
         }
     }
@@ -105,4 +124,34 @@ public sealed class RenderSystem : EngineSystem
         if (a.SortingOrder != b.SortingOrder) return a.SortingOrder.CompareTo(b.SortingOrder);
         return a.Sequence.CompareTo(b.Sequence);
     }
+
+    private int CompareDrawOrder(IWorldDrawable a, IWorldDrawable b) =>
+        CompareDrawOrder(a.SortingLayer, a.SortingOrder, a.Sequence, b.SortingLayer, b.SortingOrder, b.Sequence);
+
+    private int CompareDrawOrder(IWorldDrawable a, SpriteRenderer b) =>
+        CompareDrawOrder(a.SortingLayer, a.SortingOrder, a.Sequence, b.SortingLayer, b.SortingOrder, b.Sequence);
+
+    private int CompareDrawOrder(string layerA, int orderA, long sequenceA, string layerB, int orderB, long sequenceB)
+    {
+        var la = LayerIndex(layerA);
+        var lb = LayerIndex(layerB);
+        if (la != lb) return la.CompareTo(lb);
+        if (orderA != orderB) return orderA.CompareTo(orderB);
+        return sequenceA.CompareTo(sequenceB);
+    }
+}
+
+/// <summary>
+/// Something drawn in the world pass among the sprites, sorted by the same keys: sorting layer, sorting order, then
+/// <see cref="Sequence"/> (creation order). <see cref="Layer"/> is the object layer a camera's culling mask tests.
+/// </summary>
+public interface IWorldDrawable
+{
+    string SortingLayer { get; }
+    int SortingOrder { get; }
+    long Sequence { get; }
+    int Layer { get; }
+
+    /// <summary>Draws in world units under the current camera view.</summary>
+    void Draw(IRenderBackend renderer);
 }

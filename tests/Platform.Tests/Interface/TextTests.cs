@@ -1,0 +1,94 @@
+using System.Numerics;
+
+namespace PitchRunner.Platform.Tests;
+
+/// <summary>Headless text is measured at 0.55 × the size per letter: at size 20 a letter is 11 px wide.</summary>
+public class TextTests
+{
+    private static (HeadlessRunner Run, Text Text) Label(float width, string value, int windowWidth = 1280, int windowHeight = 720)
+    {
+        var run = new HeadlessRunner(width: windowWidth, height: windowHeight);
+        run.Engine.Scenes.CreateEmpty("Test");
+        var canvas = Ui.Canvas(run.Engine);
+        var obj = Ui.Box(canvas, "Label", new(640, 360), new(width, 100));
+        var text = obj.AddComponent<Text>();
+        text.FontSize = 20;
+        text.Value = value;
+        return (run, text);
+    }
+
+    [Theory]
+    [InlineData(110f, "the ball rests on the spot", new[] { "the ball", "rests on", "the spot" })]
+    [InlineData(1000f, "the ball rests on the spot", new[] { "the ball rests on the spot" })]
+    [InlineData(110f, "goal!\nagain", new[] { "goal!", "again" })]
+    [InlineData(110f, "one\n\ntwo", new[] { "one", "", "two" })]
+    [InlineData(55f, "crossbar hit", new[] { "cross", "bar", "hit" })] // a word wider than the line breaks between letters
+    [InlineData(5f, "ab", new[] { "a", "b" })]                          // never fewer than one letter a line
+    public void text_wraps_at_spaces_within_its_rectangle_and_breaks_at_line_feeds(float width, string value, string[] lines)
+    {
+        var (run, text) = Label(width, value);
+        using var _ = run;
+
+        Assert.Equal(lines, text.Lines);
+    }
+
+    [Fact]
+    public void without_wrap_only_line_feeds_break()
+    {
+        var (run, text) = Label(110f, "the ball rests\non the spot");
+        using var _ = run;
+        text.Wrap = false;
+
+        Assert.Equal(["the ball rests", "on the spot"], text.Lines);
+    }
+
+    [Fact]
+    public void the_same_layout_wraps_the_same_at_any_window_height()
+    {
+        var (small, a) = Label(110f, "the ball rests on the spot", 640, 360);
+        var (large, b) = Label(110f, "the ball rests on the spot", 1920, 1080);
+        using var _ = small;
+        using var __ = large;
+
+        Assert.Equal(a.Lines, b.Lines);
+    }
+
+    [Theory]
+    [InlineData(HorizontalAlignment.Left, VerticalAlignment.Top, 590f, 390f)]
+    [InlineData(HorizontalAlignment.Center, VerticalAlignment.Middle, 640f - 44f, 360f)]
+    [InlineData(HorizontalAlignment.Right, VerticalAlignment.Bottom, 690f - 88f, 330f)]
+    public void lines_are_placed_by_the_alignments(HorizontalAlignment horizontal, VerticalAlignment vertical, float firstX, float firstBottom)
+    {
+        // Two lines of 20 px in a 100×100 box centred at (640, 360); "the ball" is 88 px wide.
+        var (run, text) = Label(100f, "the ball\nrests");
+        using var _ = run;
+        text.HorizontalAlignment = horizontal;
+        text.VerticalAlignment = vertical;
+        text.Color = Color.Yellow;
+        run.Step();
+
+        var recorder = new RecordingRenderer();
+        run.Engine.GetSystem<InterfaceSystem>().Draw(recorder);
+
+        Assert.Equal(["the ball", "rests"], recorder.Calls.Select(c => c.What).ToArray());
+        var first = recorder.Calls[0];
+        Assert.Equal(firstX, first.Points[0].X, 3);
+        Assert.Equal(firstBottom, first.Points[0].Y, 3);
+        Assert.Equal(first.Points[0].Y - 20f, recorder.Calls[1].Points[0].Y, 3);
+        Assert.Equal(20f, first.Size);
+        Assert.Equal(Color.Yellow, first.Color);
+    }
+
+    [Fact]
+    public void the_font_size_scales_with_the_window_height()
+    {
+        var (run, _) = Label(100f, "goal", 1920, 1080);
+        using var __ = run;
+        run.Step();
+
+        var recorder = new RecordingRenderer();
+        run.Engine.GetSystem<InterfaceSystem>().Draw(recorder);
+
+        Assert.Equal(30f, recorder.Calls.Single().Size, 4);
+    }
+}
