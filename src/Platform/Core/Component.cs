@@ -7,16 +7,19 @@ namespace PitchRunner.Platform;
 /// A behaviour attached to a <see cref="GameObject"/>. The engine calls its entry points in this order and by these rules:
 /// <list type="number">
 /// <item><see cref="OnCreate"/> once per lifetime: when the object is active in its hierarchy as it is added or built
-/// (right after a template or scene builder has written every authored field), otherwise at its first activation,
-/// just before the first <see cref="OnActivate"/>.</item>
-/// <item><see cref="OnActivate"/> at every activation (object activated or component enabled), <see cref="OnDeactivate"/> at every deactivation.</item>
+/// (right after a template or scene builder has written every authored field, with everything it built already reading
+/// as active, so searches find it), otherwise at its first activation, just before the first <see cref="OnActivate"/>.
+/// A disabled component is created all the same.</item>
+/// <item><see cref="OnActivate"/> at every activation (object activated or component enabled), <see cref="OnDeactivate"/>
+/// once for each of them, also when the object is destroyed (right before <see cref="OnRemoved"/>).</item>
 /// <item><see cref="OnFirstFrame"/> once per lifetime, in the frame step after activation and before the first
 /// <see cref="OnFrame"/>, never inside the call that created the component. Physics steps and late steps start after it.</item>
 /// <item>Each frame: physics (every <see cref="OnPhysicsStep"/>, the solver, then contact and area reports), first frames and
 /// <see cref="OnFrame"/>, routines, animation, <see cref="OnLateFrame"/>, drawing with <see cref="OnInterfaceFrame"/>,
-/// then deferred destruction and scene loads.</item>
-/// <item><see cref="OnRemoved"/> when the object or component is destroyed, at the end of the frame of the destroy call.
-/// From the destroy call on the component receives no other entry point.</item>
+/// then deferred destruction and scene loads. Within a step, components run in creation order.</item>
+/// <item><see cref="OnRemoved"/> once, when the object or component is destroyed, at the end of the frame of the destroy
+/// call. From the destroy call on the component receives no stepping entry point and its routines are over.</item>
+/// <item>Routines end when the object is deactivated or destroyed; disabling the component alone keeps them.</item>
 /// </list>
 /// The engine catches an exception thrown by any entry point, logs it as an error naming the component and the step,
 /// and goes on with the next component: one failing step never stops the frame.
@@ -36,10 +39,19 @@ public abstract class Component
     internal bool Activated { get; set; }
     internal bool FirstFrameDone { get; set; }
     internal bool FirstFramePending { get; set; }
+
+    /// <summary>Set by a destroy of this component alone; it is removed at the end of the frame.</summary>
+    internal bool Destroying { get; set; }
+
     public bool IsRemoved { get; internal set; }
 
     /// <summary>True while the component takes part in frames: created, activated, enabled and not being destroyed.</summary>
-    public bool IsRunning => Activated && !IsRemoved && !GameObject.IsDestroying;
+    public bool IsRunning => Activated && !IsRemoved && !Destroying && !GameObject.IsDestroying;
+
+    /// <summary>True while routines may run for it: its object is active and neither is being destroyed
+    /// (a disabled component keeps its routines, as does one inside its own creation step).</summary>
+    internal bool CanRunRoutines =>
+        !IsRemoved && !Destroying && GameObject is { IsAlive: true, IsDestroying: false, ActiveInHierarchy: true };
 
     /// <summary>A disabled component keeps its state but receives no activation-bound entry points.</summary>
     public bool Enabled
@@ -49,7 +61,8 @@ public abstract class Component
         {
             if (_enabled == value) return;
             _enabled = value;
-            Engine.Lifecycle.EnabledChanged(this);
+            // A component switched off before it is added simply starts disabled.
+            if (GameObject is not null) Engine.Lifecycle.EnabledChanged(this);
         }
     }
 

@@ -8,7 +8,13 @@ public sealed partial class Engine
     /// </summary>
     public void StepFrame(float frameSeconds = GameTime.FixedStep)
     {
+        if (_suspension is not null)
+        {
+            RunSuspendedFrame(frameSeconds);
+            return;
+        }
         var time = Time;
+        time.InFrame = true;
         time.UnscaledFrameDelta = frameSeconds;
         time.FrameDelta = frameSeconds * time.TimeScale;
         time.UnscaledTime += frameSeconds;
@@ -16,7 +22,7 @@ public sealed partial class Engine
 
         // 1. input
         Input.Update(Screen);
-        foreach (var s in _systemOrder) s.BeginFrame();
+        foreach (var s in _systems) s.BeginFrame();
 
         // 2. physics steps
         _physicsAccumulator += time.FrameDelta;
@@ -38,16 +44,16 @@ public sealed partial class Engine
         Routines.StepAll();
 
         // 5. animation
-        foreach (var s in _systemOrder) s.Animate();
+        foreach (var s in _systems) s.Animate();
 
         // 6. late frame steps
         RunEntryPoint(EntryPoint.OnLateFrame);
 
         // 7. drawing
         Renderer.BeginFrame(Screen);
-        foreach (var s in _systemOrder) s.DrawWorld(Renderer);
+        foreach (var s in _systems) s.DrawWorld(Renderer);
         RunEntryPoint(EntryPoint.OnInterfaceFrame);
-        foreach (var s in _systemOrder) s.DrawInterface(Renderer);
+        foreach (var s in _systems) s.DrawInterface(Renderer);
         Renderer.EndFrame();
 
         // 8. deferred destruction, then scene loads
@@ -56,10 +62,61 @@ public sealed partial class Engine
         Lifecycle.FlushDestroys();
         Lifecycle.Compact();
         Objects.Compact();
-        foreach (var s in _systemOrder) s.EndFrame();
+        foreach (var s in _systems) s.EndFrame();
         Store.FlushIfChanged();
 
         time.FrameCount++;
+        time.InFrame = false;
+    }
+
+    // ---- suspension (a full-window service screen holds the game) ----
+
+    private IFrameSuspension? _suspension;
+
+    /// <summary>True while a suspension holds the game: no component, routine, physics or system step runs, and the
+    /// game's clocks stand still, so the game resumes exactly where it stood. The time scale is not touched.</summary>
+    public bool Suspended => _suspension is not null;
+
+    /// <summary>Raised with true when a suspension starts and false when it ends (audio pauses its voices on it).</summary>
+    public event Action<bool>? SuspendedChanged;
+
+    /// <summary>Holds the game; until <see cref="Resume"/>, each frame reads input, redraws the frozen world and runs
+    /// only <paramref name="holder"/> on real time. A second holder while one holds is refused.</summary>
+    public void Suspend(IFrameSuspension holder)
+    {
+        ArgumentNullException.ThrowIfNull(holder);
+        if (ReferenceEquals(_suspension, holder)) return;
+        if (_suspension is not null) throw new InvalidOperationException($"the game is already suspended by {_suspension.GetType().Name}");
+        _suspension = holder;
+        SuspendedChanged?.Invoke(true);
+    }
+
+    /// <summary>Ends the suspension <paramref name="holder"/> started; the next frame is a normal one.</summary>
+    public void Resume(IFrameSuspension holder)
+    {
+        if (!ReferenceEquals(_suspension, holder)) return;
+        _suspension = null;
+        SuspendedChanged?.Invoke(false);
+    }
+
+    /// <summary>A suspended frame: input, the frozen world, then the holder's own frame. Only the frame count moves.</summary>
+    private void RunSuspendedFrame(float frameSeconds)
+    {
+        Input.Update(Screen);
+        Renderer.BeginFrame(Screen);
+        foreach (var s in _systems) s.DrawWorld(Renderer);
+        var holder = _suspension!;
+        try
+        {
+            holder.SuspendedFrame(frameSeconds, Renderer);
+        }
+        catch (Exception ex)
+        {
+            Log.Error($"{holder.GetType().Name} failed in a suspended frame: {ex.GetType().Name}: {ex.Message}\n{ex.StackTrace}");
+        }
+        Renderer.EndFrame();
+        Store.FlushIfChanged();
+        Time.FrameCount++;
     }
 
     private void RunPhysicsStep()
@@ -68,7 +125,7 @@ public sealed partial class Engine
         try
         {
             RunEntryPoint(EntryPoint.OnPhysicsStep);
-            foreach (var s in _systemOrder) s.PhysicsStep(GameTime.FixedStep);
+            foreach (var s in _systems) s.PhysicsStep(GameTime.FixedStep);
         }
         finally
         {
@@ -90,4 +147,10 @@ public sealed partial class Engine
             InvokeUnchecked(c, entry);
         }
     }
+}
+
+/// <summary>What holds the game while it is suspended: it gets every frame's real length and draws over the frozen world.</summary>
+public interface IFrameSuspension
+{
+    void SuspendedFrame(float realSeconds, IRenderBackend renderer);
 }

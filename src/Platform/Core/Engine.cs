@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Reflection;
 
 namespace PitchRunner.Platform;
 
@@ -36,11 +37,10 @@ public sealed class EngineOptions
 /// </summary>
 public sealed partial class Engine : IDisposable
 {
-    private readonly List<EngineSystem> _systems = new();
+    // Phases walk this array; a system made during a phase (a component's first activation inside a contact report,
+    // say) replaces the array instead of changing it under the walk, and joins from the next phase on.
+    private EngineSystem[] _systems = [];
     private readonly Dictionary<Type, EngineSystem> _systemsByType = new();
-
-    // The phases walk this copy, so a system first used inside a phase (a click that plays a sound) joins from the next phase.
-    private EngineSystem[] _systemOrder = [];
     private double _physicsAccumulator;
     private long _nextObjectId;
 
@@ -100,12 +100,14 @@ public sealed partial class Engine : IDisposable
     public T GetSystem<T>() where T : EngineSystem
     {
         if (_systemsByType.TryGetValue(typeof(T), out var existing)) return (T)existing;
-        var system = (T)Activator.CreateInstance(typeof(T), this)!;
+        var system = (T)Activator.CreateInstance(typeof(T), BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic,
+            binder: null, args: [this], culture: null)!;
         _systemsByType[typeof(T)] = system;
-        var i = _systems.Count;
-        while (i > 0 && _systems[i - 1].Order > system.Order) i--;
-        _systems.Insert(i, system);
-        _systemOrder = _systems.ToArray();
+        var list = new List<EngineSystem>(_systems);
+        var i = list.Count;
+        while (i > 0 && list[i - 1].Order > system.Order) i--;
+        list.Insert(i, system);
+        _systems = list.ToArray();
         return system;
     }
 
@@ -114,7 +116,7 @@ public sealed partial class Engine : IDisposable
 
     internal void SceneUnloading(Scene scene)
     {
-        foreach (var s in _systemOrder) s.SceneUnloading(scene);
+        foreach (var s in _systems) s.SceneUnloading(scene);
     }
 
     // ---- objects ----
@@ -122,6 +124,8 @@ public sealed partial class Engine : IDisposable
     /// <summary>Makes an empty active object in the scene being built or the active scene.</summary>
     public GameObject CreateObject(string name, Transform? parent = null)
     {
+        if (parent is { GameObject.IsAlive: false })
+            throw new InvalidOperationException($"cannot create '{name}' under destroyed object '{parent.GameObject.Name}'");
         var obj = new GameObject(this, name, _nextObjectId++);
         var scene = parent?.GameObject.Scene ?? Scenes.SceneForNewObject();
         obj.Scene = scene;
@@ -183,7 +187,7 @@ public sealed partial class Engine : IDisposable
     /// <summary>Calls one entry point if the component is running, catching and logging what it throws.</summary>
     internal void Invoke(Component c, EntryPoint entry)
     {
-        if (c.IsRemoved || c.GameObject.IsDestroying) return;
+        if (c.IsRemoved || c.Destroying || c.GameObject.IsDestroying) return;
         InvokeUnchecked(c, entry);
     }
 
@@ -227,12 +231,33 @@ public sealed partial class Engine : IDisposable
         }
     }
 
-    private void LogEntryPointError(Component c, EntryPoint entry, Exception ex) =>
-        Log.Error($"{c.GetType().Name} on '{c.GameObject.Name}' failed in {entry}: {ex.GetType().Name}: {ex.Message}\n{ex.StackTrace}");
+    /// <summary>
+    /// Calls other game code on a component's behalf (an animation event, a button's click handler) with the same
+    /// guard as an entry point: what it throws is logged naming the component and <paramref name="step"/>.
+    /// Returns false when the call threw.
+    /// </summary>
+    internal bool InvokeGuarded(Component c, string step, Action call)
+    {
+        try
+        {
+            call();
+            return true;
+        }
+        catch (Exception ex)
+        {
+            LogStepError(c, step, ex);
+            return false;
+        }
+    }
+
+    private void LogEntryPointError(Component c, EntryPoint entry, Exception ex) => LogStepError(c, entry.ToString(), ex);
+
+    private void LogStepError(Component c, string step, Exception ex) =>
+        Log.Error($"{c.GetType().Name} on '{c.GameObject.Name}' failed in {step}: {ex.GetType().Name}: {ex.Message}\n{ex.StackTrace}");
 
     public void Dispose()
     {
-        foreach (var s in _systemOrder)
+        foreach (var s in _systems)
         {
             try { s.Shutdown(); }
             catch (Exception ex) { Log.Error($"{s.GetType().Name} failed to shut down: {ex.Message}"); }

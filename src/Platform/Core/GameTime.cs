@@ -43,6 +43,9 @@ public sealed class GameTime
     /// <summary>The frame rate the host aims for.</summary>
     public int TargetFrameRate { get; set; } = 60;
 
+    /// <summary>True while a frame runs; between frames <see cref="FrameCount"/> already names the next one.</summary>
+    internal bool InFrame { get; set; }
+
     /// <summary>True while the engine runs physics-step entry points and the solver.</summary>
     public bool InPhysicsStep { get; internal set; }
 }

@@ -41,14 +41,18 @@ internal sealed class Lifecycle
         _constructed.Clear();
         var builtSet = new HashSet<GameObject>(built);
         foreach (var obj in built) obj.UnderConstruction = false;
-        // Start the trees whose top was made in this construction, in build order.
+        // The trees whose top was made in this construction: every object of them is active before any creation
+        // step runs, so a search in OnCreate finds what was built after it; then they start in build order.
+        var tops = new List<GameObject>();
         foreach (var obj in built)
         {
             if (!obj.IsAlive || obj.IsDestroying || obj.ActiveInHierarchy) continue;
             var parent = obj.Transform.Parent?.GameObject;
             if (parent is not null && builtSet.Contains(parent)) continue;
-            if (obj.ActiveSelf && (parent?.ActiveInHierarchy ?? true)) ActivateTree(obj);
+            if (obj.ActiveSelf && (parent?.ActiveInHierarchy ?? true)) tops.Add(obj);
         }
+        foreach (var top in tops) MarkActiveTree(top);
+        foreach (var top in tops) StartTree(top);
     }
 
     public bool Constructing => _constructionDepth > 0;
@@ -74,11 +78,12 @@ internal sealed class Lifecycle
     /// <summary>Creates the component if needed, then activates it if enabled.</summary>
     private void Start(Component c)
     {
+        if (c.Destroying) return;
         if (!c.Created)
         {
             c.Created = true;
             _engine.Invoke(c, EntryPoint.OnCreate);
-            if (c.IsRemoved || c.GameObject.IsDestroying || !c.GameObject.ActiveInHierarchy) return;
+            if (c.IsRemoved || c.Destroying || c.GameObject.IsDestroying || !c.GameObject.ActiveInHierarchy) return;
         }
         if (c.Enabled && !c.Activated)
         {
@@ -92,19 +97,21 @@ internal sealed class Lifecycle
         }
     }
 
-    private void Stop(Component c, bool destroying)
+    private void Stop(Component c)
     {
+        // Routines end with the object's deactivation even when the component itself is disabled.
+        c.StopAllRoutines();
         if (!c.Activated) return;
         c.Activated = false;
-        c.StopAllRoutines();
-        if (destroying) _engine.InvokeUnchecked(c, EntryPoint.OnDeactivate);
-        else _engine.Invoke(c, EntryPoint.OnDeactivate);
+        // The mirror of OnActivate runs once for every activation, also for an object deactivated after its destroy
+        // call, so what OnActivate subscribed is always unsubscribed.
+        _engine.InvokeUnchecked(c, EntryPoint.OnDeactivate);
     }
 
     public void EnabledChanged(Component c)
     {
         var obj = c.GameObject;
-        if (!obj.ActiveInHierarchy || obj.IsDestroying || c.IsRemoved || obj.UnderConstruction) return;
+        if (!obj.ActiveInHierarchy || obj.IsDestroying || c.IsRemoved || c.Destroying || obj.UnderConstruction) return;
         if (c.Enabled) Start(c);
         else if (c.Activated)
         {
@@ -123,42 +130,58 @@ internal sealed class Lifecycle
         var parentActive = obj.Transform.Parent?.GameObject.ActiveInHierarchy ?? true;
         if (!parentActive) return;
         if (active) ActivateTree(obj);
-        else DeactivateTree(obj, destroying: false);
+        else DeactivateTree(obj);
     }
 
+    /// <summary>Activates a tree: the whole tree reads as active first, then its components start, parents first.</summary>
     private void ActivateTree(GameObject obj)
     {
         if (obj.IsDestroying) return;
+        MarkActiveTree(obj);
+        StartTree(obj);
+    }
+
+    private static void MarkActiveTree(GameObject obj)
+    {
+        if (obj.IsDestroying) return;
         obj.ActiveInHierarchy = true;
-        // Index loops: an entry point may add components or children while we walk.
+        foreach (var child in obj.Transform.children)
+            if (child.GameObject.ActiveSelf) MarkActiveTree(child.GameObject);
+    }
+
+    private void StartTree(GameObject obj)
+    {
+        // Index loops: an entry point may add components or children while we walk, or deactivate part of the tree.
         for (var i = 0; i < obj.components.Count; i++)
         {
-            if (!obj.ActiveInHierarchy) return; // an entry point deactivated the object again
+            if (!obj.ActiveInHierarchy || obj.IsDestroying) return;
             var c = obj.components[i];
             if (!c.IsRemoved) Start(c);
         }
         for (var i = 0; i < obj.Transform.children.Count; i++)
         {
+            if (!obj.ActiveInHierarchy) return;
             var child = obj.Transform.children[i].GameObject;
-            if (child.ActiveSelf && !child.ActiveInHierarchy && obj.ActiveInHierarchy) ActivateTree(child);
+            if (child.ActiveInHierarchy) StartTree(child);
         }
     }
 
-    private void DeactivateTree(GameObject obj, bool destroying)
+    private void DeactivateTree(GameObject obj)
     {
         if (!obj.ActiveInHierarchy) return;
         obj.ActiveInHierarchy = false;
-        for (var i = 0; i < obj.components.Count; i++) Stop(obj.components[i], destroying);
+        for (var i = 0; i < obj.components.Count; i++) Stop(obj.components[i]);
         for (var i = 0; i < obj.Transform.children.Count; i++)
-            DeactivateTree(obj.Transform.children[i].GameObject, destroying);
+            DeactivateTree(obj.Transform.children[i].GameObject);
     }
 
     public void ParentChanged(GameObject obj)
     {
+        if (obj.Transform.Parent?.GameObject is { IsDestroying: true } && !obj.IsDestroying) MarkDestroying(obj);
         if (obj.UnderConstruction || obj.IsDestroying) return;
         var shouldBeActive = obj.ActiveSelf && (obj.Transform.Parent?.GameObject.ActiveInHierarchy ?? true);
         if (shouldBeActive && !obj.ActiveInHierarchy) ActivateTree(obj);
-        else if (!shouldBeActive && obj.ActiveInHierarchy) DeactivateTree(obj, destroying: false);
+        else if (!shouldBeActive && obj.ActiveInHierarchy) DeactivateTree(obj);
         obj.Scene.RootMembershipChanged(obj);
     }
 
@@ -189,23 +212,21 @@ internal sealed class Lifecycle
         _destroyQueue.Add(obj);
     }
 
-    private static void MarkDestroying(GameObject obj)
+    /// <summary>From the destroy call on the tree receives no entry points and its routines are over.</summary>
+    internal static void MarkDestroying(GameObject obj)
     {
         obj.IsDestroying = true;
-        foreach (var c in obj.Transform.children) MarkDestroying(c.GameObject);
+        for (var i = 0; i < obj.components.Count; i++) obj.components[i].StopAllRoutines();
+        for (var i = 0; i < obj.Transform.children.Count; i++) MarkDestroying(obj.Transform.children[i].GameObject);
     }
 
+    /// <summary>Removes one component at the end of the frame; it stops at once (no entry points, no routines).</summary>
     public void Destroy(Component c)
     {
-        if (c.IsRemoved || _componentDestroyQueue.Contains(c)) return;
+        if (c.IsRemoved || c.Destroying) return;
+        c.Destroying = true;
+        c.StopAllRoutines();
         _componentDestroyQueue.Add(c);
-        // It stops at once: no further entry points.
-        if (c.Activated)
-        {
-            c.Activated = false;
-            c.StopAllRoutines();
-            _engine.InvokeUnchecked(c, EntryPoint.OnDeactivate);
-        }
     }
 
     public bool HasPendingDestroys => _destroyQueue.Count > 0 || _componentDestroyQueue.Count > 0;
@@ -226,7 +247,7 @@ internal sealed class Lifecycle
             foreach (var obj in batch)
             {
                 if (!obj.IsAlive) continue;
-                DeactivateTree(obj, destroying: true);
+                DeactivateTree(obj);
                 RemoveTree(obj);
                 obj.Transform.Parent?.children.Remove(obj.Transform);
                 obj.Scene.RootMembershipChanged(obj);
@@ -239,7 +260,7 @@ internal sealed class Lifecycle
     {
         if (!obj.IsAlive) return;
         MarkDestroying(obj);
-        DeactivateTree(obj, destroying: true);
+        DeactivateTree(obj);
         RemoveTree(obj);
         obj.Transform.Parent?.children.Remove(obj.Transform);
         obj.Scene.RootMembershipChanged(obj);
@@ -247,7 +268,8 @@ internal sealed class Lifecycle
 
     private void RemoveTree(GameObject obj)
     {
-        foreach (var c in obj.components.ToArray()) RemoveComponent(c); // RemoveComponent takes each out of the list
+        // RemoveComponent takes each component off the list, and OnRemoved may add or destroy others meanwhile.
+        while (obj.components.Count > 0) RemoveComponent(obj.components[0]);
         foreach (var child in obj.Transform.children.ToArray()) RemoveTree(child.GameObject);
         obj.IsAlive = false;
         _engine.Objects.Unregister(obj);
@@ -255,16 +277,22 @@ internal sealed class Lifecycle
 
     private void RemoveComponent(Component c)
     {
-        if (c.IsRemoved) return;
+        if (c.IsRemoved)
+        {
+            c.GameObject.components.Remove(c);
+            return;
+        }
+        c.StopAllRoutines();
         if (c.Activated)
         {
             c.Activated = false;
-            c.StopAllRoutines();
             _engine.InvokeUnchecked(c, EntryPoint.OnDeactivate);
         }
-        if (c.Created) _engine.InvokeUnchecked(c, EntryPoint.OnRemoved);
+        // Marked first so OnRemoved runs once even if it destroys its own object again.
         c.IsRemoved = true;
         c.GameObject.components.Remove(c);
+        if (c.Created) _engine.InvokeUnchecked(c, EntryPoint.OnRemoved);
+        c.StopAllRoutines(); // any routine OnRemoved tried to start
         _needsCompaction = true;
     }
 

@@ -62,12 +62,34 @@ public sealed class Routine
     internal bool Step(GameTime time, bool firstRun)
     {
         if (!IsRunning) return false;
+        if (!Owner.CanRunRoutines)
+        {
+            Stop();
+            return false;
+        }
         if (!firstRun)
         {
             if (time.FrameCount < _notBeforeFrame) return true;
-            if (!WaitOver(time)) return true;
+            bool over;
+            try
+            {
+                over = WaitOver(time);
+            }
+            catch (Exception ex)
+            {
+                Fail(ex);
+                return false;
+            }
+            if (!over) return true;
         }
         return Advance(time);
+    }
+
+    /// <summary>A throwing routine (or wait condition) ends that routine only, with an error line naming its owner.</summary>
+    private void Fail(Exception ex)
+    {
+        Owner.Engine.Log.Error($"{Owner.GetType().Name} on '{Owner.GameObject.Name}' failed in a routine: {ex.GetType().Name}: {ex.Message}\n{ex.StackTrace}");
+        Stop();
     }
 
     private bool WaitOver(GameTime time)
@@ -101,8 +123,7 @@ public sealed class Routine
             }
             catch (Exception ex)
             {
-                Owner.Engine.Log.Error($"{Owner.GetType().Name} on '{Owner.GameObject.Name}' routine: {ex}");
-                Stop();
+                Fail(ex);
                 return false;
             }
             if (!IsRunning) return false; // stopped from inside its own body
@@ -124,7 +145,9 @@ public sealed class Routine
                 WaitForSecondsRealtime r => r.Seconds,
                 _ => 0,
             };
-            _notBeforeFrame = time.FrameCount + 1;
+            // Started or resumed inside frame N it waits at least until frame N + 1; started between frames, the
+            // next frame to run is already a later one.
+            _notBeforeFrame = time.InFrame ? time.FrameCount + 1 : time.FrameCount;
             return true;
         }
         Stop();
@@ -146,7 +169,7 @@ public sealed class RoutineRunner
     {
         ArgumentNullException.ThrowIfNull(body);
         var routine = new Routine(owner, body);
-        if (!owner.IsRunning)
+        if (!owner.CanRunRoutines)
         {
             _engine.Log.Warning($"{owner.GetType().Name} on '{owner.GameObject.Name}' cannot start a routine while inactive");
             routine.Stop();

@@ -143,6 +143,7 @@ public sealed class SceneManager
             {
                 var scene = _open.FirstOrDefault(s => s.Name == name);
                 if (scene is not null) Close(scene);
+                else _engine.Log.Warning($"scene '{name}' was asked to unload but is not open");
             }
             _unloadRequests.Clear();
         }
@@ -177,8 +178,10 @@ public sealed class SceneManager
         }
         finally
         {
-            Building = previousBuilding;
+            // Objects made by the creation steps of the new scene's objects belong to it too (also when it opens
+            // beside the active scene), so unloading the old scene never takes them.
             _engine.Lifecycle.EndConstruction();
+            Building = previousBuilding;
         }
         _engine.Log.Info($"scene '{def.Name}' (build {def.BuildIndex}) opened");
         return scene;

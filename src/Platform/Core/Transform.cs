@@ -102,6 +102,8 @@ public sealed class Transform
         Parent?.children.Remove(this);
         Parent = parent;
         parent?.children.Add(this);
+        // A tree moved under an object of another scene (a kept one, say) now lives and unloads with that scene.
+        if (parent is not null && parent.GameObject.Scene != GameObject.Scene) MoveToScene(parent.GameObject.Scene);
         if (keepWorldPose)
         {
             Position = worldPos;
@@ -110,6 +112,18 @@ public sealed class Transform
             _localScale = new Vector2(ps.X == 0 ? 0 : worldScale.X / ps.X, ps.Y == 0 ? 0 : worldScale.Y / ps.Y);
         }
         GameObject.Engine.Lifecycle.ParentChanged(GameObject);
+    }
+
+    private void MoveToScene(Scene scene)
+    {
+        GameObject.Scene?.RootMembershipChanged(GameObject);
+        SetScene(this, scene);
+
+        static void SetScene(Transform t, Scene scene)
+        {
+            t.GameObject.Scene = scene;
+            foreach (var c in t.children) SetScene(c, scene);
+        }
     }
 
     public int GetSiblingIndex() => Parent?.children.IndexOf(this) ?? GameObject.Scene?.RootIndex(GameObject) ?? 0;

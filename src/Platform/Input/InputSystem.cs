@@ -34,10 +34,15 @@ public sealed class InputSystem
 
     public bool IsCaptured(int fingerId) => _captured.Contains(fingerId);
 
-    /// <summary>Takes a finger for the interface until it ends: the pitch does not see it.</summary>
+    /// <summary>
+    /// Takes a finger that is down for the interface until it ends: the pitch does not see it, its end included.
+    /// A finger that is not down (already lifted this frame) is left alone, so the next press is seen.
+    /// </summary>
     public void Capture(int fingerId)
     {
-        if (_captured.Add(fingerId)) _touches.RemoveAll(t => t.FingerId == fingerId);
+        if (!_down.ContainsKey(fingerId) || !_captured.Add(fingerId)) return;
+        for (var i = _touches.Count - 1; i >= 0; i--)
+            if (_touches[i].FingerId == fingerId) _touches.RemoveAt(i);
     }
 
     internal void Update(Screen screen)

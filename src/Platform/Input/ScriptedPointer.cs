@@ -10,6 +10,7 @@ public sealed class ScriptedPointer : IPointerSource
 {
     private readonly Dictionary<int, (bool Down, Vector2 Position, bool Canceled)> _fingers = new();
     private readonly SortedDictionary<long, List<Action>> _schedule = new();
+    private readonly List<int> _lifted = new(4);
     private long _frame;
 
     public void Press(int finger, Vector2 position) => _fingers[finger] = (true, position, false);
@@ -71,8 +72,10 @@ public sealed class ScriptedPointer : IPointerSource
         }
         foreach (var (finger, f) in _fingers) samples.Add(new PointerSample(finger, f.Down, f.Position, f.Canceled));
         // Lifted fingers are reported once, then forgotten.
-        var lifted = _fingers.Where(kv => !kv.Value.Down).Select(kv => kv.Key).ToList();
-        foreach (var k in lifted) _fingers.Remove(k);
+        _lifted.Clear();
+        foreach (var (finger, f) in _fingers)
+            if (!f.Down) _lifted.Add(finger);
+        foreach (var k in _lifted) _fingers.Remove(k);
         _frame++;
     }
 }

@@ -21,8 +21,9 @@ public sealed class Camera : Component
 
     public float Aspect => Engine.Screen.Aspect;
 
-    /// <summary>The enabled camera on the object tagged "MainCamera", or null.</summary>
-    public static Camera? Main(Engine engine) => engine.FindWithTag(Tags.MainCamera)?.GetComponent<Camera>();
+    /// <summary>The camera on the first active object tagged "MainCamera" when it is enabled, or null.</summary>
+    public static Camera? Main(Engine engine) =>
+        engine.FindWithTag(Tags.MainCamera)?.GetComponent<Camera>() is { Enabled: true } camera ? camera : null;
 
     public Vector2 ScreenToWorld(Vector2 screen)
     {

@@ -10,6 +10,8 @@ namespace PitchRunner.Platform;
 /// </summary>
 public class DeviceServices(Log log)
 {
+    private static readonly string[] LocaleVariables = ["LC_ALL", "LC_MESSAGES", "LANG"];
+
     /// <summary>The application's identifier; a setting, read from PITCH_RUNNER_APP_ID when set.</summary>
     public virtual string ApplicationId { get; set; } =
         Environment.GetEnvironmentVariable("PITCH_RUNNER_APP_ID") is { Length: > 0 } id ? id : "com.pitchrunner.game";
@@ -19,9 +21,15 @@ public class DeviceServices(Log log)
     {
         get
         {
-            var lang = Environment.GetEnvironmentVariable("LANG") ?? Environment.GetEnvironmentVariable("LC_ALL");
-            if (!string.IsNullOrEmpty(lang) && lang.Length >= 2 && char.IsLetter(lang[0]) && char.IsLetter(lang[1]) && lang != "C" && !lang.StartsWith("POSIX", StringComparison.Ordinal))
-                return lang[..2].ToLowerInvariant();
+            // The locale variables in the order the system itself reads them; the first one set decides.
+            foreach (var name in LocaleVariables)
+            {
+                var lang = Environment.GetEnvironmentVariable(name);
+                if (string.IsNullOrEmpty(lang)) continue;
+                if (lang.Length >= 2 && char.IsLetter(lang[0]) && char.IsLetter(lang[1]) && !lang.StartsWith("POSIX", StringComparison.Ordinal))
+                    return lang[..2].ToLowerInvariant();
+                break; // "C", "C.UTF-8", "POSIX": no language given, ask the culture
+            }
             var culture = CultureInfo.CurrentUICulture.TwoLetterISOLanguageName;
             return string.IsNullOrEmpty(culture) || culture == "iv" ? "en" : culture;
         }

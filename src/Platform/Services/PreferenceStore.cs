@@ -18,6 +18,7 @@ public sealed class PreferenceStore
     private readonly Dictionary<string, string> _texts = new(StringComparer.Ordinal);
     private readonly Log _log;
     private bool _changed;
+    private bool _writeFailed; // the last write failed: retry at the next change or explicit flush, not every frame
 
     private PreferenceStore(string? path, Log log)
     {
@@ -58,7 +59,7 @@ public sealed class PreferenceStore
         if (_ints.TryGetValue(key, out var old) && old == value) return;
         _texts.Remove(key);
         _ints[key] = value;
-        _changed = true;
+        MarkChanged();
     }
 
     public void SetString(string key, string value)
@@ -68,12 +69,12 @@ public sealed class PreferenceStore
         if (_texts.TryGetValue(key, out var old) && old == value) return;
         _ints.Remove(key);
         _texts[key] = value;
-        _changed = true;
+        MarkChanged();
     }
 
     public void DeleteKey(string key)
     {
-        if (_ints.Remove(key) | _texts.Remove(key)) _changed = true;
+        if (_ints.Remove(key) | _texts.Remove(key)) MarkChanged();
     }
 
     public void DeleteAll()
@@ -81,7 +82,13 @@ public sealed class PreferenceStore
         if (_ints.Count == 0 && _texts.Count == 0) return;
         _ints.Clear();
         _texts.Clear();
+        MarkChanged();
+    }
+
+    private void MarkChanged()
+    {
         _changed = true;
+        _writeFailed = false;
     }
 
     public bool HasUnsavedChanges => _changed;
@@ -89,7 +96,7 @@ public sealed class PreferenceStore
     /// <summary>Writes the file if anything changed since the last write (the engine calls it at each frame's end).</summary>
     public void FlushIfChanged()
     {
-        if (_changed) Flush();
+        if (_changed && !_writeFailed) Flush();
     }
 
     /// <summary>Writes the file now. A failed write is logged and retried at the next change or flush.</summary>
@@ -109,9 +116,11 @@ public sealed class PreferenceStore
             BeforeReplace?.Invoke();
             File.Move(temp, FilePath, overwrite: true);
             _changed = false;
+            _writeFailed = false;
         }
         catch (Exception ex)
         {
+            _writeFailed = true;
             _log.Error($"preference store could not be written to {FilePath}: {ex.Message}");
         }
     }
@@ -138,11 +147,13 @@ public sealed class PreferenceStore
             if (root["texts"] is JsonObject texts)
                 foreach (var (k, v) in texts) _texts[k] = v!.GetValue<string>();
         }
-        catch (Exception ex) when (ex is JsonException or InvalidDataException or InvalidOperationException or FormatException or IOException or UnauthorizedAccessException or NullReferenceException)
+        catch (Exception ex) when (ex is not OutOfMemoryException)
         {
+            // Whatever is wrong with the file (bad JSON, wrong shapes, numbers out of range), the game starts empty.
             _ints.Clear();
             _texts.Clear();
             var aside = $"{FilePath}.damaged-{DateTime.UtcNow:yyyyMMdd-HHmmss}";
+            for (var n = 2; File.Exists(aside); n++) aside = $"{FilePath}.damaged-{DateTime.UtcNow:yyyyMMdd-HHmmss}-{n}";
             try
             {
                 File.Move(FilePath, aside, overwrite: false);

@@ -29,7 +29,8 @@ public sealed class TextAssets(string root)
     public string PathOf(string name)
     {
         var full = Path.GetFullPath(Path.Combine(Root, name));
-        var rootFull = Path.GetFullPath(Root) + Path.DirectorySeparatorChar;
+        // A root given with a trailing separator ("assets/") must not double it, or every name would be refused.
+        var rootFull = Path.TrimEndingDirectorySeparator(Path.GetFullPath(Root)) + Path.DirectorySeparatorChar;
         if (!full.StartsWith(rootFull, StringComparison.Ordinal))
             throw new ArgumentException($"asset name '{name}' leaves the assets folder");
         return full;
