@@ -11,6 +11,15 @@ public sealed partial class SceneController : Component
     /// <summary>The level table (points and rewind prices per level), authored.</summary>
     public TextAsset? pointsXml;
 
+    /// <summary>A football level: whistle at a stage start, crowd sounds, the crowd row built. Authored.</summary>
+    public bool footballScene;
+
+    /// <summary>Stadium kind, picking ground and crowd tiles; authored in story levels, set per checkpoint in the endless level.</summary>
+    public bool stadiumPark, stadiumTraining, stadiumSmall, stadiumMedium, stadiumLarge;
+
+    /// <summary>Rage mode is running.</summary>
+    public bool skillUntouchable;
+
     /// <summary>The scene's name, taken at creation; the level rules test it.</summary>
     public string sceneName = "";
 

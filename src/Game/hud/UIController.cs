@@ -12,4 +12,13 @@ public sealed partial class UIController : Component
 
     /// <summary>The endless checkpoint table: entry, unlock and rewind prices, rewards and fireball grants.</summary>
     public TextAsset? infiniteSkillsText;
+
+    /// <summary>The global pause: set together with a time scale of 0.</summary>
+    public bool paused;
+
+    /// <summary>The current pause is a tutorial pause, ended by the gesture the tutorial asks for.</summary>
+    public bool pausedTutorial;
+
+    /// <summary>The upgrade screen shown between endless checkpoints.</summary>
+    public GameObject? upgradeCanvas;
 }
