@@ -46,7 +46,8 @@ public static class AtlasPacker
             if (placed.Count < order.Count) continue;
             int h = 64;
             while (h < usedH) h *= 2;
-            if (best is null || (long)w * h < (long)best.Value.w * best.Value.h) best = (w, h, placed);
+            long area = (long)w * h, bestArea = best is null ? long.MaxValue : (long)best.Value.w * best.Value.h;
+            if (best is null || area < bestArea || area == bestArea && Math.Max(w, h) < Math.Max(best.Value.w, best.Value.h)) best = (w, h, placed);
         }
         if (best is not null) return best.Value;
         var partial = Shelf(order, MaxSize, MaxSize, out _);
