@@ -17,6 +17,8 @@ public static class Catalog
         all.AddRange(FigureCatalog.Cast());
         all.AddRange(Objects.ObjectCatalog.All());
         all.AddRange(Scenery.SceneryCatalog.All());
+        all.AddRange(Ui.UiCatalog.All());
+        all.AddRange(Ui.Portraits.All());
         return all;
     }
 

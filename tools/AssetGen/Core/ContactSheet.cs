@@ -16,9 +16,10 @@ public static class ContactSheet
         {
             var sprites = page.Placements.Select(p => p.Sprite).OrderBy(s => s.Name, StringComparer.Ordinal).ToList();
             int maxW = sprites.Max(s => s.Width), maxH = sprites.Max(s => s.Height);
-            float scale = Math.Min(1f, Math.Min(240f / maxW, 240f / maxH));
-            if (maxW > 600) scale = Math.Min(1f, 900f / maxW);
-            int cellW = (int)(maxW * scale) + 16, cellH = (int)(maxH * scale) + 34;
+            int median = sprites.Select(s => s.Width).OrderBy(w => w).ElementAt(sprites.Count / 2);
+            bool big = median > 500;
+            int boxW = big ? 900 : Math.Min(maxW, 260), boxH = big ? Math.Min(maxH, 460) : Math.Min(maxH, 260);
+            int cellW = boxW + 16, cellH = boxH + 34;
             int cols = Math.Max(1, Math.Min(sprites.Count, 2400 / cellW));
             int perSheet = cols * Math.Max(1, 2400 / cellH);
             for (int sheet = 0; sheet * perSheet < sprites.Count; sheet++)
@@ -45,6 +46,7 @@ public static class ContactSheet
                         for (float x = area.Left; x < area.Right; x += 12)
                             c.DrawRect(x, y, 12, 12, ((int)((x - area.Left) / 12) + (int)((y - area.Top) / 12)) % 2 == 0 ? checkA : checkB);
                     c.Restore();
+                    float scale = Math.Min(1f, Math.Min(boxW / (float)s.Width, boxH / (float)s.Height));
                     float w = s.Width * scale, h = s.Height * scale;
                     float dx = cx + (cellW - w) / 2, dy = cy + 4 + (area.Height - h) / 2;
                     using var img = ToImage(s);

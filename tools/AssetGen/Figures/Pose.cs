@@ -30,4 +30,6 @@ public sealed record Pose
     /// <summary>Hands hold something up: a card for the referee.</summary>
     public bool HoldCard { get; init; }
     public bool Tears { get; init; }
+    /// <summary>Portrait busts leave the arms out so the shirt shows.</summary>
+    public bool HideArms { get; init; }
 }

@@ -65,7 +65,7 @@ public static class Rig
         var back = Leg(new SKPoint(hip.X - 0.02f, hip.Y), pose.BackThigh, pose.BackKnee, pose.BackFoot);
 
         if (look.Wings) DrawWings(c, shoulder, up, right, pose.WingFlap, o, back: true);
-        DrawArm(c, look, shoulderJoint, t + pose.BackArm, pose.BackElbow, o, isFront: false, holdCard: false);
+        if (!pose.HideArms) DrawArm(c, look, shoulderJoint, t + pose.BackArm, pose.BackElbow, o, isFront: false, holdCard: false);
         DrawLeg(c, look, back, o, isFront: false);
         if (look.Outfit == Outfit.Dress)
         {
@@ -81,7 +81,7 @@ public static class Rig
         if (look.Scarf is { } scarf) DrawScarf(c, scarf, shoulder, up, right, o);
         DrawHead(c, look, pose, shoulder, t + pose.Head, o);
         if (look.Wings) DrawWings(c, shoulder, up, right, pose.WingFlap, o, back: false);
-        DrawArm(c, look, Add(shoulderJoint, right, 0.02f), t + pose.FrontArm, pose.FrontElbow, o, isFront: true, holdCard: pose.HoldCard);
+        if (!pose.HideArms) DrawArm(c, look, Add(shoulderJoint, right, 0.02f), t + pose.FrontArm, pose.FrontElbow, o, isFront: true, holdCard: pose.HoldCard);
         if (look.Book) DrawBook(c, shoulderJoint, right, up, o);
         c.Restore();
     }

@@ -51,14 +51,17 @@ public static class Balls
                 c.DrawPath(Figures.Rig.Star(0, 0, 0.15f), pf);
                 c.DrawPath(Figures.Rig.Star(0, 0, 0.09f), af);
                 break;
-            case 5: // swirl
-                for (int i = 0; i < 4; i++)
+            case 5: // rainbow bands
+            {
+                SKColor[] bands = [Ink.Hex("#ff595e"), Ink.Hex("#ffca3a"), Ink.Hex("#8ac926"), Ink.Hex("#1982c4"), Ink.Hex("#6a4c93")];
+                for (int i = 0; i < bands.Length; i++)
                 {
-                    using var sw = new SKPath();
-                    sw.MoveTo(0, 0); sw.QuadTo(0.2f, 0.05f, 0.27f, 0.2f); sw.QuadTo(0.1f, 0.1f, 0, 0);
-                    c.Save(); c.RotateDegrees(i * 90); c.DrawPath(sw, i % 2 == 0 ? pf : af); c.Restore();
+                    using var bf = Ink.Fill(bands[i]);
+                    c.DrawRect(new SKRect(-R, R - (i + 1) * 2 * R / 5f, R, R - i * 2 * R / 5f), bf);
                 }
+                Ink.Circle(c, 0, 0, 0.08f, SKColors.White, 0.015f);
                 break;
+            }
             case 6: // flame tongues
                 for (int i = 0; i < 5; i++)
                 {
