@@ -41,6 +41,8 @@ public static class Program
                 var font = Path.Combine(root, "assets", "fonts", "DejaVuSans.ttf");
                 ContactSheet.Write(sheets, font, pages);
                 Strips.Write(sheets, font, rendered);
+                var byName = rendered.ToDictionary(r => r.Name);
+                foreach (var (file, items) in Catalog.MockScenes().Concat(Catalog.MoreMockScenes())) MockScene.Write(Path.Combine(sheets, file + ".png"), byName, items);
                 Console.WriteLine($"contact sheets in {sheets}");
             }
         }

@@ -13,7 +13,7 @@ public static class Rig
     const float ThighL = 0.40f, ShinL = 0.38f, FootL = 0.20f, TorsoL = 0.44f;
     const float UpperArmL = 0.27f, ForeArmL = 0.25f, HeadR = 0.235f;
     const float ThighW = 0.17f, ShinW = 0.125f, ArmW = 0.105f;
-    const float BaseOutline = 0.026f;
+    const float BaseOutline = 0.032f;
 
     static SKPoint Dir(float deg) { float r = deg * MathF.PI / 180f; return new(MathF.Sin(r), -MathF.Cos(r)); }
     static SKPoint Add(SKPoint a, SKPoint b, float k = 1) => new(a.X + b.X * k, a.Y + b.Y * k);

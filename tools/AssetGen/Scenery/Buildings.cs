@@ -66,7 +66,7 @@ public static class Buildings
     public static void Tree(SKCanvas c, int look)
     {
         var trunk = Ink.Hex("#8b5a2b");
-        float th = look switch { 2 => 1.6f, 4 => 1.1f, _ => 1.3f };
+        float th = look switch { 2 => 0.8f, 4 => 0.5f, _ => 0.6f };
         Ink.RoundRect(c, new SKRect(-0.14f, 0, 0.14f, th + 0.3f), 0.06f, trunk, O);
         switch (look)
         {

@@ -11,6 +11,7 @@ namespace AssetGen.Scenery;
 public static class Crowd
 {
     public const float W = World.CrowdTileWidth;
+    public const float SmallHeight = 3.4f;
     const float O = 0.05f;
 
     static readonly SKColor[] ShirtColours =
@@ -100,41 +101,69 @@ public static class Crowd
         }
     }
 
+    /// <summary>Pushes the fans back so the players in front read clearly.</summary>
+    static void Recede(SKCanvas c, float y0, float y1, byte alpha)
+    {
+        using var veil = Ink.Fill(Ink.Alpha(Ink.Hex("#26304f"), alpha));
+        c.DrawRect(new SKRect(-W / 2, y0, W / 2, y1), veil);
+    }
+
+    static void Roof(SKCanvas c, float y, float h, SKColor col)
+    {
+        using (var rf = Ink.Fill(col)) c.DrawRect(new SKRect(-W / 2, y, W / 2, y + h), rf);
+        using (var line = Ink.Stroke(Ink.Line, O)) { c.DrawLine(-W / 2, y, W / 2, y, line); c.DrawLine(-W / 2, y + h, W / 2, y + h, line); }
+        using var truss = Ink.Stroke(Ink.Shade(col, 0.3f), 0.05f);
+        for (float x = -W / 2; x < W / 2 - 0.01f; x += 1f) { c.DrawLine(x, y, x + 0.5f, y + h, truss); c.DrawLine(x + 0.5f, y + h, x + 1f, y, truss); }
+    }
+
+    static void Floodlight(SKCanvas c, float x, float y)
+    {
+        using (var mast = Ink.Stroke(Ink.Line, 0.14f)) c.DrawLine(x, y - 1.2f, x, y, mast);
+        using (var mastF = Ink.Stroke(Ink.Hex("#9aa3b5"), 0.08f)) c.DrawLine(x, y - 1.2f, x, y, mastF);
+        Ink.RoundRect(c, new SKRect(x - 0.6f, y, x + 0.6f, y + 0.55f), 0.06f, Ink.Hex("#5c6478"), O);
+        for (int i = 0; i < 3; i++) for (int j = 0; j < 2; j++)
+            Ink.Circle(c, x - 0.38f + i * 0.38f, y + 0.15f + j * 0.24f, 0.09f, Ink.Hex("#fff7c2"), O * 0.5f);
+    }
+
     public static void Small(SKCanvas c)
     {
-        Stand(c, 4, 0.55f, 0.55f, 0.9f, "small", Ink.Hex("#9aa3b5"), Ink.Hex("#5c6478"));
-        // a low roofline
-        using (var rail = Ink.Stroke(Ink.Hex("#d8dde6"), 0.06f)) c.DrawLine(-W / 2, 0.55f + 4 * 0.55f + 0.05f, W / 2, 0.55f + 4 * 0.55f + 0.05f, rail);
+        Stand(c, 5, 0.5f, 0.55f, 0.72f, "small", Ink.Hex("#9aa3b5"), Ink.Hex("#5c6478"));
+        Recede(c, 0.55f, 3.05f, 60);
+        Roof(c, 3.05f, 0.32f, Ink.Hex("#d9dee8"));
         AdBoards(c, 0, 0.55f);
     }
 
     public static void Medium(SKCanvas c)
     {
-        Stand(c, 6, 0.55f, 0.6f, 0.9f, "medium", Ink.Hex("#c2c9d6"), Ink.Hex("#4d5a78"));
-        float top = 0.6f + 6 * 0.55f;
-        using (var wall = Ink.Fill(Ink.Hex("#39435e"))) c.DrawRect(new SKRect(-W / 2, top, W / 2, top + 0.35f), wall);
-        using (var line = Ink.Stroke(Ink.Line, O)) c.DrawLine(-W / 2, top + 0.35f, W / 2, top + 0.35f, line);
-        for (int i = 0; i < 10; i++) Ink.Circle(c, -W / 2 + 1 + i * 2, top + 0.18f, 0.08f, Ink.Hex("#fff3a0"), O * 0.6f);
+        Stand(c, 8, 0.5f, 0.6f, 0.7f, "medium", Ink.Hex("#c2c9d6"), Ink.Hex("#4d5a78"));
+        Recede(c, 0.6f, 4.6f, 70);
+        float top = 4.6f;
+        using (var wall = Ink.Fill(Ink.Hex("#39435e"))) c.DrawRect(new SKRect(-W / 2, top, W / 2, top + 0.45f), wall);
+        using (var line = Ink.Stroke(Ink.Line, O)) c.DrawLine(-W / 2, top + 0.45f, W / 2, top + 0.45f, line);
+        for (int i = 0; i < 10; i++) Ink.Circle(c, -W / 2 + 1 + i * 2, top + 0.22f, 0.09f, Ink.Hex("#fff3a0"), O * 0.6f);
+        Roof(c, top + 0.45f, 0.4f, Ink.Hex("#d9dee8"));
+        foreach (float x in new[] { -5f, 5f }) Floodlight(c, x, top + 0.95f);
         AdBoards(c, 0, 0.6f);
     }
 
     public static void Large(SKCanvas c)
     {
-        Stand(c, 9, 0.55f, 0.65f, 0.88f, "large-low", Ink.Hex("#c7cfdd"), Ink.Hex("#46506b"));
-        float top = 0.65f + 9 * 0.55f;
-        // upper tier behind a balcony
-        using (var bal = Ink.Fill(Ink.Hex("#2c3550"))) c.DrawRect(new SKRect(-W / 2, top, W / 2, top + 0.4f), bal);
+        Stand(c, 10, 0.5f, 0.65f, 0.68f, "large-low", Ink.Hex("#c7cfdd"), Ink.Hex("#46506b"));
+        Recede(c, 0.65f, 5.65f, 70);
+        float top = 5.65f;
+        using (var bal = Ink.Fill(Ink.Hex("#2c3550"))) c.DrawRect(new SKRect(-W / 2, top, W / 2, top + 0.45f), bal);
         for (int i = 0; i < 20; i++)
         {
             using var s = Ink.Fill(i % 2 == 0 ? Ink.Hex("#177e89") : Ink.Hex("#fff4d6"));
-            c.DrawRect(new SKRect(-W / 2 + i, top + 0.1f, -W / 2 + i + 1, top + 0.3f), s);
+            c.DrawRect(new SKRect(-W / 2 + i, top + 0.12f, -W / 2 + i + 1, top + 0.33f), s);
         }
-        Stand(c, 3, 0.5f, top + 0.4f, 0.72f, "large-high", Ink.Hex("#aab3c4"), Ink.Hex("#3b4560"));
-        float roof = top + 0.4f + 1.5f;
-        using (var rf = Ink.Fill(Ink.Hex("#d9dee8"))) c.DrawRect(new SKRect(-W / 2, roof, W / 2, roof + 0.3f), rf);
-        using (var line = Ink.Stroke(Ink.Line, O)) { c.DrawLine(-W / 2, roof, W / 2, roof, line); c.DrawLine(-W / 2, roof + 0.3f, W / 2, roof + 0.3f, line); }
-        using (var truss = Ink.Stroke(Ink.Hex("#9aa3b5"), 0.05f))
-            for (float x = -W / 2; x < W / 2; x += 1f) { c.DrawLine(x, roof, x + 0.5f, roof + 0.3f, truss); c.DrawLine(x + 0.5f, roof + 0.3f, x + 1f, roof, truss); }
+        using (var line = Ink.Stroke(Ink.Line, O)) { c.DrawLine(-W / 2, top, W / 2, top, line); c.DrawLine(-W / 2, top + 0.45f, W / 2, top + 0.45f, line); }
+        Stand(c, 5, 0.45f, top + 0.45f, 0.58f, "large-high", Ink.Hex("#aab3c4"), Ink.Hex("#3b4560"));
+        Recede(c, top + 0.45f, top + 2.7f, 95);
+        float roof = top + 2.7f;
+        Roof(c, roof, 0.45f, Ink.Hex("#d9dee8"));
+        using (var canopy = Ink.Fill(Ink.Hex("#b9c1cf"))) c.DrawRect(new SKRect(-W / 2, roof + 0.45f, W / 2, roof + 0.75f), canopy);
+        foreach (float x in new[] { -7.5f, -2.5f, 2.5f, 7.5f }) Floodlight(c, x, roof + 0.8f);
         AdBoards(c, 0, 0.65f);
     }
 
@@ -170,6 +199,16 @@ public static class Crowd
     public static void Park(SKCanvas c)
     {
         var rng = new Rng(World.Seed, "park-crowd");
+        // a line of trees behind the hedge
+        for (int i = 0; i < 7; i++)
+        {
+            float x = -W / 2 + 1.4f + i * (W - 2.8f) / 6f;
+            Ink.RoundRect(c, new SKRect(x - 0.12f, 0.5f, x + 0.12f, 1.6f), 0.05f, Ink.Hex("#8b5a2b"), O);
+            foreach (var (dx, dy, r) in new[] { (-0.45f, 1.6f, 0.5f), (0.45f, 1.65f, 0.5f), (0f, 2.1f, 0.62f) })
+                Ink.Circle(c, x + dx, dy, r, i % 2 == 0 ? Ink.Hex("#5aa54a") : Ink.Hex("#6bb556"), O);
+            foreach (var (dx, dy, r) in new[] { (-0.45f, 1.6f, 0.5f), (0.45f, 1.65f, 0.5f), (0f, 2.1f, 0.62f) })
+                Ink.Circle(c, x + dx, dy, r - 0.05f, i % 2 == 0 ? Ink.Hex("#5aa54a") : Ink.Hex("#6bb556"), 0);
+        }
         foreach (float x in new[] { -8.2f, -5.1f, 1.5f, 6.3f })
             Fan(c, x, 0.55f, 1.05f, rng, false);
         using var hedge = new SKPath();
@@ -198,6 +237,40 @@ public static class Crowd
     public static void Wedding(SKCanvas c)
     {
         var rng = new Rng(World.Seed, "wedding-crowd");
+        // the wedding pavilion behind the guests: white marquee bays, 4 units each
+        for (int bay = 0; bay < 5; bay++)
+        {
+            float x0 = -W / 2 + bay * 4f, x1 = x0 + 4f;
+            using var tent = Ink.Poly(Ink.P(x0, 1.4f), Ink.P(x0, 6.4f), Ink.P((x0 + x1) / 2, 8.4f), Ink.P(x1, 6.4f), Ink.P(x1, 1.4f));
+            Ink.Shape(c, tent, Ink.Hex("#fbf7ff"), O);
+            using var inside = Ink.Fill(Ink.Hex("#efe4f5"));
+            c.DrawRect(new SKRect(x0 + 0.4f, 1.4f, x1 - 0.4f, 5.6f), inside);
+            using var drape = Ink.Stroke(Ink.Hex("#d9c6e6"), 0.06f);
+            for (float x = x0 + 0.8f; x < x1 - 0.5f; x += 0.8f) c.DrawLine(x, 1.45f, x, 5.6f, drape);
+            using var scallop = new SKPath();
+            scallop.MoveTo(x0, 6.4f);
+            for (int k = 0; k < 5; k++) scallop.QuadTo(x0 + k * 0.8f + 0.4f, 5.9f, x0 + (k + 1) * 0.8f, 6.4f);
+            Ink.Shape(c, scallop, Ink.Hex("#f7d6e6"), O * 0.8f);
+            Ink.RoundRect(c, new SKRect(x0 - 0.08f, 1.4f, x0 + 0.08f, 6.5f), 0.04f, Ink.Hex("#e8dfe8"), O * 0.8f);
+            Ink.Circle(c, (x0 + x1) / 2, 8.5f, 0.14f, Ink.Hex("#ff8fb1"), O * 0.7f);
+            // string lights
+            using var wire = new SKPath();
+            wire.MoveTo(x0, 5.4f); wire.QuadTo((x0 + x1) / 2, 4.8f, x1, 5.4f);
+            using (var ws = Ink.Stroke(Ink.Hex("#6d6875"), 0.03f)) c.DrawPath(wire, ws);
+            for (int k = 1; k < 8; k++)
+            {
+                float t = k / 8f, x = x0 + 4 * t, y = (1 - t) * (1 - t) * 5.4f + 2 * (1 - t) * t * 4.8f + t * t * 5.4f;
+                Ink.Circle(c, x, y - 0.06f, 0.07f, Ink.Hex("#fff3b0"), O * 0.4f);
+            }
+        }
+        // rose bushes along the front of the pavilion
+        for (int i = 0; i < 20; i++)
+        {
+            float x = -W / 2 + 0.5f + i;
+            Ink.Circle(c, x, 1.45f, 0.35f, Ink.Hex("#5a9a46"), O);
+            Ink.Circle(c, x - 0.12f, 1.55f, 0.08f, Ink.Hex("#ff6f91"), O * 0.5f);
+            Ink.Circle(c, x + 0.14f, 1.4f, 0.07f, Ink.Hex("#ffffff"), O * 0.5f);
+        }
         for (int row = 1; row >= 0; row--)
         {
             float y = 0.3f + row * 0.6f;

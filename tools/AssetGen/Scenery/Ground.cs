@@ -171,23 +171,41 @@ public static class Ground
         }
     }
 
+    public const float RoadW = 24f, RoadH = 10.4f;
+
+    /// <summary>
+    /// The car levels' road, filling the view: three lanes (centres near y -2, 0 and 2) between a
+    /// grass verge in front and a pavement with a verge behind. Centred on the origin.
+    /// </summary>
     public static void Road(SKCanvas c)
     {
-        using (var asphalt = Ink.Fill(Ink.Hex("#4a4d57"))) c.DrawRect(new SKRect(-W / 2, Bottom, W / 2, Top), asphalt);
-        using (var kerb = Ink.Fill(Ink.Hex("#b8bcc6"))) c.DrawRect(new SKRect(-W / 2, Top - 0.18f, W / 2, Top), kerb);
-        for (int i = 0; i < 20; i++)
-        {
-            using var k = Ink.Fill(i % 2 == 0 ? Ink.Hex("#e63946") : Ink.Hex("#f1faee"));
-            c.DrawRect(new SKRect(-W / 2 + i, Top - 0.18f, -W / 2 + i + 1, Top - 0.1f), k);
-        }
-        using var dash = Ink.Fill(Ink.Hex("#ffd23f"));
-        for (int i = 0; i < 10; i++) c.DrawRect(new SKRect(-W / 2 + i * 2 + 0.5f, -0.55f, -W / 2 + i * 2 + 1.5f, -0.45f), dash);
+        float L = -RoadW / 2, R = RoadW / 2;
+        using (var front = Ink.Fill(Ink.Hex("#6cb04a"))) c.DrawRect(new SKRect(L, -RoadH / 2, R, -3.3f), front);
+        using (var back = Ink.Fill(Ink.Hex("#74b850"))) c.DrawRect(new SKRect(L, 3.7f, R, RoadH / 2), back);
+        using (var pave = Ink.Fill(Ink.Hex("#c9c2b4"))) c.DrawRect(new SKRect(L, 3.1f, R, 3.7f), pave);
+        using (var joints = Ink.Stroke(Ink.Hex("#a99f8d"), 0.03f)) for (float x = L; x < R; x += 0.8f) c.DrawLine(x, 3.1f, x + 0.2f, 3.7f, joints);
+        using (var asphalt = new SKPaint { Shader = Ink.Vertical(-3.2f, 3.0f, Ink.Hex("#4a4d57"), Ink.Hex("#5b5f6b")) }) c.DrawRect(new SKRect(L, -3.2f, R, 3.0f), asphalt);
+        // kerbs
+        foreach (var (y0, y1) in new[] { (-3.35f, -3.15f), (2.95f, 3.15f) })
+            for (int i = 0; i < 24; i++)
+            {
+                using var k = Ink.Fill(i % 2 == 0 ? Ink.Hex("#e63946") : Ink.Hex("#f1faee"));
+                c.DrawRect(new SKRect(L + i, y0, L + i + 1, y1), k);
+            }
+        using (var edge = Ink.Stroke(Ink.Line, O)) { c.DrawLine(L, -3.15f, R, -3.15f, edge); c.DrawLine(L, 2.95f, R, 2.95f, edge); }
+        // lane lines: dashes every 2 units (12 per tile) so the tile repeats
+        using var dash = Ink.Fill(Ink.Hex("#f1faee"));
+        foreach (float y in new[] { -1.05f, 0.95f })
+            for (int i = 0; i < 12; i++) c.DrawRect(new SKRect(L + i * 2 + 0.5f, y - 0.06f, L + i * 2 + 1.5f, y + 0.06f), dash);
         var rng = new Rng(World.Seed, "road");
         using var grit = Ink.Fill(Ink.Alpha(SKColors.Black, 40));
-        for (int i = 0; i < 80; i++)
+        for (int i = 0; i < 160; i++) c.DrawCircle(rng.Range(L + 0.1f, R - 0.1f), rng.Range(-3.1f, 2.9f), 0.035f, grit);
+        using var tuft = Ink.Fill(Ink.Hex("#4f9a36"));
+        for (int i = 0; i < 60; i++)
         {
-            float x = rng.Range(-W / 2 + 0.1f, W / 2 - 0.1f), y = rng.Range(Bottom + 0.05f, Top - 0.25f);
-            c.DrawCircle(x, y, 0.03f, grit);
+            float x = rng.Range(L + 0.3f, R - 0.3f), y = rng.Float() < 0.5f ? rng.Range(-5f, -3.6f) : rng.Range(3.9f, 5f);
+            using var t = Ink.Poly(Ink.P(x, y), Ink.P(x + 0.05f, y + 0.14f), Ink.P(x + 0.1f, y), Ink.P(x + 0.15f, y + 0.1f), Ink.P(x + 0.2f, y));
+            c.DrawPath(t, tuft);
         }
     }
 }

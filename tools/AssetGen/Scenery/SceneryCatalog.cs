@@ -22,22 +22,29 @@ public static class SceneryCatalog
         yield return Tile("ground_wood", Ground.Wood);
         yield return Tile("ground_water", Ground.Water);
         yield return Tile("ground_wedding", Ground.Wedding);
-        yield return Tile("ground_road", Ground.Road);
+        yield return Make.Units("ground_road", Atlas, Ppu, -Ground.RoadW / 2, -Ground.RoadH / 2, Ground.RoadW / 2, Ground.RoadH / 2, Ground.Road, trim: false);
 
-        // crowd tiles: pivot at the bottom centre, 20 units wide
-        SpriteDef CrowdTile(string name, float height, Action<SKCanvas> draw) =>
-            Make.Units(name, Atlas, Ppu, -Crowd.W / 2, 0, Crowd.W / 2, height, draw, trim: false);
-        yield return CrowdTile("crowd_small", 3.4f, Crowd.Small);
-        yield return CrowdTile("crowd_medium", 4.6f, Crowd.Medium);
-        yield return CrowdTile("crowd_large", 8.6f, Crowd.Large);
-        yield return CrowdTile("crowd_fence", 1.9f, Crowd.Fence);
-        yield return CrowdTile("crowd_park", 1.6f, Crowd.Park);
-        yield return CrowdTile("crowd_wedding", 2.3f, Crowd.Wedding);
+        // crowd tiles: pivot at the centre, 20 units wide. Their heights follow the game's crowd
+        // offsets per look, so that with those offsets every stand's lower edge meets the pitch
+        // where the small stadium's does: height = small height + 2 x offset.
+        SpriteDef CrowdTile(string name, float offset, Action<SKCanvas> draw)
+        {
+            float h = Crowd.SmallHeight + 2 * offset;
+            return Make.Units(name, Atlas, Ppu, -Crowd.W / 2, -h / 2, Crowd.W / 2, h / 2, c => { c.Translate(0, -h / 2); draw(c); }, trim: false);
+        }
+        yield return CrowdTile("crowd_small", 0f, Crowd.Small);
+        yield return CrowdTile("crowd_medium", 1.54f, Crowd.Medium);
+        yield return CrowdTile("crowd_large", 3.36f, Crowd.Large);
+        yield return CrowdTile("crowd_park", -0.3f, Crowd.Park);
+        yield return CrowdTile("crowd_wedding", 3.27f, Crowd.Wedding);
+        // the training ground's fence sits 2 lower than the small stand and is short; its foot hides behind the ground
+        yield return Make.Units("crowd_fence", Atlas, Ppu, -Crowd.W / 2, -1.0f, Crowd.W / 2, 1.0f, c => { c.Translate(0, -1.0f); Crowd.Fence(c); }, trim: false);
 
         string[] apartmentLooks = ["apartment_yellow", "apartment_blue", "apartment_pink", "apartment_lilac"];
-        for (int i = 0; i < apartmentLooks.Length; i++) { int look = i; yield return Make.Units(apartmentLooks[i], Atlas, Ppu, -2.6f, -0.1f, 2.6f, 7.5f, c => Buildings.Apartment(c, look)); }
+        // apartments and trees: pivot at the centre of a fixed box, so every look stands on the same line
+        for (int i = 0; i < apartmentLooks.Length; i++) { int look = i; yield return Make.Units(apartmentLooks[i], Atlas, Ppu, -2.6f, -3.8f, 2.6f, 3.8f, c => { c.Translate(0, -3.7f); Buildings.Apartment(c, look); }, trim: false); }
         string[] treeLooks = ["tree_round", "tree_pine", "tree_poplar", "tree_blossom", "tree_apple", "tree_autumn"];
-        for (int i = 0; i < treeLooks.Length; i++) { int look = i; yield return Make.Units(treeLooks[i], Atlas, Ppu, -1.4f, -0.1f, 1.4f, 4.5f, c => Buildings.Tree(c, look)); }
+        for (int i = 0; i < treeLooks.Length; i++) { int look = i; yield return Make.Units(treeLooks[i], Atlas, Ppu, -1.4f, -2.3f, 1.4f, 2.3f, c => { c.Translate(0, -2.2f); Buildings.Tree(c, look); }, trim: false); }
         yield return Make.Units("bunting_pink", Atlas, Ppu, -2.1f, -1.2f, 2.1f, 0.1f, c => Buildings.Bunting(c, 0));
         yield return Make.Units("bunting_mint", Atlas, Ppu, -2.1f, -1.2f, 2.1f, 0.1f, c => Buildings.Bunting(c, 1));
         yield return Make.Units("lamp", Atlas, Ppu, -0.6f, -0.1f, 0.6f, 3.2f, c => Buildings.Lamp(c, false));
