@@ -201,5 +201,10 @@ public static class FigureCatalog
         yield return Figure("kid_idle", A, KidFigure, Poses.Talk, false);
         for (int i = 0; i < 4; i++) yield return Figure($"kid_run_{i + 1}", A, KidFigure, Poses.RunCycle[i] with { Face = Face.Happy }, false);
         yield return Figure("groom_idle", A, Look.Hero(Kit.Groom), Poses.Talk, false);
+
+        // the teammate runner of the teammate skill: the player's side, a blond winger
+        var mate = new Look(Kit.National, Look.SkinLight, Look.HairBlond, HairStyle.Short);
+        for (int i = 0; i < 4; i++) yield return Figure($"teammate_run_{i + 1}", A, mate, Poses.RunCycle[i] with { Face = Face.Happy }, false);
+        yield return Figure("teammate_kick_1", A, mate, Poses.Kick, false);
     }
 }

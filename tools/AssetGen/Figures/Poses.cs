@@ -18,10 +18,10 @@ public static class Poses
     public static readonly Pose[] FailedCycle = [FailedStand, FailedWalk(18), FailedStand with { FrontThigh = 2, BackThigh = -2, FrontKnee = 20 }, FailedWalk(-18)];
 
     // ---- air ----
-    public static readonly Pose Jump = new() { Torso = 6, Head = -8, Lift = 0.35f, FrontThigh = 62, FrontKnee = 95, FrontFoot = 25, BackThigh = 18, BackKnee = 105, BackFoot = 30, FrontArm = 150, FrontElbow = 20, BackArm = -150, BackElbow = 20, Face = Face.Happy };
+    public static readonly Pose Jump = new() { Torso = 6, Head = -8, Lift = 0.35f, FrontThigh = 62, FrontKnee = 95, FrontFoot = 25, BackThigh = 18, BackKnee = 105, BackFoot = 30, FrontArm = 115, FrontElbow = 35, BackArm = -135, BackElbow = 25, Face = Face.Happy };
     public static readonly Pose Rise = new() { Torso = 4, Head = -10, Lift = 0.25f, FrontThigh = 70, FrontKnee = 80, FrontFoot = 20, BackThigh = -10, BackKnee = 30, BackFoot = 35, FrontArm = 165, FrontElbow = 10, BackArm = -30, BackElbow = 40, Face = Face.Happy };
-    public static readonly Pose WingFly = new() { Torso = 62, Head = -55, Lift = 0.6f, FrontThigh = -30, FrontKnee = 30, FrontFoot = 40, BackThigh = -48, BackKnee = 45, BackFoot = 40, FrontArm = 120, FrontElbow = 15, BackArm = 100, BackElbow = 20, Face = Face.Happy, WingFlap = 0 };
-    public static readonly Pose WingFly2 = WingFly with { WingFlap = -35, FrontArm = 105, BackArm = 85 };
+    public static readonly Pose WingFly = new() { Torso = 62, Head = -55, Lift = 0.6f, FrontThigh = -30, FrontKnee = 30, FrontFoot = 40, BackThigh = -48, BackKnee = 45, BackFoot = 40, FrontArm = 70, FrontElbow = 15, BackArm = 40, BackElbow = 20, Face = Face.Happy, WingFlap = 0 };
+    public static readonly Pose WingFly2 = WingFly with { WingFlap = -35, FrontArm = 80, BackArm = 50 };
 
     // ---- ball work ----
     public static readonly Pose Kick = new() { Torso = -14, Head = 6, FrontThigh = 78, FrontKnee = 8, FrontFoot = 30, BackThigh = -6, BackKnee = 12, FrontArm = -70, FrontElbow = 30, BackArm = 70, BackElbow = 20, Face = Face.Shout };

@@ -12,7 +12,7 @@ public static class Rig
 {
     const float ThighL = 0.40f, ShinL = 0.38f, FootL = 0.20f, TorsoL = 0.44f;
     const float UpperArmL = 0.27f, ForeArmL = 0.25f, HeadR = 0.235f;
-    const float ThighW = 0.17f, ShinW = 0.125f, ArmW = 0.105f;
+    const float ThighW = 0.175f, ShinW = 0.13f, ArmW = 0.115f;
     const float BaseOutline = 0.032f;
 
     static SKPoint Dir(float deg) { float r = deg * MathF.PI / 180f; return new(MathF.Sin(r), -MathF.Cos(r)); }
@@ -118,13 +118,13 @@ public static class Rig
         {
             // the shorts' leg
             var len = bare ? 0.85f : 0.55f;
-            Ink.Segment(c, j.Hip, Lerp(j.Hip, j.Knee, len), ThighW + 0.05f, Ink.Shade(kit.Shorts, dim), SKStrokeCap.Butt);
+            Ink.Segment(c, j.Hip, Lerp(j.Hip, j.Knee, len), ThighW + 0.07f, Ink.Shade(kit.Shorts, dim), SKStrokeCap.Butt);
             using var hem = Ink.Stroke(Ink.Line, o * 0.8f, SKStrokeCap.Butt);
             var e = Lerp(j.Hip, j.Knee, len);
             var d = new SKPoint(j.Knee.X - j.Hip.X, j.Knee.Y - j.Hip.Y);
             float L = MathF.Sqrt(d.X * d.X + d.Y * d.Y);
             var n = new SKPoint(-d.Y / L, d.X / L);
-            float hw = (ThighW + 0.05f) / 2f;
+            float hw = (ThighW + 0.07f) / 2f;
             c.DrawLine(Add(e, n, hw), Add(e, n, -hw), hem);
         }
         var bootColour = trousers ? Ink.Hex("#1a1a1a") : kit.Boots;
@@ -166,6 +166,7 @@ public static class Rig
     {
         c.Save();
         c.Concat(Frame(hip, up, right));
+        c.Scale(1.12f, 1f);
         var col = look.Outfit is Outfit.Suit or Outfit.Casual ? look.Kit.Shorts : look.Kit.Shorts;
         using var p = Ink.Smooth(Ink.P(-0.155f, -0.13f), Ink.P(-0.165f, 0.03f), Ink.P(0f, 0.06f), Ink.P(0.15f, 0.03f), Ink.P(0.15f, -0.13f), Ink.P(0f, -0.15f));
         Ink.Shape(c, p, col, o);
@@ -181,6 +182,7 @@ public static class Rig
         var kit = look.Kit;
         c.Save();
         c.Concat(Frame(hip, up, right));
+        c.Scale(1.14f, 1f);
         using var body = TorsoPath();
         using (var f = Ink.Fill(kit.Shirt)) c.DrawPath(body, f);
         c.Save();

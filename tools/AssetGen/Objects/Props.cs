@@ -369,4 +369,33 @@ public static class Props
             Ink.Polyline(c, pts, 0.04f, Ink.Hex("#e0f2ff"));
         }
     }
+
+    /// <summary>The coin purse shown in place of the red card when a coin balloon's reward strikes.</summary>
+    public static void CoinPurse(SKCanvas c)
+    {
+        using var bag = Ink.Smooth(Ink.P(-0.12f, 0.2f), Ink.P(-0.32f, -0.05f), Ink.P(-0.28f, -0.3f), Ink.P(0, -0.36f), Ink.P(0.28f, -0.3f), Ink.P(0.32f, -0.05f), Ink.P(0.12f, 0.2f));
+        Ink.Shape(c, bag, Ink.Hex("#a0662f"), O);
+        using var tie = Ink.Stroke(Ink.Hex("#ffd23f"), 0.05f);
+        c.DrawLine(-0.14f, 0.18f, 0.14f, 0.18f, tie);
+        using var top = Ink.Smooth(Ink.P(-0.14f, 0.2f), Ink.P(-0.2f, 0.34f), Ink.P(0, 0.3f), Ink.P(0.2f, 0.34f), Ink.P(0.14f, 0.2f));
+        Ink.Shape(c, top, Ink.Hex("#b9773a"), O);
+        c.Save(); c.Translate(0, -0.1f); c.Scale(0.8f, 0.8f); CoinFace(c, 0.2f, 0); c.Restore();
+        c.Save(); c.Translate(0.25f, 0.32f); c.Scale(0.5f, 0.5f); CoinFace(c, 0.2f, 0); c.Restore();
+    }
+
+    /// <summary>The burn-out of an opponent hit by the fireball: a column of flame, frames 0-2.</summary>
+    public static void Burn(SKCanvas c, int frame)
+    {
+        float h = 1.2f + frame * 0.4f;
+        float wob = frame * 0.12f;
+        using var outer = Ink.Smooth(Ink.P(-0.6f, 0), Ink.P(-0.55f, h * 0.45f), Ink.P(-0.25f + wob, h * 0.8f), Ink.P(0.05f, h * 1.3f), Ink.P(0.2f - wob, h * 0.85f), Ink.P(0.55f, h * 0.5f), Ink.P(0.6f, 0));
+        Ink.Shape(c, outer, Ink.Hex("#ff5a1f"), O);
+        c.Save(); c.Scale(0.7f, 0.75f);
+        using (var mid = Ink.Fill(Ink.Hex("#ffb01f"))) c.DrawPath(outer, mid);
+        c.Scale(0.6f, 0.6f);
+        using (var core = Ink.Fill(Ink.Hex("#fff6c2"))) c.DrawPath(outer, core);
+        c.Restore();
+        var rng = new Rng(World.Seed + frame, "embers");
+        for (int i = 0; i < 6; i++) Ink.Circle(c, rng.Range(-0.6f, 0.6f), rng.Range(0.3f, h * 1.4f), 0.04f, Ink.Hex("#ffd23f"), 0);
+    }
 }
