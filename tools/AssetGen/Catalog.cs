@@ -1,6 +1,5 @@
 using AssetGen.Core;
 using AssetGen.Figures;
-using AssetGen.Core;
 
 namespace AssetGen;
 

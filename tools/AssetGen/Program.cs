@@ -29,6 +29,8 @@ public static class Program
             var defs = Catalog.Sprites();
             var dupes = defs.GroupBy(d => d.Name).Where(g => g.Count() > 1).Select(g => g.Key).ToList();
             if (dupes.Count > 0) { Console.Error.WriteLine("duplicate sprite names: " + string.Join(", ", dupes)); return 1; }
+            var naming = NamingRules.Violations(defs.Select(d => d.Name));
+            if (naming.Count > 0) { Console.Error.WriteLine("frame names break the naming rules:\n  " + string.Join("\n  ", naming)); return 1; }
             var rendered = new RenderedSprite[defs.Count];
             Parallel.For(0, defs.Count, i => rendered[i] = Renderer.Render(defs[i]));
             var pages = rendered.GroupBy(r => r.Atlas).OrderBy(g => g.Key, StringComparer.Ordinal)
