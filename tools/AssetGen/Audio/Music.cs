@@ -112,7 +112,16 @@ public static class Music
 
         if (s.Drive > 1f)
             for (int i = 0; i < buf.Length; i++) buf.Data[i] = MathF.Tanh(buf.Data[i] * s.Drive);
-        buf.Normalize(0.85f);
+        // every loop at the same loudness; a soft limiter keeps the peaks in range
+        double sum = 0;
+        foreach (var v in buf.Data) sum += v * v;
+        float rms = (float)Math.Sqrt(sum / buf.Length);
+        float gain = rms > 0 ? 0.16f / rms : 1f;
+        for (int i = 0; i < buf.Length; i++)
+        {
+            float v = buf.Data[i] * gain;
+            buf.Data[i] = MathF.Abs(v) < 0.6f ? v : MathF.Sign(v) * (0.6f + 0.3f * MathF.Tanh((MathF.Abs(v) - 0.6f) / 0.3f));
+        }
         return buf;
     }
 
