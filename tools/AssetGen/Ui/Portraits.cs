@@ -35,12 +35,10 @@ public static class Portraits
                 c.Restore();
             }
         }
-        float s = look.Scale < 1 ? 2.0f / look.Scale * 0.85f : 2.0f;
         c.Save();
-        c.Scale(s, s);
-        float neck = look.Scale < 1 ? 1.42f * look.Scale * 0.9f : 1.42f;
-        c.Translate(-0.03f, -neck - 0.05f);
-        Rig.Draw(c, look, BustPose with { Face = face });
+        c.Translate(0, -0.05f);
+        c.Scale(0.92f, 0.92f);
+        FrontBust.Draw(c, look, face);
         c.Restore();
         if (rage)
         {
