@@ -155,12 +155,18 @@ public sealed partial class Engine : IDisposable
     {
         ArgumentNullException.ThrowIfNull(template);
         Lifecycle.BeginConstruction();
-        GameObject obj;
+        GameObject? obj = null;
         try
         {
             obj = CreateObject(template.Name + "(Clone)", parent);
             template.Build(obj);
             if (position is { } p) obj.Transform.Position = p;
+        }
+        catch
+        {
+            // A template that fails to build leaves nothing half-made behind.
+            if (obj is not null) Lifecycle.DestroyImmediate(obj);
+            throw;
         }
         finally
         {

@@ -1,0 +1,47 @@
+using System.Globalization;
+using System.Numerics;
+using PitchRunner.Platform;
+
+namespace PitchRunner.Game.Content;
+
+/// <summary>
+/// Build 1, the menu: a plain list of every level scene, each button entering its level through the loading scene.
+/// </summary>
+public static class MenuScene
+{
+    private const int Columns = 10;
+    private static readonly Vector2 ButtonSize = new(104, 72);
+    private static readonly Vector2 Spacing = new(116, 84);
+
+    public static void Build(Engine engine, Scene scene)
+    {
+        var cam = engine.CreateObject("Main Camera");
+        cam.Tag = Tags.MainCamera;
+        cam.AddComponent<Camera>();
+        cam.AddComponent(new Main { UnitsSize = 10f });
+        cam.AddComponent<AudioListener>();
+        cam.AddComponent<Skills>();
+        Sounds.AddSoundController(cam, ambience: false);
+        var ui = cam.AddComponent<UIController>();
+        ui.skillsText = Tables.Load(engine, Tables.Skills);
+        ui.infiniteSkillsText = Tables.Load(engine, Tables.Endless);
+
+        var canvas = Ui.Canvas(engine);
+        Ui.Image(Ui.Fill(canvas, "Background"), "background_day");
+        var title = Ui.Panel(canvas, "Title", new Vector2(0.5f, 1f), new Vector2(0, -60), new Vector2(900, 80));
+        Ui.Text(title, "Pitch Runner", 56, Color.White).RaycastTarget = false;
+
+        var levels = engine.Scenes.Definitions.Where(d => d.Name.StartsWith("Level", StringComparison.Ordinal) && d.Name != "LevelLoad")
+            .OrderBy(d => int.Parse(d.Name.AsSpan(5), CultureInfo.InvariantCulture)).ToList();
+        var rows = (levels.Count + Columns - 1) / Columns;
+        var origin = new Vector2(-(Columns - 1) * Spacing.X / 2f, (rows - 1) * Spacing.Y / 2f - 40);
+        for (var i = 0; i < levels.Count; i++)
+        {
+            var def = levels[i];
+            var offset = origin + new Vector2(i % Columns * Spacing.X, -(i / Columns) * Spacing.Y);
+            var build = def.BuildIndex;
+            Ui.Button(canvas, def.Name, new Vector2(0.5f, 0.5f), offset, ButtonSize, "level_button",
+                def.Name[5..], 30, () => ui.LevelLoad(build));
+        }
+    }
+}

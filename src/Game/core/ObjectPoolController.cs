@@ -1,0 +1,159 @@
+using System.Numerics;
+using PitchRunner.Platform;
+
+namespace PitchRunner.Game;
+
+/// <summary>
+/// Keeps the objects that come and go many times in a match: free lists of sliding and standing opponents, wing
+/// pick-ups and balloons (filled at creation; taking gives the first, giving back appends), and the single objects of
+/// the shooting stage. Free objects are inactive children of the pool's object, parked at x 400.
+/// </summary>
+public sealed class ObjectPoolController : Component
+{
+    public const string KeySlide = "opSlide";
+    public const string KeyStanding = "opStanding";
+    public const string KeyWing = "wing";
+    public const string KeyBalloon = "balloon";
+    public const string KeyShootBar = "uiShootBar";
+    public const string KeyShootPowerBar = "uiShootPowerBar";
+
+    /// <summary>Where free objects are parked, and where taken ones are placed before their taker moves them (world x).</summary>
+    public const float ParkX = 400f;
+    private static readonly Vector2 TakenPosition = new(ParkX, 20f);
+    private static readonly Vector2 PowerBarTakenPosition = new(-500f, -500f);
+
+    // Authored
+    public int opSlideCount;
+    public int opStandingCount;
+    public int wingCount;
+    public int balloonCount;
+    public GameObject? goal;
+    public GameObject? opKeeper;
+    public GameObject?[] opDefenderList = [];
+    public GameObject? opChaseOnShoot;
+    public GameObject? referee;
+    public GameObject? uiShootBar;
+    public GameObject? uiShootPowerBar;
+
+    // State
+    public List<GameObject> opSlideList = new();
+    public List<GameObject> opStandingList = new();
+    public List<GameObject> wingList = new();
+    public List<GameObject> balloonList = new();
+
+    // Reads
+    private SceneController? sceneScript;
+
+    protected override void OnCreate()
+    {
+        sceneScript = Engine.FindWithTag(Tags.MainCamera)?.GetComponent<SceneController>();
+        opSlideList = new List<GameObject>();
+        opStandingList = new List<GameObject>();
+        wingList = new List<GameObject>();
+        balloonList = new List<GameObject>();
+        Fill(sceneScript?.opSlide, opSlideCount, opSlideList);
+        Fill(sceneScript?.opStanding, opStandingCount, opStandingList);
+        Fill(sceneScript?.prefabWingBoost, wingCount, wingList);
+        Fill(sceneScript?.prefabBalloon, balloonCount, balloonList);
+    }
+
+    private void Fill(Template? template, int count, List<GameObject> list)
+    {
+        for (var i = 0; i < count; i++) list.Add(MakeCopy(template, "pool template"));
+    }
+
+    private GameObject MakeCopy(Template? template, string what)
+    {
+        if (template is null) throw new InvalidOperationException($"the director of '{GameObject.Scene.Name}' has no {what}");
+        return Engine.Instantiate(template, Transform.Position, Transform);
+    }
+
+    /// <summary>Takes a sliding ("opSlide") or standing ("opStanding") opponent, placed at (400, height) before it activates.</summary>
+    public GameObject GetOp(string opType, bool wing, float height)
+    {
+        var (list, template) = opType switch
+        {
+            KeySlide => (opSlideList, sceneScript?.opSlide),
+            KeyStanding => (opStandingList, sceneScript?.opStanding),
+            _ => throw new ArgumentException($"'{opType}' is not an opponent kind of the pool", nameof(opType)),
+        };
+        var obj = list.Count == 0 ? MakeCopy(template, opType + " template") : list[0];
+        obj.Transform.SetParent(null);
+        obj.Transform.Position = new Vector2(ParkX, height);
+        obj.SetActive(true);
+        list.Remove(obj);
+        return obj;
+    }
+
+    /// <summary>Takes a wing, a balloon or a shot bar, under <paramref name="parent"/> when given.</summary>
+    public GameObject GetObj(string type, GameObject? parent)
+    {
+        List<GameObject>? list = null;
+        GameObject obj;
+        switch (type)
+        {
+            case KeyWing:
+                list = wingList;
+                obj = list.Count == 0 ? MakeCopy(sceneScript?.prefabWingBoost, "wing template") : list[0];
+                break;
+            case KeyBalloon:
+                list = balloonList;
+                obj = list.Count == 0 ? MakeCopy(sceneScript?.prefabBalloon, "balloon template") : list[0];
+                break;
+            case KeyShootBar:
+                obj = uiShootBar ?? throw new InvalidOperationException($"pool '{Name}' has no uiShootBar");
+                break;
+            case KeyShootPowerBar:
+                obj = uiShootPowerBar ?? throw new InvalidOperationException($"pool '{Name}' has no uiShootPowerBar");
+                break;
+            default:
+                throw new ArgumentException($"'{type}' is not a kind the pool hands out", nameof(type));
+        }
+        obj.Transform.SetParent(parent?.Transform);
+        obj.Transform.Position = type == KeyShootPowerBar ? PowerBarTakenPosition : TakenPosition;
+        obj.SetActive(true);
+        list?.Remove(obj);
+        return obj;
+    }
+
+    /// <summary>
+    /// Gives back a listed kind: an inactive object is ignored; the burn-out and red-card effects under an opponent or
+    /// balloon are destroyed and a carried wing goes back first; then it is deactivated, parked at x 400 under the pool
+    /// and appended to its list (a key outside the four joins no list).
+    /// </summary>
+    public void ObjectDisableBackToList(GameObject obj, string type)
+    {
+        if (!obj.ActiveInHierarchy) return;
+        if (type is KeySlide or KeyStanding or KeyBalloon)
+        {
+            GameObject? wing = null;
+            foreach (var child in obj.Transform.Children)
+            {
+                var name = child.GameObject.Name;
+                if (name is "SingleShader(Clone)" or "CardRedSkill(Clone)") Engine.Destroy(child.GameObject);
+                else if (name == "WingBoost(Clone)") wing = child.GameObject;
+            }
+            if (wing is not null) ObjectDisableBackToList(wing, KeyWing);
+        }
+        obj.SetActive(false);
+        obj.Transform.Position = new Vector2(ParkX, Transform.Position.Y);
+        obj.Transform.SetParent(Transform);
+        switch (type)
+        {
+            case KeySlide: opSlideList.Add(obj); break;
+            case KeyStanding: opStandingList.Add(obj); break;
+            case KeyWing: wingList.Add(obj); break;
+            case KeyBalloon: balloonList.Add(obj); break;
+        }
+    }
+
+    /// <summary>Gives back a single object: deactivated and put under the pool, where it stood.</summary>
+    public void ObjectDisable(GameObject obj)
+    {
+        obj.SetActive(false);
+        obj.Transform.SetParent(Transform);
+    }
+
+    /// <summary>Only deactivates (the goal's line objects).</summary>
+    public void ObjectDisableWithoutParentChange(GameObject obj) => obj.SetActive(false);
+}

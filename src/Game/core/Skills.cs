@@ -1,0 +1,92 @@
+using System.Xml;
+using PitchRunner.Platform;
+
+namespace PitchRunner.Game;
+
+/// <summary>
+/// Queries on the skill table (charges, prices, durations and ranges by level) and on the endless checkpoint table.
+/// Loads both from the interface's authored assets at creation; a missing value reads as 0.
+/// </summary>
+public sealed class Skills : Component
+{
+    /// <summary>The checkpoint argument of <see cref="GetValue"/> that selects the skill table.</summary>
+    public const int NormalTable = 999;
+
+    // Reads
+    public UIController? uiScript;
+
+    // State
+    public XmlDocument xmlDoc = new();
+    public XmlDocument xmlDocInfinite = new();
+
+    protected override void OnCreate()
+    {
+        uiScript = GetComponent<UIController>();
+        if (uiScript is null)
+        {
+            Log.Warning($"Skills on '{Name}' has no UIController beside it; every skill value reads 0");
+            return;
+        }
+        xmlDoc = XmlTable.Load(uiScript.skillsText?.Bytes, Log, uiScript.skillsText?.Name);
+        xmlDocInfinite = XmlTable.Load(uiScript.infiniteSkillsText?.Bytes, Log, uiScript.infiniteSkillsText?.Name);
+    }
+
+    /// <summary>
+    /// With checkpoint 999, the "lvl" value of the skill at the level; otherwise the value named <paramref name="skill"/>
+    /// of endless checkpoint <paramref name="infiniteCheckpoint"/> ("enter", "unlock", "rewind"). Failures read 0 silently.
+    /// </summary>
+    public int GetValue(string skill, int lvl, int infiniteCheckpoint)
+    {
+        try
+        {
+            return infiniteCheckpoint == NormalTable
+                ? XmlTable.FindInt(xmlDoc, skill, XmlTable.Tagged("lvl", lvl))
+                : XmlTable.FindInt(xmlDocInfinite, XmlTable.Tagged("checkpoint", infiniteCheckpoint), skill);
+        }
+        catch (Exception ex) when (ex is FormatException or OverflowException)
+        {
+            return 0;
+        }
+    }
+
+    /// <summary>Coins to reach the level from the one below. Failures read 0 silently.</summary>
+    public int GetPoint(string skill, int lvl)
+    {
+        try
+        {
+            return XmlTable.FindInt(xmlDoc, skill, XmlTable.Tagged("point", lvl));
+        }
+        catch (Exception ex) when (ex is FormatException or OverflowException)
+        {
+            return 0;
+        }
+    }
+
+    /// <summary>The integer child tag + level of the skill. Failures are logged and read 0.</summary>
+    public int GetByTag(string skill, int lvl, string tag)
+    {
+        try
+        {
+            return XmlTable.FindInt(xmlDoc, skill, XmlTable.Tagged(tag, lvl));
+        }
+        catch (Exception ex) when (ex is FormatException or OverflowException)
+        {
+            Log.Info(ex.Message);
+            return 0;
+        }
+    }
+
+    /// <summary>The decimal child tag + level of the skill, "." as the decimal mark. Failures are logged and read 0.</summary>
+    public float GetByTagFloat(string skill, int lvl, string tag)
+    {
+        try
+        {
+            return XmlTable.FindFloat(xmlDoc, skill, XmlTable.Tagged(tag, lvl));
+        }
+        catch (Exception ex) when (ex is FormatException or OverflowException)
+        {
+            Log.Info(ex.Message);
+            return 0f;
+        }
+    }
+}

@@ -1,0 +1,270 @@
+using System.Numerics;
+using PitchRunner.Platform;
+
+namespace PitchRunner.Game;
+
+/// <summary>
+/// All music and sound effects of a scene, each behind a named play method that honours the player's sound switch.
+/// Owns the background music, a second music source for rage, the crowd ambience and the fireball's flame; makes a
+/// temporary source for every one-shot effect. Pauses every source for the global pause and brings them back by rules
+/// on their clips' names ("stadium", "whistle", "bg-music", "upgrade-music", "rage-music").
+/// </summary>
+public sealed class SoundController : Component
+{
+    public const string MenuScene = "MainMenuScene";
+
+    // Authored clips
+    public AudioClip? bgMusic, bgMusic2, bgMusic3, bgMusicShoot;
+    public AudioClip? rageMusic, mainMenuMusic, upgradeMenuMusic;
+    public AudioClip? stadiumAmbiantLowTension, stadiumGoal, stadiumLoseBall;
+    public AudioClip? refWhistle, refWhistleShort, coin, ballKick, net, flame, hitSound, thunderclap, jumpSound, wingSound, upgradeSound;
+
+    // Authored switches
+    /// <summary>The player's sound switch as this scene sees it; cleared at creation when "sound" is off.</summary>
+    public bool soundOn = true;
+    /// <summary>Music allowed at all in this scene.</summary>
+    public bool musicOn = true;
+    /// <summary>The crowd ambience allowed in this scene.</summary>
+    public bool ambiantSound = true;
+
+    /// <summary>The music of this scene, chosen by the director before the first frame.</summary>
+    public AudioClip? selectedBgMusic;
+
+    // State
+    private bool soundStopped;
+    private string sceneName = "";
+    private AudioSource? audioBg, audioBg2, audioFlame, audioAmbient;
+
+    // Reads
+    private SceneController? sceneScript;
+    private readonly List<AudioSource> _sources = new();
+
+    private bool MusicAndSound => musicOn && soundOn;
+
+    protected override void OnCreate()
+    {
+        sceneName = GameObject.Scene.Name;
+        if (Prefs.GetInt(Store, Prefs.Sound) <= 0) soundOn = false;
+        if (sceneName != MenuScene)
+        {
+            sceneScript = Engine.FindWithTag(Tags.MainCamera)?.GetComponent<SceneController>();
+            audioAmbient = AddAudio(stadiumAmbiantLowTension, loop: true, playOnCreate: true, vol: 0.5f, pitch: 1f);
+        }
+        else
+        {
+            audioBg = AddAudio(mainMenuMusic, loop: true, playOnCreate: true, vol: 0.5f, pitch: 1f);
+            if (MusicAndSound) audioBg.Play();
+        }
+    }
+
+    protected override void OnFirstFrame()
+    {
+        if (sceneName == MenuScene)
+        {
+            selectedBgMusic = mainMenuMusic;
+            return;
+        }
+        if (MusicAndSound && sceneName.Contains("Level", StringComparison.Ordinal))
+        {
+            selectedBgMusic ??= bgMusic;
+            audioBg = AddAudio(selectedBgMusic, loop: true, playOnCreate: true, vol: 0.4f, pitch: 1f);
+            audioBg.Play();
+        }
+    }
+
+    // ---- building blocks ----
+
+    /// <summary>Adds a source to this object with the settings; it does not start by itself.</summary>
+    public AudioSource AddAudio(AudioClip? clip, bool loop, bool playOnCreate, float vol, float pitch)
+    {
+        var source = GameObject.AddComponent(new AudioSource { PlayOnActivate = false });
+        source.Clip = clip;
+        source.Loop = loop;
+        source.Volume = vol;
+        source.Pitch = pitch;
+        return source;
+    }
+
+    /// <summary>
+    /// A non-looping source that plays when sound is on and is removed once the clip's length has passed in game time
+    /// (so a one-shot paused by the global pause is not cut off). With sound off the play methods never get here.
+    /// </summary>
+    public void PlayAudioOnce(AudioClip? clip, bool playOnCreate, float vol, float pitch)
+    {
+        if (clip is null) return;
+        var source = AddAudio(clip, loop: false, playOnCreate, vol, pitch);
+        if (soundOn) source.Play();
+        StartRoutine(RemoveAfter(source, clip.Length));
+    }
+
+    private System.Collections.IEnumerator RemoveAfter(AudioSource source, float seconds)
+    {
+        yield return new WaitForSeconds(seconds);
+        Destroy(source);
+    }
+
+    // ---- music and ambience ----
+
+    public void PlayBackgroundMusic()
+    {
+        if (!MusicAndSound || audioBg is null) return;
+        audioBg.Stop();
+        audioBg.Clip = selectedBgMusic;
+        audioBg.Play();
+    }
+
+    public void PlayMusicUpgrade()
+    {
+        if (!MusicAndSound || audioBg is null) return;
+        audioBg.Stop();
+        audioBg.Clip = upgradeMenuMusic;
+        audioBg.Play();
+    }
+
+    public void StopMusicUpgrade()
+    {
+        if (!MusicAndSound || audioBg is null) return;
+        audioBg.Stop();
+        audioBg.Clip = selectedBgMusic;
+        audioBg.Play();
+    }
+
+    /// <summary>Pauses the level music for a story moment; only the ambience and whistles return after a pause from then on.</summary>
+    public void PauseMusic()
+    {
+        if (!MusicAndSound) return;
+        audioBg?.Pause();
+        soundStopped = true;
+    }
+
+    public void PlayMusic2(string musicType)
+    {
+        if (!MusicAndSound) return;
+        audioBg?.Pause();
+        if (musicType == "rage") audioBg2 = AddAudio(rageMusic, loop: true, playOnCreate: true, vol: 0.6f, pitch: 1f);
+        audioBg2?.Play();
+    }
+
+    public void StopMusic2()
+    {
+        if (!MusicAndSound) return;
+        if (audioBg2 is not null) Destroy(audioBg2);
+        audioBg2 = null;
+        audioBg?.Play();
+    }
+
+    /// <summary>Plays the crowd ambience in football levels outside the training ground and the park; stops it elsewhere.</summary>
+    public void PlayStopFansSound()
+    {
+        if (audioAmbient is null) return;
+        var director = sceneScript;
+        var wanted = ambiantSound && soundOn && director is { footballScene: true, stadiumTraining: false, stadiumPark: false };
+        if (wanted) audioAmbient.Play();
+        else audioAmbient.Stop();
+    }
+
+    /// <summary>Pauses every audio source on an active object of the scene, whatever its owner.</summary>
+    public void PauseMusicAndSound()
+    {
+        try
+        {
+            foreach (var source in SceneSources()) source.Pause();
+        }
+        catch (Exception)
+        {
+            // The sources handled before the failure keep their new state.
+        }
+    }
+
+    /// <summary>Brings the scene's sources back after the global pause, by the names of their clips.</summary>
+    public void ContinueMusicAndSound()
+    {
+        if (!soundOn) return;
+        try
+        {
+            var ui = Engine.FindWithTag(Tags.MainCamera)?.GetComponent<UIController>();
+            var upgradeShown = ui?.upgradeCanvas is { ActiveInHierarchy: true };
+            var rage = sceneScript?.skillUntouchable == true;
+            foreach (var source in SceneSources())
+            {
+                var name = source.Clip?.Name ?? "";
+                var isStadium = name.Contains("stadium", StringComparison.Ordinal);
+                if (soundStopped && !isStadium && !name.Contains("whistle", StringComparison.Ordinal)) continue;
+                if (isStadium)
+                {
+                    if (source == audioAmbient) PlayStopFansSound();
+                    continue;
+                }
+                if (name == "upgrade-music")
+                {
+                    if (upgradeShown) source.UnPause();
+                    continue;
+                }
+                if (name.Contains("bg-music", StringComparison.Ordinal) && (upgradeShown || rage)) continue;
+                if (name == "rage-music" && !rage) continue;
+                source.UnPause();
+            }
+        }
+        catch (Exception)
+        {
+            // Swallowed: the sources handled before the failure keep their new state.
+        }
+    }
+
+    private List<AudioSource> SceneSources()
+    {
+        _sources.Clear();
+        foreach (var obj in Engine.Objects.All)
+            if (obj.ActiveInHierarchy && (obj.Scene == GameObject.Scene || obj.Scene == Engine.Scenes.Kept))
+                obj.GetComponents(_sources);
+        return _sources;
+    }
+
+    // ---- one-shot effects ----
+
+    public void PlayRefWhistle() { if (soundOn) PlayAudioOnce(refWhistle, true, 0.1f, 1f); }
+    public void PlayRefWhistleShort() { if (soundOn) PlayAudioOnce(refWhistleShort, true, 0.1f, 1f); }
+    public void PlayCoin() { if (soundOn) PlayAudioOnce(coin, true, 0.5f, 1f); }
+    public void PlayJumpSound() { if (soundOn) PlayAudioOnce(jumpSound, true, 0.5f, 1f); }
+    public void PlayWingSound() { if (soundOn) PlayAudioOnce(wingSound, true, 0.1f, 1f); }
+    public void PlayBallKick() { if (soundOn) PlayAudioOnce(ballKick, true, 1f, 1f); }
+    public void PlayBallInTheNet() { if (soundOn) PlayAudioOnce(net, true, 1f, 1f); }
+    public void PlayHitSound(float vol) { if (soundOn) PlayAudioOnce(hitSound, true, vol, 1f); }
+    public void PlayUpgrade() { if (soundOn) PlayAudioOnce(upgradeSound, true, 1f, 1f); }
+    public void PlayThunderclap() { if (soundOn) PlayAudioOnce(thunderclap, true, 1f, 1f); }
+
+    /// <summary>The crowd's cheer at a goal with a shake of the camera; neither in the training ground nor the park.</summary>
+    public void PlayStadiumGoal()
+    {
+        if (!soundOn || sceneScript is null || sceneScript.stadiumTraining || sceneScript.stadiumPark) return;
+        PlayAudioOnce(stadiumGoal, true, 0.4f, Random.Range(0.9f, 1f));
+        Engine.FindWithTag(Tags.MainCamera)?.GetComponent<CamShake>()?.Shake(2f, 0.05f);
+    }
+
+    public void PlayStadiumLoseBall()
+    {
+        if (!soundOn || sceneScript is null || sceneScript.stadiumTraining || sceneScript.stadiumPark) return;
+        PlayAudioOnce(stadiumLoseBall, true, 0.5f, Random.Range(0.9f, 1f));
+    }
+
+    // ---- the fireball's flame ----
+
+    /// <summary>Starts a looping flame. The flame it replaces is stopped, so no loop is left playing.</summary>
+    public void PlayFlame()
+    {
+        if (!soundOn) return;
+        if (audioFlame is not null) Destroy(audioFlame);
+        audioFlame = AddAudio(flame, loop: true, playOnCreate: true, vol: 1f, pitch: 1f);
+        audioFlame.Play();
+    }
+
+    public void StopFlame()
+    {
+        if (!soundOn || audioFlame is null) return;
+        Destroy(audioFlame);
+        audioFlame = null;
+    }
+
+    /// <summary>For tests and tools: the long-lived sources.</summary>
+    internal (AudioSource? Bg, AudioSource? Bg2, AudioSource? Flame, AudioSource? Ambient) Sources => (audioBg, audioBg2, audioFlame, audioAmbient);
+}
