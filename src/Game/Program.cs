@@ -5,8 +5,8 @@ namespace PitchRunner.Game;
 
 public static class Program
 {
-    /// <summary>Every scene the game can open, by build index.</summary>
-    internal static readonly SceneDefinition[] Scenes = [DemoScene.Definition];
+    /// <summary>Names of every scene the game can open.</summary>
+    internal static IReadOnlyList<string> SceneNames { get; } = [.. SceneCatalogue.Names, DemoScene.Name];
 
     public static int Main(string[] args)
     {
@@ -23,15 +23,17 @@ public static class Program
             Console.Out.WriteLine($"{image}: {report}");
             return report.Verdict == ImageVerdict.HasContent ? 0 : 1;
         }
-        if (arguments.Scene is { } scene && Array.FindIndex(Scenes, d => d.Name == scene) < 0)
-            return UsageError($"no scene is named '{scene}'; scenes: {string.Join(", ", Scenes.Select(d => d.Name))}");
+        if (arguments.Scene is { } scene && !SceneNames.Contains(scene))
+            return UsageError($"no scene is named '{scene}'; scenes: {string.Join(", ", SceneNames)}");
 
         return new DesktopHost(arguments.ToHostOptions()).Run(RegisterScenes);
     }
 
+    /// <summary>Registers every scene: the game's by build index from 0, then the engine demo.</summary>
     internal static void RegisterScenes(Engine engine)
     {
-        foreach (var definition in Scenes) engine.Scenes.Register(definition);
+        SceneCatalogue.RegisterAll(engine.Scenes);
+        engine.Scenes.Register(DemoScene.Definition);
     }
 
     private static int UsageError(string message)

@@ -28,12 +28,12 @@ public sealed class DemoSceneTests : IDisposable
         """);
 
     [Fact]
-    public void the_demo_opens_first_with_a_main_camera_and_a_runner_that_moves()
+    public void the_game_opens_at_the_language_scene_and_the_demo_has_a_runner_that_moves()
     {
         using var run = new HeadlessRunner();
         Program.RegisterScenes(run.Engine);
-        Assert.Equal(DemoScene.Name, run.Engine.Scenes.Find(0)!.Name);
-        run.Engine.Scenes.LoadNow(0);
+        Assert.Equal("LanguageScene", run.Engine.Scenes.Find(0)!.Name);
+        run.Engine.Scenes.LoadNow(DemoScene.Name);
         Assert.NotNull(Camera.Main(run.Engine));
         var runner = run.Engine.Find("Runner")!;
         var start = runner.Transform.Position;
@@ -41,6 +41,31 @@ public sealed class DemoSceneTests : IDisposable
         Assert.NotEqual(start.X, runner.Transform.Position.X);
         run.Step(210);
         Assert.Equal(start.X, runner.Transform.Position.X, 3);
+    }
+
+    [Fact]
+    public void the_demo_ball_bounces_on_the_pitch_and_the_button_kicks_it_and_counts()
+    {
+        using var run = new HeadlessRunner();
+        Program.RegisterScenes(run.Engine);
+        run.Engine.Scenes.LoadNow(DemoScene.Name);
+        var ball = run.Engine.Find("Ball")!;
+        var body = ball.RequireComponent<Rigidbody>();
+        var lowest = float.MaxValue;
+        var rose = false;
+        for (var i = 0; i < 180; i++)
+        {
+            run.Step();
+            lowest = Math.Min(lowest, ball.Position.Y);
+            if (lowest < DemoPlayground.PitchTop + 0.5f && body.Velocity.Y > 1f) rose = true;
+        }
+        Assert.True(lowest > DemoPlayground.PitchTop, "the ball stays on the pitch");
+        Assert.True(rose, "the ball bounces back up");
+
+        var button = run.Engine.Find("Kick")!.RequireComponent<Button>();
+        button.Click();
+        Assert.True(body.Velocity.Y > 5f);
+        Assert.Equal("Gol! 1 kick", run.Engine.Find("Kicks")!.RequireComponent<Text>().Value);
     }
 
     [Fact]

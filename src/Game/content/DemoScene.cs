@@ -11,7 +11,8 @@ namespace PitchRunner.Game.Content;
 public static class DemoScene
 {
     public const string Name = "Demo";
-    public const int BuildIndex = 0;
+    /// <summary>Build index of the demo, past the game's own scenes.</summary>
+    public const int BuildIndex = 100;
 
     /// <summary>The text drawn across the top: every Turkish letter the font must carry.</summary>
     public const string Caption = "Şut çek! Gol ığüöç İ";
@@ -86,6 +87,8 @@ public static class DemoScene
                 x += ShowcaseSpacing;
             }
         }
+
+        DemoPlayground.Build(engine, new Vector2(2.2f, 3.5f));
 
         var caption = engine.CreateObject("Caption");
         caption.AddComponent(new DemoCaption { Text = Caption });

@@ -29,7 +29,7 @@ public static class MenuScene
         var canvas = Ui.Canvas(engine);
         Ui.Image(Ui.Fill(canvas, "Background"), "background_day");
         var title = Ui.Panel(canvas, "Title", new Vector2(0.5f, 1f), new Vector2(0, -60), new Vector2(900, 80));
-        Ui.Text(title, "Pitch Runner", 56, Color.White).RaycastTarget = false;
+        Ui.Text(title, "Pitch Runner", 56, Ui.Ink).RaycastTarget = false;
 
         var levels = engine.Scenes.Definitions.Where(d => d.Name.StartsWith("Level", StringComparison.Ordinal) && d.Name != "LevelLoad")
             .OrderBy(d => int.Parse(d.Name.AsSpan(5), CultureInfo.InvariantCulture)).ToList();

@@ -13,6 +13,10 @@ public static class SceneCatalogue
     public static IReadOnlyList<string> OtherLevels { get; } =
         LevelCompletion.LevelScenes.Where(n => n != "Level60").ToArray();
 
+    /// <summary>Every scene's name, in build order.</summary>
+    public static IReadOnlyList<string> Names { get; } =
+        ["LanguageScene", SoundController.MenuScene, "LoadScene", "LevelLoad", "Level60", .. OtherLevels];
+
     public static void RegisterAll(SceneManager scenes)
     {
         scenes.Register(new SceneDefinition(SceneIndex.LanguageScene, "LanguageScene", StartScenes.BuildLanguageScene));

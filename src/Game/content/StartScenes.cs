@@ -29,7 +29,7 @@ public static class StartScenes
         var canvas = Ui.Canvas(engine);
         Ui.Image(Ui.Fill(canvas, "Background"), "background_day");
         var title = Ui.Panel(canvas, "Title", new Vector2(0.5f, 0.72f), Vector2.Zero, new Vector2(900, 140));
-        Ui.Text(title, "Pitch Runner", 96, Color.White).RaycastTarget = false;
+        Ui.Text(title, "Pitch Runner", 96, Ui.Ink).RaycastTarget = false;
         Ui.Button(canvas, "English", new Vector2(0.5f, 0.42f), new Vector2(-190, 0), new Vector2(320, 96),
             "button_wide_blue", "English", 40, () => ui.SelectLanguage(Language.English));
         Ui.Button(canvas, "Turkish", new Vector2(0.5f, 0.42f), new Vector2(190, 0), new Vector2(320, 96),

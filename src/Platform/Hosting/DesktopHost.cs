@@ -173,6 +173,9 @@ public sealed class DesktopHost
             engine.Log.Error($"no scene is named '{name}'; scenes: {string.Join(", ", scenes.Select(d => d.Name))}");
             return false;
         }
+        // A run that starts elsewhere still makes what the first scene keeps across scene loads first.
+        var first = scenes.MinBy(d => d.BuildIndex)!.Name;
+        if (name != first) engine.Scenes.LoadNow(first);
         engine.Scenes.LoadNow(name);
         return true;
     }

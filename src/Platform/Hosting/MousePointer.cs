@@ -11,10 +11,19 @@ public sealed class MousePointer : IPointerSource
 {
     public const int FingerId = 0;
 
+    private bool _pressedBetweenFrames;
+
     public void Sample(List<PointerSample> samples)
     {
         var window = Raylib.GetMousePosition();
         var down = Raylib.IsMouseButtonDown(MouseButton.Left);
+        // A click shorter than a frame (pressed and released between two polls) still touches for one frame.
+        if (_pressedBetweenFrames) _pressedBetweenFrames = false;
+        else if (!down && Raylib.IsMouseButtonPressed(MouseButton.Left))
+        {
+            down = true;
+            _pressedBetweenFrames = true;
+        }
         samples.Add(new PointerSample(FingerId, down, ToScreen(window, Raylib.GetScreenHeight())));
     }
 

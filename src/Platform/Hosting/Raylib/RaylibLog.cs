@@ -32,6 +32,10 @@ internal static unsafe class RaylibLog
         _ => null,
     };
 
+    /// <summary>A missing sound device is reported once by the audio system, which then plays on the silent backend.</summary>
+    internal static bool IsReportedElsewhere(string message) =>
+        message.StartsWith("AUDIO: Failed to initialize", StringComparison.Ordinal);
+
     [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
     private static void Write(int level, sbyte* text, sbyte* args)
     {
@@ -40,6 +44,7 @@ internal static unsafe class RaylibLog
             var target = _target;
             if (target is null || LevelOf((TraceLogLevel)level) is not { } mapped) return;
             var message = Logging.GetLogMessage((IntPtr)text, (IntPtr)args);
+            if (IsReportedElsewhere(message)) return;
             target.Write(mapped, "graphics: " + message);
         }
         catch
