@@ -24,6 +24,9 @@ internal static class Program
     private const int WarmFrames = 600;
     private const int MeasuredFrames = 600;
 
+    /// <summary>Budget for physics plus entry points, per frame.</summary>
+    private const double BudgetMicroseconds = 2000;
+
     private static int Main()
     {
         var empty = Measure(withBodies: false);
@@ -32,7 +35,10 @@ internal static class Program
         Console.WriteLine($"frame: mean {loaded.Mean:F1} µs, median {loaded.Median:F1} µs, 95th {loaded.P95:F1} µs");
         Console.WriteLine($"allocated: {loaded.Bytes:F1} bytes per frame (an empty engine frame: {empty.Bytes:F1})");
         Console.WriteLine($"empty engine frame: mean {empty.Mean:F1} µs");
-        return 0;
+        // Under a byte a frame is a one-off of the run (the empty engine shows the same), not a per-frame allocation.
+        var ok = loaded.Mean < BudgetMicroseconds && loaded.Bytes < 1;
+        Console.WriteLine(ok ? $"within budget ({BudgetMicroseconds:F0} µs, no allocation)" : "OVER BUDGET");
+        return ok ? 0 : 1;
     }
 
     private static (double Mean, double Median, double P95, double Bytes, int Pairs) Measure(bool withBodies)
