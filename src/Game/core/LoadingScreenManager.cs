@@ -7,7 +7,7 @@ namespace PitchRunner.Game;
 /// The start-up loader ("LoadScene", build 2): on the first start of a run it opens the menu at once; later it loads
 /// its target behind a fade like the in-game loader, making its templates once per run first.
 /// </summary>
-public sealed class LoadingScreenManager : Component
+public sealed class LoadingScreenManager : Component, ILoadingScreen
 {
     /// <summary>The target build index handed across the scene change; −1 none yet.</summary>
     public static int sceneToLoad = -1;
@@ -75,11 +75,11 @@ public sealed class LoadingScreenManager : Component
         }
     }
 
-    internal SceneLoadOperation Begin(int target)
-    {
-        LoadPriorityState.Current = loadThreadPriority;
-        operation = Engine.Scenes.LoadInBackground(target, loadSceneMode);
-        if (loadSceneMode == SceneLoadMode.Single) operation.AllowSceneActivation = false;
-        return operation;
-    }
+    Image? ILoadingScreen.FadeOverlay => fadeOverlay;
+    float ILoadingScreen.FadeDuration => fadeDuration;
+    float ILoadingScreen.WaitOnLoadEnd => waitOnLoadEnd;
+    SceneLoadMode ILoadingScreen.Mode => loadSceneMode;
+    Scene? ILoadingScreen.CurrentScene => currentScene;
+
+    SceneLoadOperation ILoadingScreen.Begin(int target) => operation = LoadingSequence.Begin(Engine, target, loadSceneMode, loadThreadPriority);
 }

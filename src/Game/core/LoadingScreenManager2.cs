@@ -8,7 +8,7 @@ namespace PitchRunner.Game;
 /// caller stores the target in <see cref="sceneToLoad"/> and opens this scene, which loads the target in the background
 /// behind a fade, holds it at 90 %, fades out and lets it open.
 /// </summary>
-public sealed class LoadingScreenManager2 : Component
+public sealed class LoadingScreenManager2 : Component, ILoadingScreen
 {
     /// <summary>The target build index handed across the scene change; −1 none yet. Lives for the whole run.</summary>
     public static int sceneToLoad = -1;
@@ -58,13 +58,13 @@ public sealed class LoadingScreenManager2 : Component
 
     protected override void OnPhysicsStep() => LoadingSequence.Spin(loadingIcon);
 
-    internal SceneLoadOperation Begin(int target)
-    {
-        LoadPriorityState.Current = loadThreadPriority;
-        operation = Engine.Scenes.LoadInBackground(target, loadSceneMode);
-        if (loadSceneMode == SceneLoadMode.Single) operation.AllowSceneActivation = false;
-        return operation;
-    }
+    Image? ILoadingScreen.FadeOverlay => fadeOverlay;
+    float ILoadingScreen.FadeDuration => fadeDuration;
+    float ILoadingScreen.WaitOnLoadEnd => waitOnLoadEnd;
+    SceneLoadMode ILoadingScreen.Mode => loadSceneMode;
+    Scene? ILoadingScreen.CurrentScene => currentScene;
+
+    SceneLoadOperation ILoadingScreen.Begin(int target) => operation = LoadingSequence.Begin(Engine, target, loadSceneMode, loadThreadPriority);
 }
 
 /// <summary>The engine's background-loading priority, as the loaders set it.</summary>
@@ -86,6 +86,20 @@ public static class SceneIndex
     public const int Level60 = 4;
 }
 
+/// <summary>What the loading sequence needs of a loader: the two loaders share these authored values.</summary>
+internal interface ILoadingScreen
+{
+    Engine Engine { get; }
+    Image? FadeOverlay { get; }
+    float FadeDuration { get; }
+    float WaitOnLoadEnd { get; }
+    SceneLoadMode Mode { get; }
+    Scene? CurrentScene { get; }
+
+    /// <summary>Starts the background load of the target; in single mode it is held before activation.</summary>
+    SceneLoadOperation Begin(int target);
+}
+
 /// <summary>The loading sequence both loaders run as a routine, and their spinner.</summary>
 internal static class LoadingSequence
 {
@@ -97,31 +111,32 @@ internal static class LoadingSequence
         if (icon is not null) icon.Transform.LocalRotation += SpinPerStep;
     }
 
-    public static IEnumerator Run(Component loader, int target, Action? beforeLoad, Action? afterAdditiveLoad)
+    public static SceneLoadOperation Begin(Engine engine, int target, SceneLoadMode mode, LoadPriority priority)
     {
-        var (overlay, fade, waitEnd, mode) = loader switch
-        {
-            LoadingScreenManager2 l => (l.fadeOverlay, l.fadeDuration, l.waitOnLoadEnd, l.loadSceneMode),
-            LoadingScreenManager l => (l.fadeOverlay, l.fadeDuration, l.waitOnLoadEnd, l.loadSceneMode),
-            _ => throw new ArgumentException("not a loader", nameof(loader)),
-        };
+        LoadPriorityState.Current = priority;
+        var operation = engine.Scenes.LoadInBackground(target, mode);
+        if (mode == SceneLoadMode.Single) operation.AllowSceneActivation = false;
+        return operation;
+    }
+
+    /// <summary>
+    /// Wait a frame; fade the overlay clear (real time); load the target; wait until it is loaded (additive) or held
+    /// at 90 % (single); wait <see cref="ILoadingScreen.WaitOnLoadEnd"/>; fade to opaque and wait the fade; then unload
+    /// the loader's scene (additive) or let the target open (single).
+    /// </summary>
+    public static IEnumerator Run(ILoadingScreen loader, int target, Action? beforeLoad, Action? afterAdditiveLoad)
+    {
         yield return null;
-        overlay?.CrossFadeAlpha(0f, fade, ignoreTimeScale: true);
+        loader.FadeOverlay?.CrossFadeAlpha(0f, loader.FadeDuration, ignoreTimeScale: true);
         beforeLoad?.Invoke();
-        var operation = loader is LoadingScreenManager2 l2 ? l2.Begin(target) : ((LoadingScreenManager)loader).Begin(target);
-        while (!(mode == SceneLoadMode.Additive ? operation.IsDone : operation.Progress >= 0.9f)) yield return null;
-        if (mode == SceneLoadMode.Additive) afterAdditiveLoad?.Invoke();
-        yield return new WaitForSeconds(waitEnd);
-        overlay?.CrossFadeAlpha(1f, fade, ignoreTimeScale: true);
-        yield return new WaitForSeconds(fade);
-        var current = loader is LoadingScreenManager2 m2 ? m2.currentScene : ((LoadingScreenManager)loader).currentScene;
-        if (mode == SceneLoadMode.Additive)
-        {
-            if (current is not null) loader.Engine.Scenes.Unload(current.Name);
-        }
-        else
-        {
-            operation.AllowSceneActivation = true;
-        }
+        var operation = loader.Begin(target);
+        var additive = loader.Mode == SceneLoadMode.Additive;
+        while (!(additive ? operation.IsDone : operation.Progress >= 0.9f)) yield return null;
+        if (additive) afterAdditiveLoad?.Invoke();
+        yield return new WaitForSeconds(loader.WaitOnLoadEnd);
+        loader.FadeOverlay?.CrossFadeAlpha(1f, loader.FadeDuration, ignoreTimeScale: true);
+        yield return new WaitForSeconds(loader.FadeDuration);
+        if (!additive) operation.AllowSceneActivation = true;
+        else if (loader.CurrentScene is { } current) loader.Engine.Scenes.Unload(current.Name);
     }
 }
