@@ -23,12 +23,12 @@ public static class DemoPlayground
         pitch.AddComponent<Rigidbody>().BodyType = RigidbodyType.Static;
 
         var bouncy = new PhysicsMaterial("Bouncy", friction: 0.3f, bounciness: BallBounciness);
-        var ball = Body(engine, "Ball", ballStart, "ball_1", radius: 0.3f, bouncy);
+        var ball = Body(engine, "Ball", ballStart, Art.Ball1, radius: 0.3f, bouncy);
         ball.AddComponent<DemoKicker>();
         Body(engine, "Box A", new Vector2(-6.5f, 1f), null, radius: 0f, null, size: new Vector2(1f, 1f));
         Body(engine, "Box B", new Vector2(-6.2f, 3f), null, radius: 0f, null, size: new Vector2(0.8f, 0.8f));
-        Body(engine, "Ball B", new Vector2(6.5f, 2f), "ball_4", radius: 0.3f, bouncy);
-        Body(engine, "Ball C", new Vector2(7f, 4f), "ball_7", radius: 0.3f, bouncy);
+        Body(engine, "Ball B", new Vector2(6.5f, 2f), Art.Ball4, radius: 0.3f, bouncy);
+        Body(engine, "Ball C", new Vector2(7f, 4f), Art.Ball7, radius: 0.3f, bouncy);
 
         var canvas = Ui.Canvas(engine, "Demo Canvas");
         var label = Ui.Text(Ui.Panel(canvas, "Kicks", new Vector2(0.5f, 0f), new Vector2(0, 170), new Vector2(700, 60)),
@@ -37,7 +37,7 @@ public static class DemoPlayground
         var kicker = ball.RequireComponent<DemoKicker>();
         kicker.label = label;
         Ui.Button(canvas, "Kick", new Vector2(0.5f, 0f), new Vector2(0, 90), new Vector2(300, 86),
-            "button_wide_green", "Kick!", 38, kicker.Kick);
+            Art.ButtonWideGreen, "Kick!", 38, kicker.Kick);
     }
 
     private static GameObject Body(Engine engine, string name, Vector2 at, string? sprite, float radius, PhysicsMaterial? material, Vector2? size = null)
@@ -79,7 +79,7 @@ public sealed class DemoKicker : Component
     {
         _body = RequireComponent<Rigidbody>();
         var audio = Engine.GetSystem<AudioSystem>();
-        if (audio.HasClip("ball-kick")) _kick = audio.GetClip("ball-kick");
+        if (audio.HasClip(Clips.BallKick)) _kick = audio.GetClip(Clips.BallKick);
     }
 
     public void Kick()

@@ -14,7 +14,7 @@ public static class LevelScene
         var cam = SceneCatalogue.CameraRig(engine, director: true);
         var backdrop = engine.CreateObject("Background", cam.Transform);
         var renderer = backdrop.AddComponent<SpriteRenderer>();
-        renderer.Sprite = engine.Sprites.Get("background_day");
+        renderer.Sprite = engine.Sprites.Get(Art.BackgroundDay);
         renderer.SortingOrder = -1000;
         if (renderer.Sprite is { } bg)
         {
@@ -26,11 +26,11 @@ public static class LevelScene
         ground.Tag = "Grasses";
         ground.Transform.Position = new Vector2(0, -4f);
         var tile = ground.AddComponent<SpriteRenderer>();
-        tile.Sprite = engine.Sprites.Get("ground_medium");
+        tile.Sprite = engine.Sprites.Get(Art.GroundMedium);
 
         var canvas = Ui.Canvas(engine);
         var ui = cam.RequireComponent<UIController>();
-        Ui.Button(canvas, "Menu", new Vector2(1f, 1f), new Vector2(-70, -70), new Vector2(96, 96), "button_menu", "", 0,
+        Ui.Button(canvas, "Menu", new Vector2(1f, 1f), new Vector2(-70, -70), new Vector2(96, 96), Art.ButtonMenu, "", 0,
             () => ui.LevelLoad(SceneIndex.MainMenuScene));
     }
 }

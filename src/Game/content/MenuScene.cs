@@ -27,7 +27,7 @@ public static class MenuScene
         ui.infiniteSkillsText = Tables.Load(engine, Tables.Endless);
 
         var canvas = Ui.Canvas(engine);
-        Ui.Image(Ui.Fill(canvas, "Background"), "background_day");
+        Ui.Image(Ui.Fill(canvas, "Background"), Art.BackgroundDay);
         var title = Ui.Panel(canvas, "Title", new Vector2(0.5f, 1f), new Vector2(0, -60), new Vector2(900, 80));
         Ui.Text(title, "Pitch Runner", 56, Ui.Ink).RaycastTarget = false;
 
@@ -40,7 +40,7 @@ public static class MenuScene
             var def = levels[i];
             var offset = origin + new Vector2(i % Columns * Spacing.X, -(i / Columns) * Spacing.Y);
             var build = def.BuildIndex;
-            Ui.Button(canvas, def.Name, new Vector2(0.5f, 0.5f), offset, ButtonSize, "level_button",
+            Ui.Button(canvas, def.Name, new Vector2(0.5f, 0.5f), offset, ButtonSize, Art.LevelButton,
                 def.Name[5..], 30, () => ui.LevelLoad(build));
         }
     }

@@ -27,13 +27,13 @@ public static class StartScenes
         engine.CreateObject("WarmUp").AddComponent<FirstSceneController>().prefabs = Templates.WarmUp;
 
         var canvas = Ui.Canvas(engine);
-        Ui.Image(Ui.Fill(canvas, "Background"), "background_day");
+        Ui.Image(Ui.Fill(canvas, "Background"), Art.BackgroundDay);
         var title = Ui.Panel(canvas, "Title", new Vector2(0.5f, 0.72f), Vector2.Zero, new Vector2(900, 140));
         Ui.Text(title, "Pitch Runner", 96, Ui.Ink).RaycastTarget = false;
         Ui.Button(canvas, "English", new Vector2(0.5f, 0.42f), new Vector2(-190, 0), new Vector2(320, 96),
-            "button_wide_blue", "English", 40, () => ui.SelectLanguage(Language.English));
+            Art.ButtonWideBlue, "English", 40, () => ui.SelectLanguage(Language.English));
         Ui.Button(canvas, "Turkish", new Vector2(0.5f, 0.42f), new Vector2(190, 0), new Vector2(320, 96),
-            "button_wide_red", "Türkçe", 40, () => ui.SelectLanguage(Language.Turkish));
+            Art.ButtonWideRed, "Türkçe", 40, () => ui.SelectLanguage(Language.Turkish));
     }
 
     /// <summary>Build 2: the start-up loader, which opens the menu at the first start of a run.</summary>
@@ -69,7 +69,7 @@ public static class StartScenes
     {
         var canvas = Ui.Canvas(engine);
         Ui.Image(Ui.Fill(canvas, "Background"), null, Night);
-        var icon = Ui.Image(Ui.Panel(canvas, "LoadingIcon", new Vector2(0.5f, 0.55f), Vector2.Zero, new Vector2(110, 110)), "ball_1");
+        var icon = Ui.Image(Ui.Panel(canvas, "LoadingIcon", new Vector2(0.5f, 0.55f), Vector2.Zero, new Vector2(110, 110)), Art.Ball1);
         icon.PreserveAspect = true;
         var text = Ui.Text(Ui.Panel(canvas, "LoadingText", new Vector2(0.5f, 0.36f), Vector2.Zero, new Vector2(900, 120)), "", 36, Color.White);
         var overlayObj = Ui.Fill(canvas, "FadeOverlay");
