@@ -108,7 +108,7 @@ public static class FigureCatalog
     public static Look KidFigure => KidLook(Kit.Kid);
     public static Look KeeperLook => new(Kit.Keeper, Look.SkinDark, Look.HairBlack, HairStyle.Mohawk, Outfit.Keeper);
     public static Look KidKeeperLook => KidLook(Kit.KidKeeper) with { Outfit = Outfit.Keeper };
-    public static Look RefereeLook => new(Kit.Referee, Look.SkinTan, Look.HairGrey, HairStyle.Bald, Outfit.Referee, Beard: true);
+    public static Look RefereeLook => new(Kit.Referee, Look.SkinTan, Look.HairGrey, HairStyle.Bald, Outfit.Referee);
     public static Look AttackerLook => new(Kit.Attacker, Look.SkinBrown, Look.HairBlond, HairStyle.Mohawk);
 
     static readonly Kit[] CommonKits = [Kit.OppOwn, Kit.OppTraining, Kit.ClubA, Kit.ClubB, Kit.ClubC, Kit.ClubD, Kit.ClubE, Kit.FirstTeam, Kit.NationA, Kit.NationB];

@@ -54,5 +54,7 @@ public static class SceneryCatalog
         yield return Make.Units("background_day", BackAtlas, B, -9, -5, 9, 5, Buildings.SkyDay, trim: false);
         yield return Make.Units("background_night", BackAtlas, B, -9, -5, 9, 5, Buildings.SkyNight, trim: false);
         yield return Make.Units("background_hospital", BackAtlas, B, -9, -5, 9, 5, Buildings.Hospital, trim: false);
+        yield return Make.Units("background_forest", BackAtlas, B, -9, -5, 9, 5, Buildings.SkyForest, trim: false);
+        yield return Make.Units("background_sea", BackAtlas, B, -9, -5, 9, 5, Buildings.SkySea, trim: false);
     }
 }
