@@ -56,6 +56,10 @@ public static class Catalog
         yield return ("mock_road", [new("background_day", 0, 0), new("ground_road", 0, 0), new("tree_round", -6, 6.2f), new("tree_pine", 0, 6.4f), new("tree_blossom", 6, 6.1f),
             new("shadow_car", 4, -2.05f), new("car_red_1", 4, -2), new("truck_1", 9, 0.1f), new("player_national_run_2", -5, 0 + 1.42f), new("car_blue_1", 1, 2.0f),
             new("tree_apple", -3, -5.5f), new("tree_poplar", 5, -5.8f)]);
+        yield return ("mock_menu", [new("background_day", 0, 0), new("crowd_small", -10, -1.45f), new("crowd_small", 10, -1.45f), new("ground_small", 0, World.GroundLineY),
+            new("logo", 0, 2.6f), new("button_wide_green", 0, 0.2f), new("icon_ball", -1.1f, 0.2f), new("button_shop", -2.2f, -1.3f), new("button_upgrade", -0.75f, -1.3f),
+            new("button_sound_on", 0.75f, -1.3f), new("button_language", 2.2f, -1.3f), new("player_national_idle_1", -6, World.FigurePlaceY), new("ball_1", -5.3f, World.BallRestY),
+            new("shop_kit_national", 6.5f, 2.5f), new("icon_coin", 6.8f, 4.3f), new("panel_small", 5.8f, -1.2f)]);
     }
 
     public static IEnumerable<(string file, string[] names)> ReviewStrips()

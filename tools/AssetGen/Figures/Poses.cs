@@ -35,8 +35,8 @@ public static class Poses
     public static readonly Pose Cheer = new() { Torso = -4, Head = -10, FrontThigh = 10, FrontKnee = 8, BackThigh = -10, BackKnee = 8, FrontArm = 170, FrontElbow = 10, BackArm = -170, BackElbow = 10, Face = Face.Happy };
 
     // ---- opponents ----
-    public static readonly Pose Slide1 = new() { Torso = -68, Head = 40, FrontThigh = 84, FrontKnee = 4, FrontFoot = 0, BackThigh = 50, BackKnee = 100, BackFoot = -10, FrontArm = -110, FrontElbow = 20, BackArm = 140, BackElbow = 20, Face = Face.Shout };
-    public static readonly Pose Slide2 = Slide1 with { Torso = -72, FrontThigh = 88, BackThigh = 58, BackKnee = 112, FrontArm = -120, BackArm = 150, Face = Face.Angry };
+    public static readonly Pose Slide1 = new() { Torso = -68, Head = 40, FrontThigh = 84, FrontKnee = 4, FrontFoot = 0, BackThigh = 50, BackKnee = 100, BackFoot = -10, FrontArm = -110, FrontElbow = 20, BackArm = 140, BackElbow = 20, Face = Face.Shout, Dust = 1 };
+    public static readonly Pose Slide2 = Slide1 with { Torso = -72, FrontThigh = 88, BackThigh = 58, BackKnee = 112, FrontArm = -120, BackArm = 150, Face = Face.Angry, Dust = 2 };
     public static readonly Pose Fly = new() { Torso = 76, Head = -70, Lift = 0.5f, FrontThigh = -20, FrontKnee = 35, FrontFoot = 40, BackThigh = -40, BackKnee = 50, BackFoot = 40, FrontArm = 170, FrontElbow = 5, BackArm = 150, BackElbow = 10, Face = Face.Shout };
     public static readonly Pose DefenderKick = new() { Torso = -18, Head = 8, FrontThigh = 92, FrontKnee = 6, FrontFoot = 40, BackThigh = -4, BackKnee = 14, FrontArm = -80, FrontElbow = 20, BackArm = 80, BackElbow = 20, Face = Face.Angry };
     static Pose Chase(Pose r) => r with { Torso = r.Torso + 10, Head = r.Head - 8, Face = Face.Angry };

@@ -64,6 +64,7 @@ public static class Rig
         var front = Leg(new SKPoint(hip.X + 0.02f, hip.Y), pose.FrontThigh, pose.FrontKnee, pose.FrontFoot);
         var back = Leg(new SKPoint(hip.X - 0.02f, hip.Y), pose.BackThigh, pose.BackKnee, pose.BackFoot);
 
+        if (pose.Dust > 0) DrawDust(c, hip.X, pose.Dust, o);
         if (look.Wings) DrawWings(c, shoulder, up, right, pose.WingFlap, o, back: true);
         if (!pose.HideArms) DrawArm(c, look, shoulderJoint, t + pose.BackArm, pose.BackElbow, o, isFront: false, holdCard: false);
         DrawLeg(c, look, back, o, isFront: false);
@@ -84,6 +85,21 @@ public static class Rig
         if (!pose.HideArms) DrawArm(c, look, Add(shoulderJoint, right, 0.02f), t + pose.FrontArm, pose.FrontElbow, o, isFront: true, holdCard: pose.HoldCard);
         if (look.Book) DrawBook(c, shoulderJoint, right, up, o);
         c.Restore();
+    }
+
+    /// <summary>Clods of turf and a dust cloud sprayed up behind a sliding tackle.</summary>
+    static void DrawDust(SKCanvas c, float hipX, int variant, float o)
+    {
+        var cloud = Ink.Hex("#e9dcc0");
+        float spread = variant == 1 ? 1f : 1.25f;
+        foreach (var (dx, dy, r) in new[] { (-0.55f, 0.12f, 0.16f), (-0.78f, 0.2f, 0.13f), (-0.98f, 0.3f, 0.1f), (-0.4f, 0.08f, 0.12f) })
+            Ink.Circle(c, hipX + dx * spread, dy * spread, r, Ink.Alpha(cloud, 230), o * 0.8f);
+        foreach (var (dx, dy) in new[] { (-0.7f, 0.45f), (-0.95f, 0.55f), (-0.55f, 0.38f) })
+        {
+            Ink.Circle(c, hipX + dx * spread, dy * spread, 0.035f, Ink.Hex("#7a5230"), o * 0.5f);
+            using var blade = Ink.Stroke(Ink.Hex("#4f9a36"), 0.03f);
+            c.DrawLine(hipX + dx * spread + 0.08f, dy * spread - 0.06f, hipX + dx * spread + 0.12f, dy * spread + 0.04f, blade);
+        }
     }
 
     // ------------------------------------------------------------------ legs
