@@ -23,6 +23,9 @@ public static class UiCatalog
             ("shop", Widgets.Orange, Widgets.IconShop), ("upgrade", Widgets.Green, Widgets.IconUpgrade),
             ("close", Widgets.Red, Widgets.IconClose), ("back", Widgets.Blue, Widgets.IconBack),
             ("video", Widgets.Purple, Widgets.IconVideo), ("leaderboard", Widgets.Teal, Widgets.IconTrophy),
+            ("settings", Widgets.Grey, Widgets.IconGear), ("settings_pressed", Widgets.Orange, Widgets.IconGear),
+            ("language_en", Widgets.Blue, c => Widgets.IconLanguageTag(c, "EN", Logo.FontDir)),
+            ("language_tr", Widgets.Blue, c => Widgets.IconLanguageTag(c, "TR", Logo.FontDir)),
         };
         foreach (var (name, col, icon) in buttons)
         {
