@@ -25,6 +25,7 @@ public static class Poses
 
     // ---- ball work ----
     public static readonly Pose Kick = new() { Torso = -14, Head = 6, FrontThigh = 78, FrontKnee = 8, FrontFoot = 30, BackThigh = -6, BackKnee = 12, FrontArm = -70, FrontElbow = 30, BackArm = 70, BackElbow = 20, Face = Face.Shout };
+    public static readonly Pose Header = new() { Torso = 40, Head = -30, Lift = 0.55f, FrontThigh = -10, FrontKnee = 70, FrontFoot = 30, BackThigh = -35, BackKnee = 40, BackFoot = 30, FrontArm = -60, FrontElbow = 30, BackArm = -80, BackElbow = 30, Face = Face.Shout };
     public static readonly Pose Shoulder = new() { Torso = 28, Head = -20, FrontThigh = 30, FrontKnee = 30, BackThigh = -38, BackKnee = 30, BackFoot = 10, FrontArm = 10, FrontElbow = 120, BackArm = 40, BackElbow = 60, Face = Face.Angry };
 
     // ---- walking and talking ----
