@@ -4,7 +4,7 @@ namespace AssetGen.Figures;
 public static class Poses
 {
     // ---- running: frame 1 is the standing frame, 2-4 the stride ----
-    public static readonly Pose Stand = new() { Torso = 3, FrontThigh = 8, FrontKnee = 10, BackThigh = -8, BackKnee = 14, FrontArm = -14, FrontElbow = 30, BackArm = 16, BackElbow = 30 };
+    public static readonly Pose Stand = new() { Torso = 7, Head = -3, FrontThigh = 16, FrontKnee = 24, BackThigh = -12, BackKnee = 34, BackFoot = 5, FrontArm = -18, FrontElbow = 65, BackArm = 22, BackElbow = 60 };
     public static readonly Pose Run2 = new() { Torso = 13, Head = -6, FrontThigh = 40, FrontKnee = 22, BackThigh = -32, BackKnee = 58, BackFoot = 15, FrontArm = -42, FrontElbow = 88, BackArm = 42, BackElbow = 70, Face = Face.Focus };
     public static readonly Pose Run3 = new() { Torso = 11, Head = -5, Lift = 0.05f, FrontThigh = -14, FrontKnee = 95, FrontFoot = 20, BackThigh = 24, BackKnee = 40, FrontArm = 8, FrontElbow = 85, BackArm = -10, BackElbow = 85, Face = Face.Focus };
     public static readonly Pose Run4 = new() { Torso = 13, Head = -6, FrontThigh = -32, FrontKnee = 58, FrontFoot = 15, BackThigh = 40, BackKnee = 22, FrontArm = 42, FrontElbow = 70, BackArm = -42, BackElbow = 88, Face = Face.Focus };
