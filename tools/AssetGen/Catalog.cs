@@ -56,6 +56,14 @@ public static class Catalog
         yield return ("mock_road", [new("background_day", 0, 0), new("ground_road", 0, 0), new("tree_round", -6, 6.2f), new("tree_pine", 0, 6.4f), new("tree_blossom", 6, 6.1f),
             new("shadow_car", 4, -2.05f), new("car_red_1", 4, -2), new("truck_1", 9, 0.1f), new("player_national_run_2", -5, 0 + 1.42f), new("car_blue_1", 1, 2.0f),
             new("tree_apple", -3, -5.5f), new("tree_poplar", 5, -5.8f)]);
+        yield return ("mock_rage", [new("background_day", 0, 0), new("crowd_medium", -10, -1.45f + 1.54f), new("crowd_medium", 10, -1.45f + 1.54f), new("ground_medium", 0, World.GroundLineY),
+            new("fx_lightning_1", -4, World.GroundLineY), new("player_bra_run_2", -4, World.FigurePlaceY), new("ball_7", -3.3f, World.BallRestY),
+            new("fx_burn_2", 2, World.GroundLineY), new("fx_hit", 4.5f, -2.5f), new("opp_slide_club_c_1", 5, World.FigurePlaceY), new("balloon_rage", 0, 1.5f),
+            new("balloon_coin", 3, 2.2f), new("balloon_referee", 6, 1.2f), new("cheer_bubble", -6.5f, 2.5f), new("bar_back", 0, 4.3f), new("bar_fill_blue", -0.5f, 4.3f)]);
+        yield return ("mock_menu", [new("background_day", 0, 0), new("crowd_small", -10, -1.45f), new("crowd_small", 10, -1.45f), new("ground_small", 0, World.GroundLineY),
+            new("logo", 0, 2.6f), new("button_wide_green", 0, 0.2f), new("icon_ball", -1.1f, 0.2f), new("button_shop", -2.2f, -1.3f), new("button_upgrade", -0.75f, -1.3f),
+            new("button_sound_on", 0.75f, -1.3f), new("button_language", 2.2f, -1.3f), new("player_national_idle_1", -6, World.FigurePlaceY), new("ball_1", -5.3f, World.BallRestY),
+            new("shop_kit_national", 6.5f, 2.5f), new("icon_coin", 6.8f, 4.3f), new("panel_small", 5.8f, -1.2f)]);
     }
 
     public static IEnumerable<(string file, string[] names)> ReviewStrips()
@@ -65,6 +73,7 @@ public static class Catalog
                 $"player_{kit}_run_failed_2", $"player_{kit}_jump_1", $"player_{kit}_jump_wing_1", $"player_{kit}_kick_1", $"player_{kit}_shoulder_1"]);
         yield return ("opponents", ["opp_slide_own_1", "opp_slide_own_2", "opp_stand_own_1", "opp_stand_own_2", "opp_stand_own_3", "opp_stand_own_4", "opp_fly_own_1", "opp_defender_club_a_kick_1", "opp_chaser_club_b_2"]);
         yield return ("cast", ["keeper_idle", "keeper_run_1", "keeper_jump_1", "keeper_kick_1", "keeper_angry_1", "keeper_kid_cry_1", "referee_walk_1", "referee_card_1", "attacker_run_2"]);
+        yield return ("hands", ["hand_press_1", "hand_press_2", "hand_swipe_1", "hand_swipe_2", "hand_swipe_up_1", "hand_swipe_up_2", "hand_tap_1", "hand_tap_2"]);
         yield return ("story", ["opp_stand_bride_1", "opp_stand_bride_2", "opp_stand_registrar_1", "opp_stand_wedding_1", "opp_stand_wedding_2", "opp_stand_exfan_1", "opp_stand_wave_1", "opp_horse_1", "companion_club_2"]);
     }
 }

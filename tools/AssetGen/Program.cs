@@ -26,6 +26,7 @@ public static class Program
 
         if (only is null or "sprites")
         {
+            Ui.Logo.FontDir = Path.Combine(root, "assets", "fonts");
             var defs = Catalog.Sprites();
             var dupes = defs.GroupBy(d => d.Name).Where(g => g.Count() > 1).Select(g => g.Key).ToList();
             if (dupes.Count > 0) { Console.Error.WriteLine("duplicate sprite names: " + string.Join(", ", dupes)); return 1; }

@@ -38,6 +38,10 @@ public static class Renderer
                         if (x + 1 > x1) x1 = x + 1; if (y + 1 > y1) y1 = y + 1;
                     }
             if (x1 <= x0 || y1 <= y0) throw new InvalidOperationException($"sprite {def.Name} is empty");
+            // the pivot must lie inside the rectangle: grow it with transparent pixels when it does not
+            int px0 = (int)MathF.Floor(def.PivotPxX), py0 = (int)MathF.Floor(def.PivotPxY);
+            x0 = Math.Clamp(Math.Min(x0, px0), 0, def.Width); y0 = Math.Clamp(Math.Min(y0, py0), 0, def.Height);
+            x1 = Math.Clamp(Math.Max(x1, px0 + 1), 0, def.Width); y1 = Math.Clamp(Math.Max(y1, py0 + 1), 0, def.Height);
         }
         int w = x1 - x0, h = y1 - y0;
         var outPx = new byte[w * h * 4];

@@ -33,7 +33,7 @@ public static class World
     public const int PpuFigures = 100;
     public const int PpuObjects = 100;
     public const int PpuScenery = 50;
-    public const int PpuBackground = 64;
+    public const int PpuBackground = 56;
     public const int PpuUi = 100;
 
     /// <summary>Ground and crowd tiles: wide enough for a three-tile recycler wrapping at x ±20.</summary>

@@ -108,7 +108,7 @@ public static class FigureCatalog
     public static Look KidFigure => KidLook(Kit.Kid);
     public static Look KeeperLook => new(Kit.Keeper, Look.SkinDark, Look.HairBlack, HairStyle.Mohawk, Outfit.Keeper);
     public static Look KidKeeperLook => KidLook(Kit.KidKeeper) with { Outfit = Outfit.Keeper };
-    public static Look RefereeLook => new(Kit.Referee, Look.SkinTan, Look.HairGrey, HairStyle.Bald, Outfit.Referee, Beard: true);
+    public static Look RefereeLook => new(Kit.Referee, Look.SkinTan, Look.HairGrey, HairStyle.Bald, Outfit.Referee);
     public static Look AttackerLook => new(Kit.Attacker, Look.SkinBrown, Look.HairBlond, HairStyle.Mohawk);
 
     static readonly Kit[] CommonKits = [Kit.OppOwn, Kit.OppTraining, Kit.ClubA, Kit.ClubB, Kit.ClubC, Kit.ClubD, Kit.ClubE, Kit.FirstTeam, Kit.NationA, Kit.NationB];
@@ -202,9 +202,12 @@ public static class FigureCatalog
         for (int i = 0; i < 4; i++) yield return Figure($"kid_run_{i + 1}", A, KidFigure, Poses.RunCycle[i] with { Face = Face.Happy }, false);
         yield return Figure("groom_idle", A, Look.Hero(Kit.Groom), Poses.Talk, false);
 
-        // the teammate runner of the teammate skill: the player's side, a blond winger
-        var mate = new Look(Kit.National, Look.SkinLight, Look.HairBlond, HairStyle.Short);
-        for (int i = 0; i < 4; i++) yield return Figure($"teammate_run_{i + 1}", A, mate, Poses.RunCycle[i] with { Face = Face.Happy }, false);
-        yield return Figure("teammate_kick_1", A, mate, Poses.Kick, false);
+        // the teammate runner of the teammate skill: a blond winger in the player's level kit, running and heading
+        foreach (var kit in new[] { Kit.Training, Kit.ClubTwo, Kit.ClubThree, Kit.National })
+        {
+            var mate = new Look(kit, Look.SkinLight, Look.HairBlond, HairStyle.Short);
+            for (int i = 0; i < 4; i++) yield return Figure($"teammate_{kit.Code}_run_{i + 1}", A, mate, Poses.RunCycle[i] with { Face = Face.Happy }, false);
+            yield return Figure($"teammate_{kit.Code}_header_1", A, mate, Poses.Header, false);
+        }
     }
 }

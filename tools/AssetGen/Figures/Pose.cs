@@ -32,4 +32,6 @@ public sealed record Pose
     public bool Tears { get; init; }
     /// <summary>Portrait busts leave the arms out so the shirt shows.</summary>
     public bool HideArms { get; init; }
+    /// <summary>Turf kicked up behind a slide: 0 none, 1 and 2 two spray shapes.</summary>
+    public int Dust { get; init; }
 }

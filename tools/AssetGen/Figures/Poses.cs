@@ -4,7 +4,7 @@ namespace AssetGen.Figures;
 public static class Poses
 {
     // ---- running: frame 1 is the standing frame, 2-4 the stride ----
-    public static readonly Pose Stand = new() { Torso = 3, FrontThigh = 8, FrontKnee = 10, BackThigh = -8, BackKnee = 14, FrontArm = -14, FrontElbow = 30, BackArm = 16, BackElbow = 30 };
+    public static readonly Pose Stand = new() { Torso = 7, Head = -3, FrontThigh = 16, FrontKnee = 24, BackThigh = -12, BackKnee = 34, BackFoot = 5, FrontArm = -18, FrontElbow = 65, BackArm = 22, BackElbow = 60 };
     public static readonly Pose Run2 = new() { Torso = 13, Head = -6, FrontThigh = 40, FrontKnee = 22, BackThigh = -32, BackKnee = 58, BackFoot = 15, FrontArm = -42, FrontElbow = 88, BackArm = 42, BackElbow = 70, Face = Face.Focus };
     public static readonly Pose Run3 = new() { Torso = 11, Head = -5, Lift = 0.05f, FrontThigh = -14, FrontKnee = 95, FrontFoot = 20, BackThigh = 24, BackKnee = 40, FrontArm = 8, FrontElbow = 85, BackArm = -10, BackElbow = 85, Face = Face.Focus };
     public static readonly Pose Run4 = new() { Torso = 13, Head = -6, FrontThigh = -32, FrontKnee = 58, FrontFoot = 15, BackThigh = 40, BackKnee = 22, FrontArm = 42, FrontElbow = 70, BackArm = -42, BackElbow = 88, Face = Face.Focus };
@@ -25,6 +25,7 @@ public static class Poses
 
     // ---- ball work ----
     public static readonly Pose Kick = new() { Torso = -14, Head = 6, FrontThigh = 78, FrontKnee = 8, FrontFoot = 30, BackThigh = -6, BackKnee = 12, FrontArm = -70, FrontElbow = 30, BackArm = 70, BackElbow = 20, Face = Face.Shout };
+    public static readonly Pose Header = new() { Torso = 40, Head = -30, Lift = 0.55f, FrontThigh = -10, FrontKnee = 70, FrontFoot = 30, BackThigh = -35, BackKnee = 40, BackFoot = 30, FrontArm = -60, FrontElbow = 30, BackArm = -80, BackElbow = 30, Face = Face.Shout };
     public static readonly Pose Shoulder = new() { Torso = 28, Head = -20, FrontThigh = 30, FrontKnee = 30, BackThigh = -38, BackKnee = 30, BackFoot = 10, FrontArm = 10, FrontElbow = 120, BackArm = 40, BackElbow = 60, Face = Face.Angry };
 
     // ---- walking and talking ----
@@ -35,8 +36,8 @@ public static class Poses
     public static readonly Pose Cheer = new() { Torso = -4, Head = -10, FrontThigh = 10, FrontKnee = 8, BackThigh = -10, BackKnee = 8, FrontArm = 170, FrontElbow = 10, BackArm = -170, BackElbow = 10, Face = Face.Happy };
 
     // ---- opponents ----
-    public static readonly Pose Slide1 = new() { Torso = -68, Head = 40, FrontThigh = 84, FrontKnee = 4, FrontFoot = 0, BackThigh = 50, BackKnee = 100, BackFoot = -10, FrontArm = -110, FrontElbow = 20, BackArm = 140, BackElbow = 20, Face = Face.Shout };
-    public static readonly Pose Slide2 = Slide1 with { Torso = -72, FrontThigh = 88, BackThigh = 58, BackKnee = 112, FrontArm = -120, BackArm = 150, Face = Face.Angry };
+    public static readonly Pose Slide1 = new() { Torso = -68, Head = 40, FrontThigh = 84, FrontKnee = 4, FrontFoot = 0, BackThigh = 50, BackKnee = 100, BackFoot = -10, FrontArm = -110, FrontElbow = 20, BackArm = 140, BackElbow = 20, Face = Face.Shout, Dust = 1 };
+    public static readonly Pose Slide2 = Slide1 with { Torso = -72, FrontThigh = 88, BackThigh = 58, BackKnee = 112, FrontArm = -120, BackArm = 150, Face = Face.Angry, Dust = 2 };
     public static readonly Pose Fly = new() { Torso = 76, Head = -70, Lift = 0.5f, FrontThigh = -20, FrontKnee = 35, FrontFoot = 40, BackThigh = -40, BackKnee = 50, BackFoot = 40, FrontArm = 170, FrontElbow = 5, BackArm = 150, BackElbow = 10, Face = Face.Shout };
     public static readonly Pose DefenderKick = new() { Torso = -18, Head = 8, FrontThigh = 92, FrontKnee = 6, FrontFoot = 40, BackThigh = -4, BackKnee = 14, FrontArm = -80, FrontElbow = 20, BackArm = 80, BackElbow = 20, Face = Face.Angry };
     static Pose Chase(Pose r) => r with { Torso = r.Torso + 10, Head = r.Head - 8, Face = Face.Angry };

@@ -50,7 +50,8 @@ public static class Rig
         c.Save();
         c.Scale(look.Scale, look.Scale);
         float o = BaseOutline / look.Scale;
-        float hipY = -Lowest(pose) + pose.Lift / look.Scale;
+        bool board = look.Outfit == Outfit.Wetsuit;
+        float hipY = -Lowest(pose) + pose.Lift / look.Scale + (board ? BoardH : 0);
         var hip = new SKPoint(pose.HipX, hipY);
         var kit = look.Kit;
 
@@ -64,6 +65,8 @@ public static class Rig
         var front = Leg(new SKPoint(hip.X + 0.02f, hip.Y), pose.FrontThigh, pose.FrontKnee, pose.FrontFoot);
         var back = Leg(new SKPoint(hip.X - 0.02f, hip.Y), pose.BackThigh, pose.BackKnee, pose.BackFoot);
 
+        if (pose.Dust > 0) DrawDust(c, hip.X, pose.Dust, o);
+        if (board) DrawBoard(c, front, back, o);
         if (look.Wings) DrawWings(c, shoulder, up, right, pose.WingFlap, o, back: true);
         if (!pose.HideArms) DrawArm(c, look, shoulderJoint, t + pose.BackArm, pose.BackElbow, o, isFront: false, holdCard: false);
         DrawLeg(c, look, back, o, isFront: false);
@@ -84,6 +87,37 @@ public static class Rig
         if (!pose.HideArms) DrawArm(c, look, Add(shoulderJoint, right, 0.02f), t + pose.FrontArm, pose.FrontElbow, o, isFront: true, holdCard: pose.HoldCard);
         if (look.Book) DrawBook(c, shoulderJoint, right, up, o);
         c.Restore();
+    }
+
+    const float BoardH = 0.13f;
+
+    /// <summary>The water level's surfboard under the feet.</summary>
+    static void DrawBoard(SKCanvas c, LegJoints front, LegJoints back, float o)
+    {
+        float top = MathF.Min(MathF.Min(front.Toe.Y, front.Heel.Y), MathF.Min(back.Toe.Y, back.Heel.Y)) - 0.03f;
+        float cx = (front.Ankle.X + back.Ankle.X) / 2 + 0.08f;
+        using var b = Ink.Smooth(Ink.P(cx - 0.85f, top - 0.02f), Ink.P(cx - 0.6f, top + 0.02f), Ink.P(cx + 0.6f, top + 0.02f), Ink.P(cx + 0.92f, top + 0.06f),
+            Ink.P(cx + 0.7f, top - BoardH + 0.02f), Ink.P(cx - 0.7f, top - BoardH + 0.01f));
+        Ink.Shape(c, b, Ink.Hex("#ffd166"), o);
+        using var stripe = Ink.Stroke(Ink.Hex("#ef476f"), 0.035f);
+        c.DrawLine(cx - 0.7f, top - BoardH / 2, cx + 0.7f, top - BoardH / 2 + 0.02f, stripe);
+        using var fin = Ink.Poly(Ink.P(cx - 0.6f, top - BoardH + 0.02f), Ink.P(cx - 0.5f, top - BoardH - 0.1f), Ink.P(cx - 0.42f, top - BoardH + 0.02f));
+        Ink.Shape(c, fin, Ink.Hex("#118ab2"), o * 0.8f);
+    }
+
+    /// <summary>Clods of turf and a dust cloud sprayed up behind a sliding tackle.</summary>
+    static void DrawDust(SKCanvas c, float hipX, int variant, float o)
+    {
+        var cloud = Ink.Hex("#e9dcc0");
+        float spread = variant == 1 ? 1f : 1.25f;
+        foreach (var (dx, dy, r) in new[] { (-0.55f, 0.12f, 0.16f), (-0.78f, 0.2f, 0.13f), (-0.98f, 0.3f, 0.1f), (-0.4f, 0.08f, 0.12f) })
+            Ink.Circle(c, hipX + dx * spread, dy * spread, r, Ink.Alpha(cloud, 230), o * 0.8f);
+        foreach (var (dx, dy) in new[] { (-0.7f, 0.45f), (-0.95f, 0.55f), (-0.55f, 0.38f) })
+        {
+            Ink.Circle(c, hipX + dx * spread, dy * spread, 0.035f, Ink.Hex("#7a5230"), o * 0.5f);
+            using var blade = Ink.Stroke(Ink.Hex("#4f9a36"), 0.03f);
+            c.DrawLine(hipX + dx * spread + 0.08f, dy * spread - 0.06f, hipX + dx * spread + 0.12f, dy * spread + 0.04f, blade);
+        }
     }
 
     // ------------------------------------------------------------------ legs

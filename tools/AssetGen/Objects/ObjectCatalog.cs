@@ -63,7 +63,7 @@ public static class ObjectCatalog
         yield return Make.Units("fx_flash", Atlas, Ppu, -0.62f, -0.62f, 0.62f, 0.62f, Props.Flash);
         yield return Make.Units("fx_hit", Atlas, Ppu, -0.45f, -0.45f, 0.45f, 0.45f, Props.HitBurst);
         yield return Make.Units("coin_purse", Atlas, Ppu, -0.4f, -0.4f, 0.4f, 0.45f, Props.CoinPurse);
-        for (int f = 0; f < 3; f++) { int fr = f; yield return Make.Units($"fx_burn_{f + 1}", Atlas, Ppu, -0.8f, -0.1f, 0.8f, 2.2f, c => Props.Burn(c, fr)); }
+        for (int f = 0; f < 3; f++) { int fr = f; yield return Make.Units($"fx_burn_{f + 1}", Atlas, Ppu, -0.8f, -0.1f, 0.8f, 3.0f, c => Props.Burn(c, fr)); }
         for (int f = 0; f < 3; f++) { int fr = f; yield return Make.Units($"fx_lightning_{f + 1}", Atlas, Ppu, -1.3f, -0.5f, 1.3f, 2.3f, c => Props.Lightning(c, fr)); }
     }
 }

@@ -348,25 +348,36 @@ public static class Props
         Ink.Shape(c, inner, Ink.Hex("#ffffff"), 0);
     }
 
-    /// <summary>Rage lightning around the player, frames 0-2.</summary>
+    /// <summary>Rage lightning around the player, frames 0-2: a blue aura with bolts crackling along it.</summary>
     public static void Lightning(SKCanvas c, int frame)
     {
         var rng = new Rng(World.Seed + frame, "lightning");
-        using var glow = new SKPaint { IsAntialias = true, Shader = SKShader.CreateRadialGradient(new SKPoint(0, 0.9f), 1.2f, [Ink.Alpha(Ink.Hex("#62b6ff"), 90), Ink.Alpha(Ink.Hex("#62b6ff"), 0)], SKShaderTileMode.Clamp) };
-        c.DrawCircle(0, 0.9f, 1.2f, glow);
-        for (int b = 0; b < 5; b++)
+        using (var glow = new SKPaint { IsAntialias = true, Shader = SKShader.CreateRadialGradient(new SKPoint(0, 0.95f), 1.25f, [Ink.Alpha(Ink.Hex("#9fd8ff"), 0), Ink.Alpha(Ink.Hex("#62b6ff"), 120), Ink.Alpha(Ink.Hex("#62b6ff"), 0)], [0.35f, 0.75f, 1f], SKShaderTileMode.Clamp) })
         {
-            float a = (b / 5f + frame * 0.07f) * MathF.PI * 2;
+            c.Save(); c.Translate(0, 0.95f); c.Scale(0.75f, 1.1f); c.Translate(0, -0.95f);
+            c.DrawCircle(0, 0.95f, 1.25f, glow);
+            c.Restore();
+        }
+        for (int b = 0; b < 4; b++)
+        {
+            float a = (b / 4f + frame * 0.09f + 0.12f) * MathF.PI * 2;
             var pts = new List<SKPoint>();
-            float r0 = 0.6f, r1 = 1.1f;
+            float len = 0.55f + rng.Range(0, 0.25f);
+            float ax = MathF.Cos(a) * 0.72f, ay = 0.95f + MathF.Sin(a) * 1.05f;
+            float tx = -MathF.Sin(a), ty = MathF.Cos(a);
             for (int k = 0; k <= 5; k++)
             {
-                float r = r0 + (r1 - r0) * k / 5f;
-                float aa = a + rng.Range(-0.18f, 0.18f);
-                pts.Add(new SKPoint(MathF.Cos(aa) * r * 0.8f, 0.9f + MathF.Sin(aa) * r));
+                float t = (k / 5f - 0.5f) * len;
+                float jitter = (k % 2 == 0 ? 1 : -1) * rng.Range(0.05f, 0.11f);
+                pts.Add(new SKPoint(ax + tx * t + MathF.Cos(a) * jitter, ay + ty * t + MathF.Sin(a) * jitter));
             }
-            Ink.Polyline(c, pts, 0.09f, Ink.Alpha(Ink.Hex("#1d4ed8"), 200));
-            Ink.Polyline(c, pts, 0.04f, Ink.Hex("#e0f2ff"));
+            Ink.Polyline(c, pts, 0.12f, Ink.Alpha(Ink.Hex("#1d4ed8"), 210));
+            Ink.Polyline(c, pts, 0.05f, Ink.Hex("#f0f8ff"));
+        }
+        for (int i = 0; i < 6; i++)
+        {
+            float a = rng.Range(0, MathF.PI * 2);
+            Ink.Circle(c, MathF.Cos(a) * 0.85f, 0.95f + MathF.Sin(a) * 1.2f, 0.04f, Ink.Hex("#e0f2ff"), 0);
         }
     }
 

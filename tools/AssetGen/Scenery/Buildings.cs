@@ -199,6 +199,59 @@ public static class Buildings
         }
     }
 
+    /// <summary>The wood level's sky: a forest of layered tree silhouettes under a warm sky.</summary>
+    public static void SkyForest(SKCanvas c)
+    {
+        using (var sky = new SKPaint { Shader = Ink.Vertical(5, -5, Ink.Hex("#8fd3f4"), Ink.Hex("#e8f7d4")) }) c.DrawRect(new SKRect(-9, -5, 9, 5), sky);
+        foreach (var (x, y, s) in new[] { (-5f, 3.6f, 0.8f), (3.5f, 3.1f, 0.7f) }) Cloud(c, x, y, s, SKColors.White);
+        var layers = new[] { (Ink.Hex("#9cc9a0"), 0.6f, 1.6f, "far"), (Ink.Hex("#6fa877"), -0.6f, 1.9f, "mid"), (Ink.Hex("#4a8a55"), -1.8f, 2.2f, "near") };
+        foreach (var (col, baseY, h, salt) in layers)
+        {
+            var rng = new Rng(World.Seed, "forest-" + salt);
+            using var f = Ink.Fill(col);
+            c.DrawRect(new SKRect(-9, -5, 9, baseY), f);
+            for (float x = -9.5f; x < 9.5f; x += rng.Range(0.7f, 1.1f))
+            {
+                float th = h * rng.Range(0.7f, 1.2f), w = rng.Range(0.45f, 0.7f);
+                using var tree = Ink.Poly(Ink.P(x - w, baseY - 0.05f), Ink.P(x, baseY + th), Ink.P(x + w, baseY - 0.05f));
+                c.DrawPath(tree, f);
+            }
+        }
+        using var ray = new SKPaint { IsAntialias = true, Shader = SKShader.CreateLinearGradient(new SKPoint(-4, 5), new SKPoint(0, -3), [Ink.Alpha(Ink.Hex("#fff7c2"), 80), Ink.Alpha(Ink.Hex("#fff7c2"), 0)], SKShaderTileMode.Clamp) };
+        foreach (float x in new[] { -6f, -3f, 1f })
+        {
+            using var beam = Ink.Poly(Ink.P(x, 5), Ink.P(x + 0.8f, 5), Ink.P(x + 3.3f, -4), Ink.P(x + 2.1f, -4));
+            c.DrawPath(beam, ray);
+        }
+    }
+
+    /// <summary>The water level's sky: open sea to the horizon, a lighthouse and gulls.</summary>
+    public static void SkySea(SKCanvas c)
+    {
+        using (var sky = new SKPaint { Shader = Ink.Vertical(5, -0.5f, Ink.Hex("#4fb3f0"), Ink.Hex("#cdefff")) }) c.DrawRect(new SKRect(-9, -0.5f, 9, 5), sky);
+        Ink.Circle(c, 5.5f, 3.2f, 0.75f, Ink.Hex("#fff3a0"), 0);
+        foreach (var (x, y, s) in new[] { (-6f, 3.3f, 0.9f), (0.5f, 3.9f, 0.6f), (7.5f, 2.0f, 0.5f) }) Cloud(c, x, y, s, SKColors.White);
+        using (var sea = new SKPaint { Shader = Ink.Vertical(-0.5f, -5, Ink.Hex("#2a9fd6"), Ink.Hex("#0b5f8a")) }) c.DrawRect(new SKRect(-9, -5, 9, -0.5f), sea);
+        using (var glint = Ink.Stroke(Ink.Alpha(SKColors.White, 150), 0.04f))
+        {
+            var rng = new Rng(World.Seed, "sea-glints");
+            for (int i = 0; i < 40; i++) { float x = rng.Range(-9, 9), y = rng.Range(-4.5f, -0.7f); c.DrawLine(x, y, x + rng.Range(0.2f, 0.5f), y, glint); }
+        }
+        // an island with a lighthouse
+        using (var isle = Ink.Smooth(Ink.P(-7.8f, -0.55f), Ink.P(-7f, 0.1f), Ink.P(-5.6f, 0.25f), Ink.P(-4.4f, -0.55f)))
+            Ink.Shape(c, isle, Ink.Hex("#d9c07a"), 0.04f);
+        Ink.RoundRect(c, new SKRect(-6.3f, 0.1f, -5.9f, 1.6f), 0.05f, Ink.Hex("#ffffff"), 0.04f);
+        using (var stripe = Ink.Fill(Ink.Hex("#e63946"))) { c.DrawRect(new SKRect(-6.29f, 0.5f, -5.91f, 0.75f), stripe); c.DrawRect(new SKRect(-6.29f, 1.05f, -5.91f, 1.3f), stripe); }
+        Ink.RoundRect(c, new SKRect(-6.38f, 1.6f, -5.82f, 1.85f), 0.04f, Ink.Hex("#3d405b"), 0.04f);
+        Ink.Circle(c, -6.1f, 1.73f, 0.08f, Ink.Hex("#fff3a0"), 0);
+        using var gull = Ink.Stroke(Ink.Hex("#3d405b"), 0.05f);
+        foreach (var (x, y) in new[] { (-1f, 2.5f), (-0.3f, 2.8f), (2f, 2.2f) })
+        {
+            using var g = new SKPath(); g.MoveTo(x - 0.25f, y); g.QuadTo(x - 0.12f, y + 0.15f, x, y); g.QuadTo(x + 0.12f, y + 0.15f, x + 0.25f, y);
+            c.DrawPath(g, gull);
+        }
+    }
+
     public static void Hospital(SKCanvas c)
     {
         using (var wall = new SKPaint { Shader = Ink.Vertical(5, -5, Ink.Hex("#dff3ee"), Ink.Hex("#c4e4dc")) }) c.DrawRect(new SKRect(-9, -5, 9, 5), wall);

@@ -128,7 +128,7 @@ public static class Crowd
     public static void Small(SKCanvas c)
     {
         Stand(c, 5, 0.5f, 0.55f, 0.72f, "small", Ink.Hex("#9aa3b5"), Ink.Hex("#5c6478"));
-        Recede(c, 0.55f, 3.05f, 60);
+        Recede(c, 0.55f, 3.05f, 75);
         Roof(c, 3.05f, 0.32f, Ink.Hex("#d9dee8"));
         AdBoards(c, 0, 0.55f);
     }
@@ -136,7 +136,7 @@ public static class Crowd
     public static void Medium(SKCanvas c)
     {
         Stand(c, 8, 0.5f, 0.6f, 0.7f, "medium", Ink.Hex("#c2c9d6"), Ink.Hex("#4d5a78"));
-        Recede(c, 0.6f, 4.6f, 70);
+        Recede(c, 0.6f, 4.6f, 85);
         float top = 4.6f;
         using (var wall = Ink.Fill(Ink.Hex("#39435e"))) c.DrawRect(new SKRect(-W / 2, top, W / 2, top + 0.45f), wall);
         using (var line = Ink.Stroke(Ink.Line, O)) c.DrawLine(-W / 2, top + 0.45f, W / 2, top + 0.45f, line);
@@ -149,7 +149,7 @@ public static class Crowd
     public static void Large(SKCanvas c)
     {
         Stand(c, 10, 0.5f, 0.65f, 0.68f, "large-low", Ink.Hex("#c7cfdd"), Ink.Hex("#46506b"));
-        Recede(c, 0.65f, 5.65f, 70);
+        Recede(c, 0.65f, 5.65f, 95);
         float top = 5.65f;
         using (var bal = Ink.Fill(Ink.Hex("#2c3550"))) c.DrawRect(new SKRect(-W / 2, top, W / 2, top + 0.45f), bal);
         for (int i = 0; i < 20; i++)
@@ -159,7 +159,7 @@ public static class Crowd
         }
         using (var line = Ink.Stroke(Ink.Line, O)) { c.DrawLine(-W / 2, top, W / 2, top, line); c.DrawLine(-W / 2, top + 0.45f, W / 2, top + 0.45f, line); }
         Stand(c, 5, 0.45f, top + 0.45f, 0.58f, "large-high", Ink.Hex("#aab3c4"), Ink.Hex("#3b4560"));
-        Recede(c, top + 0.45f, top + 2.7f, 95);
+        Recede(c, top + 0.45f, top + 2.7f, 115);
         float roof = top + 2.7f;
         Roof(c, roof, 0.45f, Ink.Hex("#d9dee8"));
         using (var canopy = Ink.Fill(Ink.Hex("#b9c1cf"))) c.DrawRect(new SKRect(-W / 2, roof + 0.45f, W / 2, roof + 0.75f), canopy);

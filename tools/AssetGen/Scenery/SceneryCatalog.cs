@@ -42,7 +42,7 @@ public static class SceneryCatalog
 
         string[] apartmentLooks = ["apartment_yellow", "apartment_blue", "apartment_pink", "apartment_lilac"];
         // apartments and trees: pivot at the centre of a fixed box, so every look stands on the same line
-        for (int i = 0; i < apartmentLooks.Length; i++) { int look = i; yield return Make.Units(apartmentLooks[i], Atlas, Ppu, -2.6f, -3.8f, 2.6f, 3.8f, c => { c.Translate(0, -3.7f); Buildings.Apartment(c, look); }, trim: false); }
+        for (int i = 0; i < apartmentLooks.Length; i++) { int look = i; yield return Make.Units(apartmentLooks[i], Atlas, Ppu, -2.6f, -3.95f, 2.6f, 3.95f, c => { c.Translate(0, -3.85f); Buildings.Apartment(c, look); }, trim: false); }
         string[] treeLooks = ["tree_round", "tree_pine", "tree_poplar", "tree_blossom", "tree_apple", "tree_autumn"];
         for (int i = 0; i < treeLooks.Length; i++) { int look = i; yield return Make.Units(treeLooks[i], Atlas, Ppu, -1.4f, -2.3f, 1.4f, 2.3f, c => { c.Translate(0, -2.2f); Buildings.Tree(c, look); }, trim: false); }
         yield return Make.Units("bunting_pink", Atlas, Ppu, -2.1f, -1.2f, 2.1f, 0.1f, c => Buildings.Bunting(c, 0));
@@ -54,5 +54,7 @@ public static class SceneryCatalog
         yield return Make.Units("background_day", BackAtlas, B, -9, -5, 9, 5, Buildings.SkyDay, trim: false);
         yield return Make.Units("background_night", BackAtlas, B, -9, -5, 9, 5, Buildings.SkyNight, trim: false);
         yield return Make.Units("background_hospital", BackAtlas, B, -9, -5, 9, 5, Buildings.Hospital, trim: false);
+        yield return Make.Units("background_forest", BackAtlas, B, -9, -5, 9, 5, Buildings.SkyForest, trim: false);
+        yield return Make.Units("background_sea", BackAtlas, B, -9, -5, 9, 5, Buildings.SkySea, trim: false);
     }
 }

@@ -23,6 +23,9 @@ public static class UiCatalog
             ("shop", Widgets.Orange, Widgets.IconShop), ("upgrade", Widgets.Green, Widgets.IconUpgrade),
             ("close", Widgets.Red, Widgets.IconClose), ("back", Widgets.Blue, Widgets.IconBack),
             ("video", Widgets.Purple, Widgets.IconVideo), ("leaderboard", Widgets.Teal, Widgets.IconTrophy),
+            ("settings", Widgets.Grey, Widgets.IconGear), ("settings_pressed", Widgets.Orange, Widgets.IconGear),
+            ("language_en", Widgets.Blue, c => Widgets.IconLanguageTag(c, "EN", Logo.FontDir)),
+            ("language_tr", Widgets.Blue, c => Widgets.IconLanguageTag(c, "TR", Logo.FontDir)),
         };
         foreach (var (name, col, icon) in buttons)
         {
@@ -99,6 +102,7 @@ public static class UiCatalog
         yield return U("shop_kit_hidden", 0.7f, 0.8f, c => Widgets.Hidden(c, false));
         // the aim marker's ball icons and the shop's ball pictures: one per design
         for (int d = 1; d <= 10; d++) { int design = d; yield return U($"ball_icon_{d}", 0.62f, 0.62f, c => { c.Scale(2.2f, 2.2f); Balls.Design(c, design); }); }
+        yield return U("logo", 4.4f, 1.9f, Logo.Draw);
         // the progress bar's head marker
         yield return U("progress_head", 0.5f, 0.5f, c => Portraits.Bust(c.Also(0.38f), Figures.Look.Hero(Figures.Kit.National), Figures.Face.Happy, Widgets.Cream));
     }

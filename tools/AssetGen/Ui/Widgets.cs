@@ -91,6 +91,37 @@ public static class Widgets
         c.DrawLine(-0.26f, 0, 0.26f, 0, l); c.DrawLine(0, -0.26f, 0, 0.26f, l);
         c.DrawLine(-0.22f, 0.13f, 0.22f, 0.13f, l); c.DrawLine(-0.22f, -0.13f, 0.22f, -0.13f, l);
     }
+    public static void IconGear(SKCanvas c)
+    {
+        using var gear = new SKPath();
+        for (int i = 0; i < 16; i++)
+        {
+            float a = i * MathF.PI / 8, r = i % 2 == 0 ? 0.29f : 0.22f;
+            float a0 = a - MathF.PI / 16, a1 = a + MathF.PI / 16;
+            var p0 = new SKPoint(MathF.Cos(a0) * r, MathF.Sin(a0) * r);
+            var p1 = new SKPoint(MathF.Cos(a1) * r, MathF.Sin(a1) * r);
+            if (i == 0) gear.MoveTo(p0); else gear.LineTo(p0);
+            gear.LineTo(p1);
+        }
+        gear.Close();
+        WhiteShape(c, gear);
+        Ink.Circle(c, 0, 0, 0.09f, Ink.Shade(Grey, 0.2f), O * 0.8f);
+    }
+
+    /// <summary>The language globe with a two-letter tag.</summary>
+    public static void IconLanguageTag(SKCanvas c, string tag, string fontDir)
+    {
+        c.Save(); c.Translate(-0.08f, 0.08f); c.Scale(0.8f, 0.8f); IconLanguage(c); c.Restore();
+        Ink.RoundRect(c, new SKRect(0.0f, -0.36f, 0.42f, -0.08f), 0.06f, Yellow, O * 0.8f);
+        string path = Path.Combine(fontDir, "DejaVuSans-Bold.ttf");
+        using var face = File.Exists(path) ? SKTypeface.FromFile(path) : SKTypeface.Default;
+        c.Save(); c.Scale(0.01f, -0.01f);
+        using var font = new SKFont(face, 22) { Hinting = SKFontHinting.None, Subpixel = true, Edging = SKFontEdging.Antialias };
+        using var ink = new SKPaint { IsAntialias = true, Color = Ink.Line };
+        c.DrawText(tag, 21, 30, SKTextAlign.Center, font, ink);
+        c.Restore();
+    }
+
     public static void IconShop(SKCanvas c)
     {
         using var bag = Ink.Poly(Ink.P(-0.24f, -0.25f), Ink.P(0.24f, -0.25f), Ink.P(0.2f, 0.12f), Ink.P(-0.2f, 0.12f)); WhiteShape(c, bag);
@@ -315,8 +346,14 @@ public static class Widgets
             using var trail = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 0.14f, StrokeCap = SKStrokeCap.Round,
                 Shader = kind == "swipe"
                     ? SKShader.CreateLinearGradient(new SKPoint(-0.9f, 0.45f), new SKPoint(0.1f, 0.45f), [Ink.Alpha(SKColors.White, 0), Ink.Alpha(SKColors.White, 220)], SKShaderTileMode.Clamp)
-                    : SKShader.CreateLinearGradient(new SKPoint(0, -0.6f), new SKPoint(0, 0.4f), [Ink.Alpha(SKColors.White, 0), Ink.Alpha(SKColors.White, 220)], SKShaderTileMode.Clamp) };
-            if (kind == "swipe") c.DrawLine(-0.9f, 0.45f, 0.0f, 0.45f, trail); else c.DrawLine(-0.02f, -0.6f, -0.02f, 0.3f, trail);
+                    : SKShader.CreateLinearGradient(new SKPoint(0, -0.6f), new SKPoint(0, 0.6f), [Ink.Alpha(SKColors.White, 0), Ink.Alpha(SKColors.White, 230)], SKShaderTileMode.Clamp) };
+            if (kind == "swipe") c.DrawLine(-0.9f, 0.45f, 0.0f, 0.45f, trail);
+            else
+            {
+                c.DrawLine(0.6f, -0.55f, 0.6f, 0.55f, trail);
+                using var head = Ink.Poly(Ink.P(0.45f, 0.5f), Ink.P(0.6f, 0.75f), Ink.P(0.75f, 0.5f));
+                Ink.Shape(c, head, SKColors.White, O * 0.7f);
+            }
         }
         if (kind == "tap" && frame == 1 || kind == "press" && frame == 1)
         {
@@ -334,6 +371,18 @@ public static class Widgets
         Ink.Shape(c, finger, skin, O);
         using var palm = Ink.Smooth(Ink.P(-0.12f, 0.08f), Ink.P(0.32f, 0.05f), Ink.P(0.36f, -0.35f), Ink.P(0.1f, -0.55f), Ink.P(-0.2f, -0.45f), Ink.P(-0.22f, -0.1f));
         Ink.Shape(c, palm, skin, O);
+        // the thumb, tucked along the side, so the hand reads as pointing
+        using var thumb = new SKPath();
+        thumb.AddRoundRect(new SKRect(-0.1f, -0.08f, 0.08f, 0.34f), 0.09f, 0.09f);
+        c.Save(); c.Translate(-0.2f, -0.22f); c.RotateDegrees(28);
+        Ink.Shape(c, thumb, Ink.Shade(skin, 0.05f), O);
+        c.Restore();
+        // folded fingers
+        foreach (float y in new[] { -0.02f, -0.16f, -0.3f })
+        {
+            using var f = new SKPath(); f.AddRoundRect(new SKRect(0.1f, y - 0.07f, 0.38f, y + 0.07f), 0.07f, 0.07f);
+            Ink.Shape(c, f, skin, O * 0.8f);
+        }
         using var knuck = Ink.Stroke(Ink.Shade(skin, 0.25f), 0.025f);
         c.DrawLine(0.1f, 0.0f, 0.12f, -0.12f, knuck); c.DrawLine(0.22f, -0.02f, 0.24f, -0.14f, knuck);
         using var nail = Ink.Fill(Ink.Hex("#ffeede")); c.DrawRoundRect(new SKRect(-0.055f, 0.38f, 0.035f, 0.5f), 0.03f, 0.03f, nail);
