@@ -43,3 +43,38 @@ public class ContentNamesTests
             Assert.True(File.Exists(path), $"missing atlas image {path}");
     }
 }
+
+/// <summary>The game finds an animation frame of another kit by the pose words and the one frame digit of its name.</summary>
+public class FrameNamingTests
+{
+    private static readonly string[] FigurePrefixes = ["player_", "opp_", "keeper_", "referee_", "attacker_", "companion_", "teammate_"];
+
+    [Fact]
+    public void a_figure_frame_name_carries_at_most_one_digit_and_only_at_its_end()
+    {
+        var library = SpriteLibrary.Load(new TextAssets(AssetPaths.FindAssetsRoot()), new Log());
+        var figures = library.Names.Where(n => FigurePrefixes.Any(p => n.StartsWith(p, StringComparison.Ordinal))).ToList();
+        Assert.NotEmpty(figures);
+        var broken = figures.Where(n =>
+        {
+            var digits = n.Count(char.IsDigit);
+            return digits > 1 || (digits == 1 && !char.IsDigit(n[^1]));
+        }).ToList();
+        Assert.True(broken.Count == 0, "frame names with stray digits: " + string.Join(", ", broken.Take(20)));
+    }
+
+    [Theory]
+    [InlineData("player_national_run_", 4)]
+    [InlineData("player_national_run_failed_", 4)]
+    [InlineData("player_national_jump_wing_", 2)]
+    [InlineData("opp_slide_own_", 2)]
+    [InlineData("opp_stand_own_", 4)]
+    [InlineData("opp_defender_own_", 4)]
+    [InlineData("referee_walk_", 4)]
+    [InlineData("keeper_run_", 3)]
+    public void every_frame_of_a_cycle_is_there_in_digit_order(string stem, int frames)
+    {
+        var library = SpriteLibrary.Load(new TextAssets(AssetPaths.FindAssetsRoot()), new Log());
+        for (var n = 1; n <= frames; n++) Assert.True(library.Contains(stem + n), $"missing {stem}{n}");
+    }
+}
