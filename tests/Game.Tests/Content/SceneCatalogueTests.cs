@@ -1,0 +1,38 @@
+using PitchRunner.Game.Content;
+using PitchRunner.Platform;
+
+namespace PitchRunner.Game.Tests.Content;
+
+[Collection("Loader statics")]
+public class SceneCatalogueTests
+{
+    [Fact]
+    public void the_first_scenes_have_their_build_indices_and_no_level_is_missing_or_doubled()
+    {
+        using var run = new HeadlessRunner();
+        SceneCatalogue.RegisterAll(run.Engine.Scenes);
+        var scenes = run.Engine.Scenes;
+        Assert.Equal(["LanguageScene", "MainMenuScene", "LoadScene", "LevelLoad", "Level60"],
+            Enumerable.Range(0, 5).Select(i => scenes.Find(i)!.Name));
+        Assert.Null(scenes.Find("Level6"));
+        Assert.Null(scenes.Find("Level13"));
+        Assert.Equal(58, scenes.Definitions.Count(d => d.Name.StartsWith("Level", StringComparison.Ordinal) && d.Name != "LevelLoad"));
+        Assert.Equal(SceneCatalogue.Names, scenes.Definitions.OrderBy(d => d.BuildIndex).Select(d => d.Name));
+    }
+
+    [Fact]
+    public void every_scene_of_the_catalogue_runs_300_frames_without_an_error()
+    {
+        using var run = new HeadlessRunner();
+        SceneCatalogue.RegisterAll(run.Engine.Scenes);
+        run.Engine.Scenes.LoadNow(0);
+        run.Step();
+        foreach (var name in SceneCatalogue.Names.Skip(1))
+        {
+            run.Engine.Scenes.LoadNow(name);
+            // The loading scenes move on by themselves; every other scene must still be open after its frames.
+            run.Step(300);
+            if (name is not ("LoadScene" or "LevelLoad")) Assert.Equal(name, run.Engine.Scenes.Active!.Name);
+        }
+    }
+}
