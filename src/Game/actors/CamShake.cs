@@ -51,7 +51,7 @@ public sealed class CamShake : Component
         if (!shake || camTransform is null || uiScript is { paused: true }) return;
         if (shakeDuration > 0)
         {
-            camTransform.LocalPosition = originalPos + InsideUnitCircle() * shakeAmount;
+            camTransform.LocalPosition = originalPos + InsideUnitSphere(Random) * shakeAmount;
             shakeDuration -= GameTime.FixedStep * decreaseFactor;
         }
         else
@@ -63,12 +63,16 @@ public sealed class CamShake : Component
         }
     }
 
-    private Vector2 InsideUnitCircle()
+    /// <summary>
+    /// A random point inside the unit sphere, seen along the view axis: its depth moves nothing on screen, so the
+    /// offset leans towards the centre more than a point of the unit disc would.
+    /// </summary>
+    internal static Vector2 InsideUnitSphere(GameRandom random)
     {
         while (true)
         {
-            var p = new Vector2(Random.Range(-1f, 1f), Random.Range(-1f, 1f));
-            if (p.LengthSquared() <= 1f) return p;
+            var p = new Vector3(random.Range(-1f, 1f), random.Range(-1f, 1f), random.Range(-1f, 1f));
+            if (p.LengthSquared() <= 1f) return new Vector2(p.X, p.Y);
         }
     }
 }

@@ -72,8 +72,13 @@ public sealed class LevelPoints : Component
                     _ => -1,
                 };
                 if (index < 0) continue;
-                if (int.TryParse(e.InnerText, NumberStyles.Integer, XmlTable.NumberCulture, out var v)) result[index] = v;
-                else Log.Warning($"level table entry '{entry.Name}' has a malformed '{e.Name}': '{e.InnerText}'");
+                // A later child of the same name overrides an earlier one; a malformed one overrides it with 0.
+                if (!int.TryParse(e.InnerText, NumberStyles.Integer, XmlTable.NumberCulture, out var v))
+                {
+                    v = 0;
+                    Log.Warning($"level table entry '{entry.Name}' has a malformed '{e.Name}': '{e.InnerText}'");
+                }
+                result[index] = v;
             }
             return result;
         }

@@ -142,7 +142,7 @@ public sealed class SoundController : Component
         if (!MusicAndSound) return;
         audioBg?.Pause();
         if (musicType == "rage") audioBg2 = AddAudio(rageMusic, loop: true, playOnCreate: true, vol: 0.6f, pitch: 1f);
-        audioBg2?.Play();
+        if (audioBg2 is not null) Play(audioBg2);
     }
 
     public void StopMusic2()
@@ -150,7 +150,7 @@ public sealed class SoundController : Component
         if (!MusicAndSound) return;
         if (audioBg2 is not null) Destroy(audioBg2);
         audioBg2 = null;
-        audioBg?.Play();
+        if (audioBg is not null) Play(audioBg);
     }
 
     /// <summary>Plays the crowd ambience in football levels outside the training ground and the park; stops it elsewhere.</summary>
@@ -159,8 +159,18 @@ public sealed class SoundController : Component
         if (audioAmbient is null) return;
         var director = sceneScript;
         var wanted = ambiantSound && soundOn && director is { footballScene: true, stadiumTraining: false, stadiumPark: false };
-        if (wanted) audioAmbient.Play();
+        if (wanted) Play(audioAmbient);
         else audioAmbient.Stop();
+    }
+
+    /// <summary>
+    /// Plays a source: a paused one goes on from where it stood (the level music after rage, the ambience after the
+    /// global pause), any other starts its clip.
+    /// </summary>
+    private static void Play(AudioSource source)
+    {
+        if (source.IsPaused) source.UnPause();
+        else source.Play();
     }
 
     /// <summary>Pauses every audio source on an active object of the scene, whatever its owner.</summary>

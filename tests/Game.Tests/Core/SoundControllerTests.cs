@@ -152,6 +152,23 @@ public class SoundControllerTests
     }
 
     [Fact]
+    public void the_level_music_goes_on_where_it_stood_when_rage_ends()
+    {
+        var l = Start();
+        using (l.Run)
+        {
+            l.Run.Step(120);
+            l.Sound.PlayMusic2("rage");
+            l.Run.Step(30);
+            var stood = l.Sound.Sources.Bg!.Time;
+            Assert.True(stood > 1f);
+            l.Sound.StopMusic2();
+            Assert.True(l.Sound.Sources.Bg.IsPlaying);
+            Assert.Equal(stood, l.Sound.Sources.Bg.Time, 3);
+        }
+    }
+
+    [Fact]
     public void under_the_upgrade_screen_the_upgrade_music_comes_back_and_the_level_music_does_not()
     {
         var l = Start();

@@ -79,6 +79,30 @@ public class StartUpTests : IDisposable
     }
 
     [Fact]
+    public void the_start_up_loader_opens_the_menu_at_each_call_and_makes_its_templates_once_per_run()
+    {
+        var made = 0;
+        var template = new Template("StartUpThing", _ => made++);
+        var level3 = SceneCatalogue.BuildIndexOf(_run.Engine.Scenes, "Level3");
+        _run.Engine.Scenes.LoadNow(SceneIndex.LanguageScene);
+        _run.Step();
+        for (var call = 0; call < 2; call++)
+        {
+            LoadingScreenManager.LoadScene(_run.Engine, level3);
+            _run.Step();
+            Assert.Equal(SoundController.MenuScene, Active);
+            Assert.Equal(level3, LoadingScreenManager.sceneToLoad);
+        }
+        for (var sequence = 0; sequence < 2; sequence++)
+        {
+            _run.Engine.Scenes.LoadNow(SceneIndex.LoadScene);
+            _run.Engine.Objects.FindComponent<LoadingScreenManager>()!.prefabs = [template];
+            StepUntilScene("Level3", 120);
+        }
+        Assert.Equal(1, made);
+    }
+
+    [Fact]
     public void reloading_the_first_scene_never_doubles_the_kept_objects()
     {
         _run.Engine.Scenes.LoadNow(SceneIndex.LanguageScene);

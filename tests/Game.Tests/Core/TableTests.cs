@@ -27,6 +27,7 @@ public class TableTests
             <s1-Level3><goal>45</goal><life>11</life><shoot>9</shoot></s1-Level3>
             <s12-Level26><goal>100</goal><life>1</life><life>22</life><shoot>x</shoot></s12-Level26>
             <a1-Level38><goal>66</goal></a1-Level38>
+            <a2-Level14><goal>70</goal><goal>7O</goal><life>12</life></a2-Level14>
           </data>
           <shoot-challenge-Level2><chk0>5</chk0><retry3>25</retry3></shoot-challenge-Level2>
         </levels>
@@ -102,6 +103,8 @@ public class TableTests
     [InlineData("Level3", "coin", new[] { 11, 9 })]
     [InlineData("Level26", "coin", new[] { 22, 0 })] // a later child of the same name wins; a malformed one reads 0
     [InlineData("Level38", "coin", new[] { 0, 0 })]
+    [InlineData("Level14", "goal", new[] { 0 })]       // a malformed later child overrides the good one with 0
+    [InlineData("Level14", "coin", new[] { 12, 0 })]
     [InlineData("Level99", "goal", new[] { 0, 0 })]  // no entry: two zeros, also for "goal"
     [InlineData("Level3", "other", new[] { 0, 0 })]
     public void level_values_come_from_the_current_scenes_entry(string scene, string type, int[] expected)
