@@ -19,9 +19,10 @@ public enum FillOrigin { Bottom, Right, Top, Left }
 /// <see cref="PreserveAspect"/> the sprite keeps its proportions, fitted inside the rectangle about the pivot. A
 /// filled image shows the part of itself given by <see cref="FillAmount"/> (0–1): a bar growing from one edge, or a
 /// clock-hand sweep around the centre for a radial fill. Like a sprite renderer, an image has a material instance of
-/// its own (a lightning flicker over a bar's fill, say); radial fills draw with the default look.
+/// its own (a lightning flicker over a bar's fill, say); radial fills draw with the default look. An animator on the
+/// image's object writes its frames into <see cref="Sprite"/>.
 /// </summary>
-public sealed class Image : Widget
+public sealed class Image : Widget, ISpriteFrameTarget
 {
     private float _fillAmount = 1f;
     private bool _warnedRadialWithoutSprite;
