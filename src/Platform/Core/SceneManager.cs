@@ -160,7 +160,7 @@ public sealed class SceneManager
         if (mode == SceneLoadMode.Single)
         {
             foreach (var s in _open.ToArray()) Close(s);
-            // Background loads aimed at the old scenes are dropped with them.
+            // Background loads already under way go on: whoever started them may be kept across scenes.
         }
         var scene = new Scene(def.Name, def.BuildIndex);
         _open.Add(scene);
