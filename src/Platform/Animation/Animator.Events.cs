@@ -14,7 +14,7 @@ public sealed partial class Animator
     private static readonly ConcurrentDictionary<(Type Type, string Name), MethodInfo?> MethodsByType = new();
 
     private Dictionary<string, Action[]>? _handlers;
-    private Dictionary<string, (Action[] Receivers, int ComponentCount)>? _receivers;
+    private Dictionary<string, (Action[] Receivers, int ComponentsVersion)>? _receivers;
 
     /// <summary>Calls <paramref name="handler"/> whenever an event named <paramref name="eventName"/> fires. Pair with <see cref="Off"/>.</summary>
     public void On(string eventName, Action handler)
@@ -57,12 +57,14 @@ public sealed partial class Animator
         }
     }
 
-    /// <summary>The components' methods named <paramref name="eventName"/>, bound once (again only when components were added or removed).</summary>
+    /// <summary>The components' methods named <paramref name="eventName"/>, bound once (again only when components were added or
+    /// removed: one swapped for another leaves the count alone but must not keep calling the removed one).</summary>
     private Action[] Reflected(string eventName)
     {
         var components = GameObject.Components;
+        var version = GameObject.componentsVersion;
         _receivers ??= new Dictionary<string, (Action[], int)>(StringComparer.Ordinal);
-        if (_receivers.TryGetValue(eventName, out var cached) && cached.ComponentCount == components.Count) return cached.Receivers;
+        if (_receivers.TryGetValue(eventName, out var cached) && cached.ComponentsVersion == version) return cached.Receivers;
         var found = new List<Action>();
         foreach (var c in components)
         {
@@ -70,7 +72,7 @@ public sealed partial class Animator
             if (method is not null) found.Add(method.CreateDelegate<Action>(c));
         }
         var receivers = found.ToArray();
-        _receivers[eventName] = (receivers, components.Count);
+        _receivers[eventName] = (receivers, version);
         return receivers;
     }
 

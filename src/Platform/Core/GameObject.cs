@@ -10,6 +10,9 @@ namespace PitchRunner.Platform;
 public sealed class GameObject
 {
     internal readonly List<Component> components = new(4);
+
+    /// <summary>Moves on whenever a component is added or removed, so caches of the object's components know they are stale.</summary>
+    internal int componentsVersion;
     private string _tag = Tags.Untagged;
     private int _layer;
 
@@ -85,6 +88,7 @@ public sealed class GameObject
         if (!IsAlive) throw new InvalidOperationException($"cannot add {typeof(T).Name} to destroyed object '{Name}'");
         component.Attach(this);
         components.Add(component);
+        componentsVersion++;
         Engine.Lifecycle.ComponentAdded(component);
         return component;
     }

@@ -279,7 +279,7 @@ internal sealed class Lifecycle
     {
         if (c.IsRemoved)
         {
-            c.GameObject.components.Remove(c);
+            if (c.GameObject.components.Remove(c)) c.GameObject.componentsVersion++;
             return;
         }
         c.StopAllRoutines();
@@ -291,6 +291,7 @@ internal sealed class Lifecycle
         // Marked first so OnRemoved runs once even if it destroys its own object again.
         c.IsRemoved = true;
         c.GameObject.components.Remove(c);
+        c.GameObject.componentsVersion++;
         if (c.Created) _engine.InvokeUnchecked(c, EntryPoint.OnRemoved);
         c.StopAllRoutines(); // any routine OnRemoved tried to start
         _needsCompaction = true;

@@ -160,7 +160,7 @@ public sealed class SceneManager
         if (mode == SceneLoadMode.Single)
         {
             foreach (var s in _open.ToArray()) Close(s);
-            // Background loads aimed at the old scenes are dropped with them.
+            // Background loads already under way go on: whoever started them may be kept across scenes.
         }
         var scene = new Scene(def.Name, def.BuildIndex);
         _open.Add(scene);
@@ -187,10 +187,24 @@ public sealed class SceneManager
         return scene;
     }
 
+    /// <summary>Rounds of removal a closing scene gets for objects its own removal steps make.</summary>
+    private const int MaxCloseRounds = 8;
+
     private void Close(Scene scene)
     {
         _engine.SceneUnloading(scene);
-        foreach (var root in scene.roots.ToArray()) _engine.Lifecycle.DestroyImmediate(root);
+        // A removal step may make an object (an effect, a sound); it lands in this scene and goes with it, rather than
+        // living on outside every scene.
+        for (var round = 0; scene.roots.Count > 0; round++)
+        {
+            if (round == MaxCloseRounds)
+            {
+                _engine.Log.Error($"scene '{scene.Name}' kept making objects while it closed; {scene.roots.Count} are dropped");
+                foreach (var root in scene.roots.ToArray()) _engine.Lifecycle.DestroyImmediate(root);
+                break;
+            }
+            foreach (var root in scene.roots.ToArray()) _engine.Lifecycle.DestroyImmediate(root);
+        }
         scene.roots.Clear();
         scene.IsLoaded = false;
         _open.Remove(scene);

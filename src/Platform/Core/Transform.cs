@@ -5,6 +5,9 @@ namespace PitchRunner.Platform;
 /// <summary>
 /// Position, rotation about z (degrees, counter-clockwise) and scale, relative to the parent.
 /// Children are ordered; the order is the sibling order used by the interface for drawing.
+/// A pose that is not a number (a division by zero in game code) is refused with one error line per object and the
+/// pose stays as it was, so it never reaches the physics world, where one such body would spoil every other.
+/// A world position asked for under a parent scaled to nothing leaves the local position as it was.
 /// </summary>
 public sealed class Transform
 {
@@ -12,6 +15,7 @@ public sealed class Transform
     private Vector2 _localPosition;
     private float _localRotation;
     private Vector2 _localScale = Vector2.One;
+    private bool _reportedNotANumber;
 
     internal Transform(GameObject gameObject) => GameObject = gameObject;
 
@@ -21,9 +25,23 @@ public sealed class Transform
     public int ChildCount => children.Count;
     public Transform GetChild(int index) => children[index];
 
-    public Vector2 LocalPosition { get => _localPosition; set => _localPosition = value; }
-    public float LocalRotation { get => _localRotation; set => _localRotation = value; }
-    public Vector2 LocalScale { get => _localScale; set => _localScale = value; }
+    public Vector2 LocalPosition
+    {
+        get => _localPosition;
+        set { if (IsNumber(value, "position")) _localPosition = value; }
+    }
+
+    public float LocalRotation
+    {
+        get => _localRotation;
+        set { if (IsNumber(value, "rotation")) _localRotation = value; }
+    }
+
+    public Vector2 LocalScale
+    {
+        get => _localScale;
+        set { if (IsNumber(value, "scale")) _localScale = value; }
+    }
 
     /// <summary>Local-to-world matrix (scale, then rotation, then translation, then the parent's).</summary>
     public Matrix3x2 LocalToWorld
@@ -42,8 +60,9 @@ public sealed class Transform
         get => Parent is null ? _localPosition : Vector2.Transform(_localPosition, Parent.LocalToWorld);
         set
         {
+            if (!IsNumber(value, "position")) return;
             if (Parent is null) { _localPosition = value; return; }
-            Matrix3x2.Invert(Parent.LocalToWorld, out var inverse);
+            if (!Matrix3x2.Invert(Parent.LocalToWorld, out var inverse)) return;
             _localPosition = Vector2.Transform(value, inverse);
         }
     }
@@ -52,7 +71,10 @@ public sealed class Transform
     public float Rotation
     {
         get => Parent is null ? _localRotation : _localRotation + Parent.Rotation;
-        set => _localRotation = Parent is null ? value : value - Parent.Rotation;
+        set
+        {
+            if (IsNumber(value, "rotation")) _localRotation = Parent is null ? value : value - Parent.Rotation;
+        }
     }
 
     /// <summary>The product of the scales up the chain (rotation ignored, as for a lossy scale).</summary>
@@ -79,7 +101,19 @@ public sealed class Transform
 
     public void Translate(Vector2 delta) => Position += delta;
 
-    public void Rotate(float degrees) => _localRotation += degrees;
+    public void Rotate(float degrees) => LocalRotation = _localRotation + degrees;
+
+    private bool IsNumber(Vector2 v, string what) => float.IsFinite(v.X) && float.IsFinite(v.Y) || Refuse(what, v.ToString());
+
+    private bool IsNumber(float f, string what) => float.IsFinite(f) || Refuse(what, f.ToString(System.Globalization.CultureInfo.InvariantCulture));
+
+    private bool Refuse(string what, string value)
+    {
+        if (_reportedNotANumber) return false;
+        _reportedNotANumber = true;
+        GameObject.Engine.Log.Error($"'{GameObject.Name}': a {what} of {value} is not a number and is ignored");
+        return false;
+    }
 
     public Vector2 TransformPoint(Vector2 local) => Vector2.Transform(local, LocalToWorld);
 

@@ -18,14 +18,24 @@ public enum FillOrigin { Bottom, Right, Top, Left }
 /// A sprite (or, without one, a plain rectangle of its colour) stretched over the widget's rectangle. With
 /// <see cref="PreserveAspect"/> the sprite keeps its proportions, fitted inside the rectangle about the pivot. A
 /// filled image shows the part of itself given by <see cref="FillAmount"/> (0–1): a bar growing from one edge, or a
-/// clock-hand sweep around the centre for a radial fill.
+/// clock-hand sweep around the centre for a radial fill. Like a sprite renderer, an image has a material instance of
+/// its own (a lightning flicker over a bar's fill, say); radial fills draw with the default look. An animator on the
+/// image's object writes its frames into <see cref="Sprite"/>.
 /// </summary>
-public sealed class Image : Widget
+public sealed class Image : Widget, ISpriteFrameTarget
 {
     private float _fillAmount = 1f;
     private bool _warnedRadialWithoutSprite;
+    private SpriteMaterial? _material;
 
     public Sprite? Sprite { get; set; }
+
+    /// <summary>This image's own material, made on first use as a default sprite material.</summary>
+    public SpriteMaterial Material
+    {
+        get => _material ??= new SpriteMaterial();
+        set => _material = value;
+    }
     public bool PreserveAspect { get; set; }
     public ImageType Type { get; set; } = ImageType.Simple;
     public FillMethod FillMethod { get; set; } = FillMethod.Horizontal;
@@ -96,7 +106,7 @@ public sealed class Image : Widget
         corners[2] = max;
         corners[3] = new Vector2(min.X, max.Y);
         if (Sprite is null) renderer.DrawRectangle(corners, color);
-        else renderer.DrawSprite(Sprite, corners, uvMin, uvMax, color, null);
+        else renderer.DrawSprite(Sprite, corners, uvMin, uvMax, color, _material);
     }
 
     private void DrawRadial(IRenderBackend renderer, in ScreenRect rect, Color color)

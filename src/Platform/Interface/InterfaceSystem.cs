@@ -75,7 +75,9 @@ public sealed class InterfaceSystem : EngineSystem
         _hits.Clear();
         RaycastAll(screenPoint, _hits);
         if (_hits.Count == 0) return null;
-        for (var t = _hits[0].GameObject.Transform; t is not null; t = t.Parent)
+        var top = _hits[0].GameObject;
+        _hits.Clear(); // the scratch list must not keep widgets (and their trees) alive after they are destroyed
+        for (var t = top.Transform; t is not null; t = t.Parent)
         {
             var s = t.GameObject.GetComponent<Selectable>();
             if (s is not null && s.Enabled && s.IsRunning) return s;

@@ -82,10 +82,11 @@ public sealed class Text : Widget
         }
     }
 
-    /// <summary>Breaks the text into lines again when the text, the size or the width changed since last time.</summary>
+    /// <summary>Breaks the text into lines again when the text, the size or the width changed since last time. Texts are
+    /// compared by their letters: counters write a new string with the same digits every frame.</summary>
     private void Relayout(float width, float size)
     {
-        if (ReferenceEquals(_wrappedText, _text) && _wrappedSize == size && _wrappedWidth == width && _wrappedWrap == Wrap) return;
+        if (string.Equals(_wrappedText, _text, StringComparison.Ordinal) && _wrappedSize == size && _wrappedWidth == width && _wrappedWrap == Wrap) return;
         _wrappedText = _text;
         _wrappedSize = size;
         _wrappedWidth = width;

@@ -30,12 +30,13 @@ public abstract partial class Widget
     /// <paramref name="duration"/> seconds of scaled time, or of real time with <paramref name="ignoreTimeScale"/>.
     /// The first step is taken at once, with the length of the current frame, so the frame that asks already shows
     /// one frame's worth of change; each later frame adds one more step at its start. A duration of 0 or less sets
-    /// the value at once. A new request replaces a running one and starts from where that one got to. In scaled time
-    /// the fade stands still while the time scale is 0.
+    /// the value at once, and so does a widget whose object is inactive (nothing would step its fade). A new request
+    /// replaces a running one and starts from where that one got to. In scaled time the fade stands still while the
+    /// time scale is 0.
     /// </summary>
     public void CrossFadeAlpha(float alpha, float duration, bool ignoreTimeScale)
     {
-        if (duration <= 0f) { DrawnAlpha = alpha; return; }
+        if (duration <= 0f || !GameObject.ActiveInHierarchy) { DrawnAlpha = alpha; return; }
         _alphaFade = new Fade<float>(DrawnAlpha, alpha, duration, ignoreTimeScale, Engine.GetSystem<InterfaceSystem>().Pass);
         StepAlphaFade(FrameLength(ignoreTimeScale));
         if (_alphaFade.Active) Engine.GetSystem<InterfaceSystem>().AddFading(this);
@@ -48,7 +49,7 @@ public abstract partial class Widget
     public void CrossFadeColor(Color color, float duration, bool ignoreTimeScale, bool useAlpha = true)
     {
         if (!useAlpha) color = color with { A = DrawnColor.A };
-        if (duration <= 0f) { DrawnColor = color; return; }
+        if (duration <= 0f || !GameObject.ActiveInHierarchy) { DrawnColor = color; return; }
         _colorFade = new Fade<Color>(DrawnColor, color, duration, ignoreTimeScale, Engine.GetSystem<InterfaceSystem>().Pass);
         StepColorFade(FrameLength(ignoreTimeScale));
         if (_colorFade.Active) Engine.GetSystem<InterfaceSystem>().AddFading(this);

@@ -55,6 +55,7 @@ public sealed class Rigidbody : Component
     private Vector2 _velocity;
     private float _angularVelocity;
     private PhysicsWorld? _world;
+    private bool _reportedNotANumber;
 
     internal readonly List<Collider> colliders = new(2);
     internal Body? Body { get; private set; }
@@ -198,12 +199,13 @@ public sealed class Rigidbody : Component
         }
     }
 
-    /// <summary>Linear velocity in world units per second.</summary>
+    /// <summary>Linear velocity in world units per second. One that is not a number is refused with an error line.</summary>
     public Vector2 Velocity
     {
         get => Body is null ? _velocity : Body.LinearVelocity.ToEngine();
         set
         {
+            if (!IsNumber(value, "velocity")) return;
             _velocity = value;
             if (Body is not null) Body.LinearVelocity = value.ToSolver();
         }
@@ -215,6 +217,7 @@ public sealed class Rigidbody : Component
         get => Body is null ? _angularVelocity : Body.AngularVelocity * PhysicsMath.RadToDeg;
         set
         {
+            if (!IsNumber(new Vector2(value, 0f), "spin")) return;
             _angularVelocity = value;
             if (Body is not null) Body.AngularVelocity = value * PhysicsMath.DegToRad;
         }
@@ -252,7 +255,7 @@ public sealed class Rigidbody : Component
     /// <summary>Pushes the body at its centre of mass, in world axes.</summary>
     public void AddForce(Vector2 force, ForceMode mode = ForceMode.Force)
     {
-        if (Body is null || _type != RigidbodyType.Dynamic) return;
+        if (Body is null || _type != RigidbodyType.Dynamic || !IsNumber(force, "force")) return;
         if (mode == ForceMode.Force) Body.ApplyForce(force.ToSolver());
         else Body.ApplyLinearImpulse(force.ToSolver());
     }
@@ -264,7 +267,7 @@ public sealed class Rigidbody : Component
     /// <summary>Pushes the body at a world point, which also spins it.</summary>
     public void AddForceAtPosition(Vector2 force, Vector2 point, ForceMode mode = ForceMode.Force)
     {
-        if (Body is null || _type != RigidbodyType.Dynamic) return;
+        if (Body is null || _type != RigidbodyType.Dynamic || !IsNumber(force, "force") || !IsNumber(point, "force point")) return;
         if (mode == ForceMode.Force) Body.ApplyForce(force.ToSolver(), point.ToSolver());
         else Body.ApplyLinearImpulse(force.ToSolver(), point.ToSolver());
     }
@@ -272,7 +275,7 @@ public sealed class Rigidbody : Component
     /// <summary>Spins the body: a torque in newton metres, or an angular impulse.</summary>
     public void AddTorque(float torque, ForceMode mode = ForceMode.Force)
     {
-        if (Body is null || _type != RigidbodyType.Dynamic) return;
+        if (Body is null || _type != RigidbodyType.Dynamic || !IsNumber(new Vector2(torque, 0f), "torque")) return;
         if (mode == ForceMode.Force) Body.ApplyTorque(torque);
         else Body.ApplyAngularImpulse(torque);
     }
@@ -281,6 +284,7 @@ public sealed class Rigidbody : Component
     /// the velocity it had is restored afterwards.</summary>
     public void MovePosition(Vector2 position)
     {
+        if (!IsNumber(position, "move target")) return;
         MoveTarget = position;
         HasMoveTarget = true;
     }
@@ -288,6 +292,7 @@ public sealed class Rigidbody : Component
     /// <summary>Turns the body to a world rotation in degrees over the next physics step.</summary>
     public void MoveRotation(float degrees)
     {
+        if (!IsNumber(new Vector2(degrees, 0f), "move rotation")) return;
         RotationTarget = degrees;
         HasRotationTarget = true;
     }
@@ -431,6 +436,18 @@ public sealed class Rigidbody : Component
         if (Body is null) return;
         Body.SetTransform(SyncedPosition.ToSolver(), SyncedRotation * PhysicsMath.DegToRad);
         PoseMovedByCode();
+    }
+
+    /// <summary>A value that is not a number would spoil the whole solver world: it is refused, with one error line per body.</summary>
+    private bool IsNumber(Vector2 v, string what)
+    {
+        if (float.IsFinite(v.X) && float.IsFinite(v.Y)) return true;
+        if (!_reportedNotANumber)
+        {
+            _reportedNotANumber = true;
+            Log.Error($"rigidbody on '{Name}': a {what} of {v} is not a number and is ignored");
+        }
+        return false;
     }
 
     private static BodyType ToSolver(RigidbodyType type) => type switch

@@ -105,14 +105,27 @@ public sealed class RenderSystem : EngineSystem
             var next = 0;
             foreach (var r in _drawList)
             {
-                while (next < _drawableList.Count && CompareDrawOrder(_drawableList[next], r) < 0) _drawableList[next++].Draw(renderer);
+                while (next < _drawableList.Count && CompareDrawOrder(_drawableList[next], r) < 0) Draw(_drawableList[next++], renderer);
                 r.Corners(corners);
                 var uvMin = new Vector2(r.FlipX ? 1 : 0, r.FlipY ? 1 : 0);
                 var uvMax = new Vector2(r.FlipX ? 0 : 1, r.FlipY ? 0 : 1);
                 renderer.DrawSprite(r.Sprite!, corners, uvMin, uvMax, r.Color, r.MaterialOrNull);
             }
-            while (next < _drawableList.Count) _drawableList[next++].Draw(renderer);
+            while (next < _drawableList.Count) Draw(_drawableList[next++], renderer);
             renderer.EndWorld();
+        }
+    }
+
+    /// <summary>A drawable may be game code: one that throws is logged and the rest of the world still draws.</summary>
+    private void Draw(IWorldDrawable drawable, IRenderBackend renderer)
+    {
+        try
+        {
+            drawable.Draw(renderer);
+        }
+        catch (Exception ex)
+        {
+            Engine.Log.Error($"{drawable.GetType().Name} failed to draw: {ex.GetType().Name}: {ex.Message}\n{ex.StackTrace}");
         }
     }
 

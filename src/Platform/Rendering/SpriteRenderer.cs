@@ -9,6 +9,7 @@ namespace PitchRunner.Platform;
 public sealed class SpriteRenderer : Component
 {
     private SpriteMaterial? _material;
+    private bool _ownsMaterial;
 
     public Sprite? Sprite { get; set; }
     public Color Color { get; set; } = Color.White;
@@ -20,11 +21,34 @@ public sealed class SpriteRenderer : Component
 
     public int SortingOrder { get; set; }
 
-    /// <summary>This renderer's own material, made on first use as a default sprite material.</summary>
+    /// <summary>
+    /// This renderer's own material instance: a default sprite material made on first use, or, after a material was
+    /// assigned, a copy of it made at the first read. So two sprites given one authored dissolve each burn from its
+    /// authored amount, and changing one's amount leaves the other and the authored material alone.
+    /// </summary>
     public SpriteMaterial Material
     {
-        get => _material ??= new SpriteMaterial();
-        set => _material = value;
+        get
+        {
+            if (_material is null || !_ownsMaterial)
+            {
+                _material = _material?.Clone() ?? new SpriteMaterial();
+                _ownsMaterial = true;
+            }
+            return _material;
+        }
+        set
+        {
+            _material = value;
+            _ownsMaterial = false;
+        }
+    }
+
+    /// <summary>The material drawn with, without making a copy: the assigned one until <see cref="Material"/> is read.</summary>
+    public SpriteMaterial? SharedMaterial
+    {
+        get => _material;
+        set => Material = value!;
     }
 
     internal SpriteMaterial? MaterialOrNull => _material;

@@ -57,6 +57,22 @@ public class AnimationEventTests
     }
 
     [Fact]
+    public void a_component_swapped_for_another_stops_hearing_events_and_the_new_one_hears_them()
+    {
+        using var run = Run();
+        var (obj, _, _) = Spawn(run, Running(), o => o.AddComponent<EventLog>());
+        var first = obj.RequireComponent<EventLog>();
+        run.Step(13); // the first pass's event
+        run.Engine.Destroy(first);
+        run.Step(1);
+        var second = obj.AddComponent<EventLog>(); // as many components as before
+
+        run.Step(24);
+
+        Assert.Equal((1, 1), (first.Count("Step"), second.Count("Step")));
+    }
+
+    [Fact]
     public void a_registered_handler_takes_the_event_and_after_its_removal_the_method_does()
     {
         using var run = Run();

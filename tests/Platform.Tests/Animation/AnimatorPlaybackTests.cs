@@ -168,6 +168,17 @@ public class AnimatorPlaybackTests
     }
 
     [Fact]
+    public void an_animator_on_an_interface_image_shows_its_frames_in_the_image()
+    {
+        using var run = Run();
+        var canvas = Ui.Canvas(run.Engine);
+        var image = Ui.Image(canvas, "Portrait", new(640, 360), new(200, 200));
+        image.GameObject.AddComponent<Animator>().Controller = Dive(loop: false);
+        run.Step(7);
+        Assert.Equal("dive2", image.Sprite!.Name);
+    }
+
+    [Fact]
     public void an_animator_without_a_renderer_fails_loudly_with_the_objects_name()
     {
         using var run = Run();

@@ -190,6 +190,38 @@ public class ParticleEmitterTests
         Assert.Equal(["grass", "quad", "quad", "keeper", "striker"], recorder.Calls);
     }
 
+    private sealed class BrokenDrawable : IWorldDrawable
+    {
+        public string SortingLayer => RenderSystem.DefaultLayer;
+        public int SortingOrder => 1;
+        public long Sequence => 0;
+        public int Layer => 0;
+        public void Draw(IRenderBackend renderer) => throw new InvalidOperationException("no chalk for the lines");
+    }
+
+    [Fact]
+    public void a_drawable_that_throws_is_logged_and_the_rest_of_the_world_still_draws()
+    {
+        var recorder = new DrawRecorder();
+        var log = new MemoryLogSink();
+        using var engine = new Engine(new EngineOptions { Renderer = recorder, Seed = 1, LogSinks = [log] });
+        engine.Scenes.CreateEmpty("Test");
+        engine.CreateObject("Camera").AddComponent<Camera>();
+        foreach (var (name, order) in new[] { ("grass", 0), ("striker", 2) })
+        {
+            var r = engine.CreateObject(name).AddComponent<SpriteRenderer>();
+            (r.Sprite, r.SortingOrder) = (Frame(name), order);
+        }
+        engine.GetSystem<RenderSystem>().RegisterDrawable(new BrokenDrawable());
+
+        engine.StepFrame();
+        engine.StepFrame();
+
+        Assert.Equal(["grass", "striker", "grass", "striker"], recorder.Calls);
+        Assert.Equal(2, log.Errors.Count(e => e.Contains("BrokenDrawable failed to draw: InvalidOperationException: no chalk")));
+        Assert.Equal(2, engine.Time.FrameCount);
+    }
+
     /// <summary>Records what a world pass draws: sprite names, "quad" for plain quads.</summary>
     private sealed class DrawRecorder : IRenderBackend
     {

@@ -198,4 +198,26 @@ public class SceneTests
         Assert.NotNull(spawned);
         Assert.Equal("Level60", spawned.Scene.Name);
     }
+
+    [Fact]
+    public void an_object_made_while_its_scene_unloads_goes_with_the_scene()
+    {
+        using var s = new ThreeScenes();
+        s.Scenes.LoadNow("Boot");
+        var leftovers = new List<GameObject>();
+        s.Only("Boot").Then = (p, e) =>
+        {
+            if (e == EntryPoint.OnRemoved) leftovers.Add(p.Engine.ProbeObject(s.Journal, "leftover").GameObject);
+        };
+        s.Run.Step();
+
+        s.Scenes.Load("Menu");
+        s.Run.Step(2);
+
+        var leftover = Assert.Single(leftovers);
+        Assert.False(leftover.Exists());
+        Assert.Null(s.Engine.Find("leftover"));
+        Assert.DoesNotContain("OnFrame", s.Journal.Of("leftover"));
+        Assert.Equal("Menu", s.Scenes.Active!.Name);
+    }
 }

@@ -110,4 +110,31 @@ public class SearchTests
         var rootOrder = string.Concat(engine.Scenes.Active!.Roots.Where(r => r.Name.StartsWith("root")).Select(r => r.Name[4..]));
         Assert.Equal(expected, rootOrder);
     }
+
+    [Fact]
+    public void components_in_children_are_found_depth_first_from_the_object_itself_skipping_inactive_ones_unless_asked()
+    {
+        using var run = TestEngine.WithEmptyScene();
+        var engine = run.Engine;
+        var root = engine.CreateObject("root");
+        Probe Add(string label, Transform parent)
+        {
+            var probe = engine.CreateObject(label, parent).AddComponent<Probe>();
+            probe.Label = label;
+            return probe;
+        }
+        var a = Add("a", root.Transform);
+        Add("a1", a.Transform);
+        var b = Add("b", root.Transform);
+        Add("b1", b.Transform);
+        a.GameObject.SetActive(false);
+        string Labels(IEnumerable<Probe> probes) => string.Join(",", probes.Select(p => p.Label));
+
+        Assert.Equal("b", root.GetComponentInChildren<Probe>()?.Label);
+        Assert.Equal("a", root.GetComponentInChildren<Probe>(includeInactive: true)?.Label);
+        Assert.Equal("b", b.GameObject.GetComponentInChildren<Probe>()?.Label);
+        Assert.Null(a.GameObject.GetComponentInChildren<Probe>());
+        Assert.Equal("b,b1", Labels(root.GetComponentsInChildren<Probe>()));
+        Assert.Equal("a,a1,b,b1", Labels(root.GetComponentsInChildren<Probe>(includeInactive: true)));
+    }
 }

@@ -281,4 +281,35 @@ public class ButtonTests
         Assert.False(f.Button.GameObject.Exists());
         Assert.Contains(f.Probe.PitchTouches, t => t.Phase == TouchPhase.Began); // the second press fell on the pitch
     }
+
+    [Fact]
+    public void once_a_pressed_button_is_destroyed_the_interface_keeps_nothing_of_it()
+    {
+        using var run = new HeadlessRunner();
+        run.Engine.Scenes.CreateEmpty("Test");
+        var (button, image) = PressedThenDestroyed(run);
+        run.Step(2);
+
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+
+        Assert.False(button.IsAlive || image.IsAlive, "a system still holds the destroyed button");
+    }
+
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private static (WeakReference Button, WeakReference Image) PressedThenDestroyed(HeadlessRunner run)
+    {
+        var canvas = Ui.Canvas(run.Engine);
+        var button = Ui.Button(canvas, "Pause", OnButton, new(200, 100), () => { });
+        var image = button.RequireComponent<Image>();
+        run.Step();
+        run.Pointer.Press(OnButton);
+        run.Step();
+        run.Pointer.Release();
+        run.Step();
+        run.Engine.Destroy(canvas.GameObject);
+        run.Step();
+        return (new WeakReference(button), new WeakReference(image));
+    }
 }

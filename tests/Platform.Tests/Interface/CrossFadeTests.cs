@@ -179,4 +179,26 @@ public class CrossFadeTests
         inner.GetComponent<CanvasGroup>()!.IgnoreParentGroups = true;
         Assert.Equal(0.4f, image.VisibleColor.A, 5);
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void a_fade_asked_of_a_hidden_widget_lands_on_its_value_at_once(bool realTime)
+    {
+        var (run, image, _) = Setup(_ => { });
+        using var __ = run;
+        run.Step();
+        image.GameObject.SetActive(false);
+
+        image.CrossFadeAlpha(0f, 0.5f, realTime);
+        image.CrossFadeColor(Color.Red, 0.5f, realTime);
+        Assert.Equal(0f, image.DrawnAlpha);
+        run.Step(); // a frame while hidden, then shown for longer than the fade would last
+        image.GameObject.SetActive(true);
+        run.Step(40);
+
+        Assert.Equal(0f, image.DrawnAlpha);
+        Assert.Equal(Color.Red, image.DrawnColor);
+        Assert.False(image.IsFadingAlpha || image.IsFadingColor);
+    }
 }

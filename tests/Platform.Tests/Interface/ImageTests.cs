@@ -135,4 +135,25 @@ public class ImageTests
         Near(new(minX, minY), call.Points[0]);
         Near(new(maxX, maxY), call.Points[2]);
     }
+
+    [Fact]
+    public void an_image_draws_with_its_own_material_and_a_fresh_one_with_the_default_look()
+    {
+        var (run, image) = OneImage(new(100, 10));
+        using var _ = run;
+        var plain = Ui.Image(image.GameObject.Transform.Parent!.GameObject, "Plain", new(640, 100), new(100, 10));
+        plain.Sprite = Ui.Sprite();
+        image.Material.Kind = MaterialKind.Lightning;
+        image.Material.Strength = 1.34f;
+
+        var recorder = new RecordingRenderer();
+        run.Engine.GetSystem<InterfaceSystem>().Draw(recorder);
+
+        var lit = recorder.Calls[0].Material;
+        Assert.NotNull(lit);
+        Assert.Equal((MaterialKind.Lightning, 1.34f), (lit.Kind, lit.Strength));
+        Assert.Null(recorder.Calls[1].Material);
+        Assert.NotSame(image.Material, plain.Material);
+        Assert.Equal(MaterialKind.Default, plain.Material.Kind);
+    }
 }

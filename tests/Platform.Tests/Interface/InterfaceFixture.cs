@@ -54,7 +54,7 @@ internal static class Ui
 /// <summary>Records what the interface draws, in order.</summary>
 internal sealed class RecordingRenderer : IRenderBackend
 {
-    public readonly record struct Call(string Kind, string What, Vector2[] Points, Vector2[] Uvs, Color Color, float Size);
+    public readonly record struct Call(string Kind, string What, Vector2[] Points, Vector2[] Uvs, Color Color, float Size, SpriteMaterial? Material = null);
 
     public List<Call> Calls { get; } = new();
 
@@ -64,7 +64,7 @@ internal sealed class RecordingRenderer : IRenderBackend
     public void EndWorld() { }
 
     public void DrawSprite(Sprite sprite, ReadOnlySpan<Vector2> corners, Vector2 uvMin, Vector2 uvMax, Color tint, SpriteMaterial? material) =>
-        Calls.Add(new Call("sprite", sprite.Name, corners.ToArray(), [uvMin, uvMax], tint, 0));
+        Calls.Add(new Call("sprite", sprite.Name, corners.ToArray(), [uvMin, uvMax], tint, 0, material));
 
     public void DrawSpriteFan(Sprite sprite, ReadOnlySpan<Vector2> points, ReadOnlySpan<Vector2> uvs, Color tint) =>
         Calls.Add(new Call("fan", sprite.Name, points.ToArray(), uvs.ToArray(), tint, 0));

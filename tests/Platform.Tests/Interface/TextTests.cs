@@ -91,4 +91,20 @@ public class TextTests
 
         Assert.Equal(30f, recorder.Calls.Single().Size, 4);
     }
+
+    [Fact]
+    public void writing_the_same_letters_again_keeps_the_laid_out_lines()
+    {
+        var (run, text) = Label(110f, "coins 120 of 300");
+        using var _ = run;
+        var before = text.Lines.ToArray();
+
+        text.Value = string.Concat("coins ", 120.ToString(), " of 300"); // equal letters, a new string, as a counter writes
+        var same = text.Lines.ToArray();
+        text.Value = "coins 121 of 300";
+        var changed = text.Lines.ToArray();
+
+        Assert.All(before.Zip(same), p => Assert.Same(p.First, p.Second));
+        Assert.Equal(["coins 121", "of 300"], changed);
+    }
 }

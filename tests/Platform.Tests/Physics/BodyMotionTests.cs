@@ -232,4 +232,57 @@ public class BodyMotionTests
         run.Step(60);
         Assert.Equal(y + 3f, ball.Transform.Position.Y, 0.05f);
     }
+
+    [Theory]
+    [InlineData("position")]
+    [InlineData("rotation")]
+    [InlineData("velocity")]
+    [InlineData("spin")]
+    [InlineData("force")]
+    [InlineData("move target")]
+    public void a_pose_or_push_that_is_not_a_number_is_refused_and_every_body_falls_on(string what)
+    {
+        using var run = PhysicsFixture.Run();
+        PhysicsFixture.Ground(run.Engine);
+        var balls = Enumerable.Range(0, 3).Select(i => PhysicsFixture.Ball(run.Engine, new Vector2(i * 2f, 3f), "Ball" + i)).ToArray();
+        var faulty = balls[1];
+        var body = faulty.RequireComponent<Rigidbody>();
+        run.Step(5);
+
+        using (run.Engine.Log.ExpectErrors("is not a number and is ignored"))
+        {
+            switch (what)
+            {
+                case "position": faulty.Transform.Position = new Vector2(0f / 0f, 1f); break;
+                case "rotation": faulty.Transform.Rotation = float.NaN; break;
+                case "velocity": body.Velocity = new Vector2(float.PositiveInfinity, 0f); break;
+                case "spin": body.AngularVelocity = float.NaN; break;
+                case "force": body.AddForce(new Vector2(float.NaN, 0f)); break;
+                default: body.MovePosition(new Vector2(float.NegativeInfinity, 0f)); break;
+            }
+            run.Step(120);
+        }
+
+        Assert.Single(run.LogLines.Errors, e => e.Contains("'Ball1'"));
+        foreach (var ball in balls)
+        {
+            Assert.Equal(PhysicsFixture.GroundTop + 0.5f, ball.Transform.Position.Y, 0.05f);
+            Assert.True(float.IsFinite(ball.Transform.Position.X) && float.IsFinite(ball.Transform.Rotation), ball.Name);
+        }
+    }
+
+    [Fact]
+    public void a_world_position_under_a_parent_scaled_to_nothing_leaves_the_local_position_as_it_was()
+    {
+        using var run = PhysicsFixture.Run();
+        var bar = run.Engine.CreateObject("Bar");
+        var fill = run.Engine.CreateObject("Fill", bar.Transform);
+        fill.Transform.LocalPosition = new Vector2(2f, 1f);
+        bar.Transform.LocalScale = Vector2.Zero;
+
+        fill.Transform.Position = new Vector2(5f, 5f);
+        bar.Transform.LocalScale = Vector2.One;
+
+        Assert.Equal(new Vector2(2f, 1f), fill.Transform.Position);
+    }
 }
