@@ -86,32 +86,12 @@ public sealed class LevelPoints : Component
     }
 
     /// <summary>Child tag + level of the elements named <paramref name="parentTag"/> in the level table; failures log and read 0.</summary>
-    public int GetValueByTag(string parentTag, int lvl, string tag)
-    {
-        try
-        {
-            return XmlTable.FindInt(xmlDoc, parentTag, XmlTable.Tagged(tag, lvl));
-        }
-        catch (Exception ex) when (ex is FormatException or OverflowException)
-        {
-            Log.Info(ex.Message);
-            return 0;
-        }
-    }
+    public int GetValueByTag(string parentTag, int lvl, string tag) =>
+        XmlTable.OrZero(() => XmlTable.FindInt(xmlDoc, parentTag, XmlTable.Tagged(tag, lvl)), Log);
 
     /// <summary>Child <paramref name="tag"/> of the elements named <paramref name="parentTag"/> in the endless table; failures log and read 0.</summary>
-    public int GetValueByTagInfinite(string parentTag, string tag)
-    {
-        try
-        {
-            return XmlTable.FindInt(xmlDocInfinite, parentTag, tag);
-        }
-        catch (Exception ex) when (ex is FormatException or OverflowException)
-        {
-            Log.Info(ex.Message);
-            return 0;
-        }
-    }
+    public int GetValueByTagInfinite(string parentTag, string tag) =>
+        XmlTable.OrZero(() => XmlTable.FindInt(xmlDocInfinite, parentTag, tag), Log);
 
     /// <summary>
     /// Above 0: the scene name of the entry with order name "s" + <paramref name="sceneOrder"/>. At 0 or below: the

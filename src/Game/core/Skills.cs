@@ -35,58 +35,19 @@ public sealed class Skills : Component
     /// With checkpoint 999, the "lvl" value of the skill at the level; otherwise the value named <paramref name="skill"/>
     /// of endless checkpoint <paramref name="infiniteCheckpoint"/> ("enter", "unlock", "rewind"). Failures read 0 silently.
     /// </summary>
-    public int GetValue(string skill, int lvl, int infiniteCheckpoint)
-    {
-        try
-        {
-            return infiniteCheckpoint == NormalTable
-                ? XmlTable.FindInt(xmlDoc, skill, XmlTable.Tagged("lvl", lvl))
-                : XmlTable.FindInt(xmlDocInfinite, XmlTable.Tagged("checkpoint", infiniteCheckpoint), skill);
-        }
-        catch (Exception ex) when (ex is FormatException or OverflowException)
-        {
-            return 0;
-        }
-    }
+    public int GetValue(string skill, int lvl, int infiniteCheckpoint) => XmlTable.OrZero(() => infiniteCheckpoint == NormalTable
+        ? XmlTable.FindInt(xmlDoc, skill, XmlTable.Tagged("lvl", lvl))
+        : XmlTable.FindInt(xmlDocInfinite, XmlTable.Tagged("checkpoint", infiniteCheckpoint), skill));
 
     /// <summary>Coins to reach the level from the one below. Failures read 0 silently.</summary>
-    public int GetPoint(string skill, int lvl)
-    {
-        try
-        {
-            return XmlTable.FindInt(xmlDoc, skill, XmlTable.Tagged("point", lvl));
-        }
-        catch (Exception ex) when (ex is FormatException or OverflowException)
-        {
-            return 0;
-        }
-    }
+    public int GetPoint(string skill, int lvl) =>
+        XmlTable.OrZero(() => XmlTable.FindInt(xmlDoc, skill, XmlTable.Tagged("point", lvl)));
 
     /// <summary>The integer child tag + level of the skill. Failures are logged and read 0.</summary>
-    public int GetByTag(string skill, int lvl, string tag)
-    {
-        try
-        {
-            return XmlTable.FindInt(xmlDoc, skill, XmlTable.Tagged(tag, lvl));
-        }
-        catch (Exception ex) when (ex is FormatException or OverflowException)
-        {
-            Log.Info(ex.Message);
-            return 0;
-        }
-    }
+    public int GetByTag(string skill, int lvl, string tag) =>
+        XmlTable.OrZero(() => XmlTable.FindInt(xmlDoc, skill, XmlTable.Tagged(tag, lvl)), Log);
 
     /// <summary>The decimal child tag + level of the skill, "." as the decimal mark. Failures are logged and read 0.</summary>
-    public float GetByTagFloat(string skill, int lvl, string tag)
-    {
-        try
-        {
-            return XmlTable.FindFloat(xmlDoc, skill, XmlTable.Tagged(tag, lvl));
-        }
-        catch (Exception ex) when (ex is FormatException or OverflowException)
-        {
-            Log.Info(ex.Message);
-            return 0f;
-        }
-    }
+    public float GetByTagFloat(string skill, int lvl, string tag) =>
+        XmlTable.OrZero(() => XmlTable.FindFloat(xmlDoc, skill, XmlTable.Tagged(tag, lvl)), Log);
 }

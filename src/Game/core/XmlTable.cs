@@ -57,6 +57,23 @@ public static class XmlTable
         return text is null ? 0f : float.Parse(text, NumberStyles.Float | NumberStyles.AllowThousands, NumberCulture);
     }
 
+    /// <summary>
+    /// Runs a lookup and reads 0 when the value found does not parse; the failure's message goes to the log when one is
+    /// given (some queries fail silently, others say why).
+    /// </summary>
+    public static T OrZero<T>(Func<T> lookup, Log? log = null) where T : struct
+    {
+        try
+        {
+            return lookup();
+        }
+        catch (Exception ex) when (ex is FormatException or OverflowException)
+        {
+            log?.Info(ex.Message);
+            return default;
+        }
+    }
+
     /// <summary>A level number appended to a tag, as the table's child names are written ("lvl" and 2 give "lvl2").</summary>
     public static string Tagged(string tag, int level) => tag + level.ToString(NumberCulture);
 }

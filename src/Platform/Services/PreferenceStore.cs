@@ -103,18 +103,9 @@ public sealed class PreferenceStore
     public void Flush()
     {
         if (FilePath is null) { _changed = false; return; }
-        var temp = FilePath + ".tmp";
         try
         {
-            Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
-            var bytes = Serialise();
-            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                stream.Write(bytes);
-                stream.Flush(flushToDisk: true);
-            }
-            BeforeReplace?.Invoke();
-            File.Move(temp, FilePath, overwrite: true);
+            SafeFile.WriteAtomically(FilePath, Serialise(), BeforeReplace);
             _changed = false;
             _writeFailed = false;
         }
@@ -152,11 +143,9 @@ public sealed class PreferenceStore
             // Whatever is wrong with the file (bad JSON, wrong shapes, numbers out of range), the game starts empty.
             _ints.Clear();
             _texts.Clear();
-            var aside = $"{FilePath}.damaged-{DateTime.UtcNow:yyyyMMdd-HHmmss}";
-            for (var n = 2; File.Exists(aside); n++) aside = $"{FilePath}.damaged-{DateTime.UtcNow:yyyyMMdd-HHmmss}-{n}";
             try
             {
-                File.Move(FilePath, aside, overwrite: false);
+                var aside = SafeFile.MoveAside(FilePath);
                 _log.Warning($"preference store {FilePath} was damaged ({ex.Message}); kept as {aside}, starting empty");
             }
             catch (Exception moveEx)

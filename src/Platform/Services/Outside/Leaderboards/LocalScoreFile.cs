@@ -44,19 +44,12 @@ public sealed class LocalScoreFile
     private bool Save()
     {
         if (FilePath is null) return true;
-        var temp = FilePath + ".tmp";
         try
         {
-            Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
             var boards = new JsonObject();
             foreach (var (id, score) in _best.OrderBy(p => p.Key, StringComparer.Ordinal)) boards[id] = score;
             var bytes = JsonSerializer.SerializeToUtf8Bytes(new JsonObject { ["version"] = FormatVersion, ["best"] = boards }, new JsonSerializerOptions { WriteIndented = true });
-            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                stream.Write(bytes);
-                stream.Flush(flushToDisk: true);
-            }
-            File.Move(temp, FilePath, overwrite: true);
+            SafeFile.WriteAtomically(FilePath, bytes);
             return true;
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
@@ -78,10 +71,9 @@ public sealed class LocalScoreFile
         catch (Exception ex) when (ex is JsonException or InvalidDataException or InvalidOperationException or FormatException or IOException or UnauthorizedAccessException or NullReferenceException)
         {
             _best.Clear();
-            var aside = $"{FilePath}.damaged-{DateTime.UtcNow:yyyyMMdd-HHmmss}";
             try
             {
-                File.Move(FilePath, aside, overwrite: false);
+                var aside = SafeFile.MoveAside(FilePath);
                 _log.Warning($"leaderboard scores {FilePath} were damaged ({ex.Message}); kept as {aside}, starting empty");
             }
             catch (Exception moveEx) when (moveEx is IOException or UnauthorizedAccessException)
