@@ -31,7 +31,7 @@ public static class DemoPlayground
         Body(engine, "Ball C", new Vector2(7f, 4f), Art.Ball7, radius: 0.3f, bouncy);
 
         var canvas = Ui.Canvas(engine, "Demo Canvas");
-        var label = Ui.Text(Ui.Panel(canvas, "Kicks", new Vector2(0.5f, 0f), new Vector2(0, 170), new Vector2(700, 60)),
+        var label = Ui.Text(Ui.Panel(canvas, "Kicks", new Vector2(0.5f, 0.64f), Vector2.Zero, new Vector2(700, 60)),
             "Tap the button to kick the ball", 34, Color.White);
         label.RaycastTarget = false;
         var kicker = ball.RequireComponent<DemoKicker>();

@@ -30,7 +30,10 @@ public static class DemoScene
     public const float ShowcaseSpacing = 4f;
 
     /// <summary>Sprites tried for the runner, best first; else any sprite whose name has "run", else the first one.</summary>
-    private static readonly string[] RunnerSprites = ["player_run_0", "player_run_1", "player_idle_0", "ball"];
+    private static readonly string[] RunnerSprites = ["player_national_run_1", "player_run_1", "ball_1"];
+
+    /// <summary>The run cycle the runner plays when the atlas has it.</summary>
+    private const string RunCycle = "player_national_run_";
 
     public static readonly Color Sky = new(0.38f, 0.64f, 0.88f);
     public static readonly Color Pitch = new(0.22f, 0.62f, 0.26f);
@@ -71,6 +74,12 @@ public static class DemoScene
             runner.AddComponent(new DemoBlock { Size = new Vector2(0.9f, RunnerHeight), Color = RunnerBlock });
         }
         runner.AddComponent<DemoMover>();
+        if (RunFrames(engine.Sprites) is { } frames)
+        {
+            var run = new AnimationController("Demo runner");
+            run.AddState("run", frameRate: 10f, loop: true, frames);
+            runner.AddComponent<Animator>().Controller = run;
+        }
 
         if (runner.GetComponent<SpriteRenderer>() is { Sprite: { } shown })
         {
@@ -92,6 +101,12 @@ public static class DemoScene
 
         var caption = engine.CreateObject("Caption");
         caption.AddComponent(new DemoCaption { Text = Caption });
+    }
+
+    private static Sprite[]? RunFrames(SpriteLibrary sprites)
+    {
+        var frames = Enumerable.Range(1, 4).Select(n => sprites.Get(RunCycle + n)).ToArray();
+        return frames.All(f => f is not null) ? frames! : null;
     }
 
     internal static Sprite? PickRunnerSprite(SpriteLibrary sprites)
