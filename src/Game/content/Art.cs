@@ -15,19 +15,6 @@ public static class Art
     public const string ButtonWideRed = "button_wide_red";
     public const string ButtonWideGreen = "button_wide_green";
     public const string LevelButton = "level_button";
-
-    // The level interface.
-    public const string IconCoin = "icon_coin";
-    public const string IconLife = "icon_life";
-    public const string IconBall = "icon_ball";
-    public const string Panel = "panel";
-    public const string PanelSmall = "panel_small";
-    public const string ButtonPause = "button_pause";
-    public const string ButtonRestart = "button_restart";
-    public const string ProgressBarBack = "progress_bar_back";
-    public const string BarBack = "bar_back";
-    public const string SkillFireball = "skill_fireball";
-    public const string SlideWarning = "slide_warning_1";
 }
 
 /// <summary>Every sound clip the scene builders name, by the clip names the sound's resume rules read.</summary>
