@@ -50,7 +50,8 @@ public sealed partial class SceneController
         grasses = Engine.FindWithTag("Grasses");
         gRigid = grasses?.GetComponent<Rigidbody>();
 
-        SetUpScenery();
+        // A scene without a ground strip (a bare test scene) has no scenery to lay.
+        if (grasses is not null) SetUpScenery();
 
         ball = Engine.FindWithTag("Ball");
         bScript = ball?.GetComponent<Ball>();
@@ -60,9 +61,11 @@ public sealed partial class SceneController
         onShootTeammateCooldown = onShootTeammateCooldownFix * 0.25f;
 
         point = Prefs.GetInt(Store, Prefs.Point);
-        var skills = skillsScript!;
-        life = skills.GetValue("life", Prefs.GetInt(Store, Prefs.LifeLevel), NormalSkillTable);
-        shootCoin = skills.GetValue("shoot", Prefs.GetInt(Store, Prefs.ShootLevel), NormalSkillTable);
+        if (skillsScript is { } skills)
+        {
+            life = skills.GetValue("life", Prefs.GetInt(Store, Prefs.LifeLevel), NormalSkillTable);
+            shootCoin = skills.GetValue("shoot", Prefs.GetInt(Store, Prefs.ShootLevel), NormalSkillTable);
+        }
 
         StartRoutine(CreateOps(true));
 
@@ -73,16 +76,20 @@ public sealed partial class SceneController
     {
         if (InStartUpScene) return;
 
-        var rewind = lvlPointsScript!.GetValue("coin");
-        jumpRewindPoint = rewind[0];
-        shootRewindPoint = rewind[1];
-        if (Is("Level60")) jumpRewindPoint = skillsScript!.GetValue("rewind", 0, checkpoint);
-        goalPoint = lvlPointsScript.GetValue("goal")[0];
+        // Without a level table (a bare test scene) prices and points stay 0, as for a level missing from the table.
+        if (lvlPointsScript is { } levels)
+        {
+            var rewind = levels.GetValue("coin");
+            jumpRewindPoint = rewind[0];
+            shootRewindPoint = rewind[1];
+            goalPoint = levels.GetValue("goal")[0];
+        }
+        if (Is("Level60") && skillsScript is { } skills) jumpRewindPoint = skills.GetValue("rewind", 0, checkpoint);
 
         if (retry <= 0) opponentClub = DrawKitCode().ToString(CultureInfo.InvariantCulture);
 
         if (audioListener is not null) audioListener.Enabled = true;
-        uiSkillScreen = uiController!.uiSkillScreen;
+        uiSkillScreen = uiController?.uiSkillScreen;
         uiSkillScreenScript = uiSkillScreen?.GetComponent<UISkill>();
         rangeScoreBest = Prefs.GetInt(Store, Prefs.RangerBestScore);
 
@@ -138,12 +145,12 @@ public sealed partial class SceneController
         var camObject = Engine.FindWithTag(Tags.MainCamera);
         soundScript = camObject?.GetComponent<SoundController>();
         cinematicScript = camObject?.GetComponent<CinematicController>();
-        uiController = RequireComponent<UIController>();
+        uiController = GetComponent<UIController>();
         camShake = GetComponent<CamShake>();
         audioListener = GetComponent<AudioListener>();
         rewardedAdsController = GetComponent<RewardedAds>();
-        lvlPointsScript = RequireComponent<LevelPoints>();
-        skillsScript = RequireComponent<Skills>();
+        lvlPointsScript = GetComponent<LevelPoints>();
+        skillsScript = GetComponent<Skills>();
         // The kept text table, leaderboard glue and endless data come from the start-up scene; a level built on its
         // own (a test, a benchmark) runs without them.
         languageScript = Engine.FindWithTag("Language")?.GetComponent<Language>();
@@ -164,7 +171,7 @@ public sealed partial class SceneController
 
     private void SendStartedEvent()
     {
-        var order = lvlPointsScript!.GetLevelOrder(0);
+        var order = lvlPointsScript?.GetLevelOrder(0) ?? "";
         try
         {
             Engine.GetSystem<OutsideServices>().CustomEvents.CustomEvent(order + "_Started");

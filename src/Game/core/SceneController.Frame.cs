@@ -24,7 +24,7 @@ public sealed partial class SceneController
 
     protected override void OnFrame()
     {
-        if (InStartUpScene || uiController!.paused) return;
+        if (InStartUpScene || uiController is { paused: true }) return;
 
         if (tryToEndShooting && !Engine.FindWithTag("Ball").Exists())
         {

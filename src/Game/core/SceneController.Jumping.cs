@@ -31,7 +31,7 @@ public sealed partial class SceneController
 
     public void JumpingStart()
     {
-        if (uiController!.upgradeCanvas is { ActiveInHierarchy: true }) return;
+        if (uiController?.upgradeCanvas is { ActiveInHierarchy: true }) return;
         var p = pScript;
         if (slidingOpponentBallToPlayer && p is not { centerPlayerForJump: true } && p is not { centerPlayerForUpgrade: true })
             BeginMatch();
@@ -258,7 +258,7 @@ public sealed partial class SceneController
             var text = CreateUnderCanvas(prefab_uiTutorialJumpText, null);
             if (text?.GetComponentInChildren<Text>() is { } t) t.Value = LocalText("scene", "tutorial_jump");
             CreateUnderCanvas(prefab_uiTutorialFingerPress, Vector2.Zero);
-            uiController!.PauseWithoutUI(true);
+            uiController?.PauseWithoutUI(true);
         }
         else if (createTutorialFirstDoubleJump1 && (Is("Level60") ? retry == 0 : retry == 1))
         {
@@ -271,7 +271,7 @@ public sealed partial class SceneController
             tutorialFirstDoubleJump1 = true;
             CreateUnderCanvas(prefab_uiTutorialBackground, Vector2.Zero);
             CreateUnderCanvas(prefab_uiTutorialFingerPress, Vector2.Zero);
-            uiController!.PauseWithoutUI(true);
+            uiController?.PauseWithoutUI(true);
         }
     }
 
@@ -329,7 +329,7 @@ public sealed partial class SceneController
     {
         foreach (var obj in Engine.FindAllWithTag("HittableObject"))
             if (obj.ActiveInHierarchy) FadeOutHittable(obj);
-        if (uiController!.tutorialBg is { } bg && bg.GameObject.ActiveSelf) bg.GameObject.SetActive(false);
+        if (uiController?.tutorialBg is { } bg && bg.GameObject.ActiveSelf) bg.GameObject.SetActive(false);
         p.onFloor = 1;
         p.MoveCamToGround();
         if (p.pRigid is not null) p.pRigid.GravityScale = p.gravityBeginning;
@@ -364,7 +364,7 @@ public sealed partial class SceneController
         SetCameraPitch(Time.TimeScale);
         try
         {
-            uiController.SlideRWarningDeactivate();
+            uiController?.SlideRWarningDeactivate();
         }
         catch (InvalidOperationException e)
         {
@@ -426,8 +426,8 @@ public sealed partial class SceneController
             if (retry is 0 or 2 or 4 or 7)
             {
                 var key = "tutorial_keep_ball-" + (retry + 1).ToString(CultureInfo.InvariantCulture);
-                if (uiController!.tutorialText is { } t) t.Value = LocalText("scene", key);
-                if (uiController.tutorialBg is { } bg) bg.GameObject.SetActive(true);
+                if (uiController?.tutorialText is { } t) t.Value = LocalText("scene", key);
+                if (uiController?.tutorialBg is { } bg) bg.GameObject.SetActive(true);
             }
             if (retry is 0 or 1) createTutorialFirstJump = true;
         }
@@ -485,7 +485,7 @@ public sealed partial class SceneController
             adButton.OnClick.Add(() => rewardedAdsController?.ShowRewardedVideoAd("jumpRewind"));
 
         stopjumpRewindCoroutine = false;
-        jumpRewindCoroutine = StartRoutine(uiController!.JumpRewindCountdown(0f));
+        if (uiController is { } ui) jumpRewindCoroutine = StartRoutine(ui.JumpRewindCountdown(0f));
     }
 
     // ----- Rewinds -----

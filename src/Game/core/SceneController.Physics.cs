@@ -11,7 +11,7 @@ public sealed partial class SceneController
 {
     protected override void OnPhysicsStep()
     {
-        if (InStartUpScene || uiController!.paused) return;
+        if (InStartUpScene || uiController is { paused: true }) return;
         try
         {
             if (Is("Level60")) DistanceMeter();
