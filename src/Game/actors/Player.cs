@@ -87,6 +87,19 @@ public sealed partial class Player : Component
     /// <summary>The lightning of the rage cut scene, removed when rage ends.</summary>
     public GameObject? lightningEffect;
 
+    /// <summary>The director of the scene.</summary>
+    public SceneController? sceneScript;
+
+    /// <summary>Back to the ground floor: the camera follows him down.</summary>
+    public void MoveCamToGround()
+    {
+        onFloor = 1;
+        sceneScript ??= Engine.FindWithTag(Tags.MainCamera)?.GetComponent<SceneController>();
+        if (sceneScript is null) return;
+        sceneScript.moveCamDestFloor = 1;
+        sceneScript.moveCamY = true;
+    }
+
     /// <summary>Animator parameter names the director sets.</summary>
     public const string FailedParameter = "failed";
     public const string RunningParameter = "running";
