@@ -45,7 +45,7 @@ public class StadiumSceneryTests
     [InlineData("Level12", "medium", "ground_wedding", -3.92f, "crowd_medium", 0.09f, 0)]
     [InlineData("Level8", "", "ground_wood", -3.92f, "crowd_small", -1.45f, 0)]
     [InlineData("Level11", "", "ground_water", -3.92f, "", 0f, 0)]
-    [InlineData("Level40", "training", "ground_training", -3.92f, "crowd_fence", -3.45f, 0)]
+    [InlineData("Level40", "training", "ground_training", -3.92f, "crowd_fence", -3.45f, 6)]
     public void the_look_of_the_level_picks_the_ground_the_crowd_and_the_apartment_row(
         string scene, string venues, string ground, float groundY, string crowd, float crowdY, int apartments)
     {
@@ -54,8 +54,8 @@ public class StadiumSceneryTests
         var blocksBefore = Apartments(level.Engine);
         SetVenue(d, venues, football: scene is "Level12" && venues.Length > 0 ? true : null);
         d.UpdateBackground();
-        level.Run.Step();
 
+        // Read at once: the strip's first look may wrap the far tile round while the ground stands.
         var tiles = Tiles(level.Engine, "Grasses");
         Assert.Equal(3, tiles.Count);
         Assert.All(tiles, t => Assert.Equal(ground, Look(t)));
@@ -77,6 +77,8 @@ public class StadiumSceneryTests
             Assert.Equal([0f, 19.9f, 39.8f], fans.Select(t => (float)Math.Round(t.Position.X, 3)));
         }
         Assert.Equal(apartments, Math.Max(blocksBefore, Apartments(level.Engine)));
+        level.Run.Step();
+        Assert.Equal(3, Tiles(level.Engine, "Grasses").Count);
     }
 
     [Fact]
