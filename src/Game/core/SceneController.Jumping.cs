@@ -143,7 +143,7 @@ public sealed partial class SceneController
         totalOps = 0;
         p.flyOnJumpCool = 0;
 
-        if (!Engine.FindWithTag("Ball").Exists()) MakeBall();
+        if (!BallInPlay()) MakeBall();
         PrepareBallForStage();
 
         physics.IgnoreLayerCollision(Layers.Player, Layers.Ball);
@@ -295,7 +295,7 @@ public sealed partial class SceneController
 
         if (!Is("Level60") || EndlessStageEndsWithShot())
         {
-            var b = Engine.FindWithTag("Ball").Exists() ? bScript : null;
+            var b = BallInPlay() ? bScript : null;
             if (b is not null && ((!b.onGround && !b.notInScene) || b.ballOnPass || b.notOnGroundAfterPass))
             {
                 // The ball is still in the air: end the skill carrying it and wait for the ball to come down.
@@ -304,7 +304,7 @@ public sealed partial class SceneController
             }
         }
 
-        if (slidingOpponentsExiting && Engine.FindWithTag("Ball").Exists()) return;
+        if (slidingOpponentsExiting && BallInPlay()) return;
         if (pScript is not { onGround: true, onFloor: <= 1 } p) return;
 
         jumpingStageActive = false;
@@ -340,7 +340,7 @@ public sealed partial class SceneController
         p.ballOnHead = false;
         try
         {
-            if (Engine.FindWithTag("Ball").Exists() && bScript is { } b)
+            if (BallInPlay() && bScript is { } b)
             {
                 var body = b.bRigid ?? b.GetComponent<Rigidbody>() ?? throw new InvalidOperationException("the ball has no body");
                 body.BodyType = RigidbodyType.Dynamic;
