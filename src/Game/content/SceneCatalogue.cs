@@ -23,9 +23,7 @@ public static class SceneCatalogue
         scenes.Register(new SceneDefinition(SceneIndex.MainMenuScene, SoundController.MenuScene, MenuScene.Build));
         scenes.Register(new SceneDefinition(SceneIndex.LoadScene, "LoadScene", StartScenes.BuildLoadScene));
         scenes.Register(new SceneDefinition(SceneIndex.LevelLoad, "LevelLoad", StartScenes.BuildLevelLoad));
-        scenes.Register(new SceneDefinition(SceneIndex.Level60, "Level60", LevelScene.Build));
-        var index = SceneIndex.Level60 + 1;
-        foreach (var level in OtherLevels) scenes.Register(new SceneDefinition(index++, level, LevelScene.Build));
+        foreach (var level in LevelCatalogue.All) scenes.Register(new SceneDefinition(level.BuildIndex, level.Scene, LevelScene.Build));
     }
 
     /// <summary>The build index of a scene by name, or −1.</summary>
@@ -48,6 +46,11 @@ public static class SceneCatalogue
         Sounds.AddSoundController(cam, ambience: director);
         if (director) cam.AddComponent<SceneController>().pointsXml = Tables.Load(engine, Tables.Levels);
         cam.AddComponent<CamShake>();
+        if (director)
+        {
+            cam.AddComponent<CinematicController>();
+            cam.AddComponent<RewardedAds>();
+        }
         var ui = cam.AddComponent<UIController>();
         ui.skillsText = Tables.Load(engine, Tables.Skills);
         ui.infiniteSkillsText = Tables.Load(engine, Tables.Endless);
