@@ -98,8 +98,8 @@ public class JumpingStageTests
         var d = m.Director;
         d.checkCinematic = false;
         d.JumpingStart();
-        m.WaveDone(failed: false);
         d.JumpingStart();
+        m.WaveDone(failed: false, keepBall: true);
         d.bScript!.ballOnPass = true;
         d.skillCool = 3f;
         d.JumpingEnd(null);

@@ -53,7 +53,7 @@ public sealed class LevelMatch : IDisposable
     }
 
     /// <summary>A jumping stage whose wave is complete and whose opponents are all gone.</summary>
-    public void WaveDone(bool failed)
+    public void WaveDone(bool failed, bool keepBall = false)
     {
         var d = Director;
         d.slidingOpponents = !failed;
@@ -63,7 +63,7 @@ public sealed class LevelMatch : IDisposable
         d.totalOps = 0;
         d.totalProjectile = 0;
         var ball = Engine.FindWithTag("Ball");
-        if (ball is not null) Engine.Destroy(ball);
+        if (ball is not null && !keepBall) Engine.Destroy(ball);
         Player.onGround = true;
         Player.onFloor = 1;
     }
