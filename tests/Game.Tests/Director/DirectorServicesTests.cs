@@ -117,3 +117,35 @@ public class DirectorServicesTests
         Assert.True(m.Player.centerPlayerForJump, "the stage restarts once the wait has run");
     }
 }
+
+[Collection("Loader statics")]
+public class PointerOverInterfaceTests
+{
+    [Fact]
+    public void a_touch_on_a_press_through_widget_lying_above_a_button_still_reaches_the_match()
+    {
+        using var m = LevelMatch.Open("Level5");
+        var d = m.Director;
+        var canvas = d.mainCanvas!.GameObject;
+        var centre = new System.Numerics.Vector2(640f, 360f);
+        m.Run.Pointer.Press(centre);
+        m.Run.Step();
+
+        var spot = Ui.Panel(canvas, "Spot", new(0.5f, 0.5f), new(0f, 0f), new(300f, 300f));
+        Ui.Image(spot, null);
+        Assert.True(d.IsPointerOverUIObject());
+
+        var cover = Ui.Panel(canvas, "AimCover", new(0.5f, 0.5f), new(0f, 0f), new(300f, 300f));
+        cover.Tag = "UI_WithPress";
+        Ui.Image(cover, null);
+        Assert.False(d.IsPointerOverUIObject());
+
+        m.Engine.Destroy(spot);
+        m.Engine.Destroy(cover);
+        m.Run.Pointer.Release();
+        m.Run.Step();
+        m.Run.Pointer.Press(new System.Numerics.Vector2(5f, 5f));
+        m.Run.Step();
+        Assert.False(d.IsPointerOverUIObject());
+    }
+}

@@ -15,9 +15,9 @@ public class JumpingStageTests
             { "Level2", StageKind.Shooting },
             { "Level5", StageKind.Jumping },
             { "Level60", StageKind.Jumping },
-            { "Level38", StageKind.BallCatch },
-            { "Level14", StageKind.CarRide },
         };
+        data.Add(LevelCatalogue.All.First(e => e.BallCatch).Scene, StageKind.BallCatch);
+        data.Add(LevelCatalogue.All.First(e => e.Car).Scene, StageKind.CarRide);
         return data;
     }
 
