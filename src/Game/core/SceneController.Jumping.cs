@@ -236,8 +236,8 @@ public sealed partial class SceneController
             var section = sceneName.ToLowerInvariant();
             var number = (checkpoint + 1).ToString(CultureInfo.InvariantCulture);
             var text = endless
-                ? LocalText(section, "match") + " " + number + (Is("Level60") && checkpoint >= 19 ? " - ∞" : "")
-                : LocalText(section, "match" + number);
+                ? GetText(section, "match") + " " + number + (Is("Level60") && checkpoint >= 19 ? " - ∞" : "")
+                : GetText(section, "match" + number);
             var widget = banner.GetComponent<UIMatchBeginText>() ?? throw new InvalidOperationException("the banner has no text");
             widget.text = text;
         }
@@ -256,7 +256,7 @@ public sealed partial class SceneController
             tutorialFirstJump = true;
             CreateUnderCanvas(prefab_uiTutorialBackground, Vector2.Zero);
             var text = CreateUnderCanvas(prefab_uiTutorialJumpText, null);
-            if (text?.GetComponentInChildren<Text>() is { } t) t.Value = LocalText("scene", "tutorial_jump");
+            if (text?.GetComponentInChildren<Text>() is { } t) t.Value = GetText("scene", "tutorial_jump");
             CreateUnderCanvas(prefab_uiTutorialFingerPress, Vector2.Zero);
             uiController?.PauseWithoutUI(true);
         }
@@ -426,7 +426,7 @@ public sealed partial class SceneController
             if (retry is 0 or 2 or 4 or 7)
             {
                 var key = "tutorial_keep_ball-" + (retry + 1).ToString(CultureInfo.InvariantCulture);
-                if (uiController?.tutorialText is { } t) t.Value = LocalText("scene", key);
+                if (uiController?.tutorialText is { } t) t.Value = GetText("scene", key);
                 if (uiController?.tutorialBg is { } bg) bg.GameObject.SetActive(true);
             }
             if (retry is 0 or 1) createTutorialFirstJump = true;

@@ -123,7 +123,7 @@ public sealed partial class SceneController
     /// <summary>A ball is in play: an object tagged "Ball" that is not on its way out.</summary>
     private bool BallInPlay() => Engine.FindWithTag("Ball") is { IsAlive: true, IsDestroying: false };
 
-    private string LocalText(string section, string key) => languageScript?.GetText(section, key) ?? "";
+    private string GetText(string section, string key) => languageScript?.GetText(section, key) ?? "";
 
     private GameObject? CreateUnderCanvas(Template? template, Vector2? position)
     {
