@@ -54,20 +54,18 @@ public sealed class PauseMenuScript : Component
         {
             case "Text":
                 headerText = child.RequireComponent<Text>();
-                headerText.Value = Localised("pause-header");
+                headerText.Value = languageScript?.GetText("scene", "pause-header") ?? "";
                 break;
             case "Continue":
                 btnContinue = child.RequireComponent<Button>();
-                child.GetComponentInChildren<Text>(true)!.Value = Localised("continue");
+                child.GetComponentInChildren<Text>(true)!.Value = languageScript?.GetText("scene", "continue") ?? "";
                 break;
             case "Exit":
                 btnExit = child.RequireComponent<Button>();
-                child.GetComponentInChildren<Text>(true)!.Value = Localised("pause-exit");
+                child.GetComponentInChildren<Text>(true)!.Value = languageScript?.GetText("scene", "pause-exit") ?? "";
                 break;
         }
     }
-
-    private string Localised(string key) => languageScript?.GetText("scene", key) ?? "";
 
     private void OnContinue() => Ui().Continue(GameObject, false);
 

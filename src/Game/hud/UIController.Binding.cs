@@ -131,15 +131,14 @@ public sealed partial class UIController
 
         // Score labels.
         var language = director.languageScript ?? Engine.FindWithTag("Language")?.GetComponent<Language>();
-        string Label(string key) => (language?.GetText("scene", key) ?? "") + ":";
         if (name == ShotChallengeScene)
         {
-            SetText(rangeScoreDescText, Label("goal"));
+            SetText(rangeScoreDescText, language?.GetText("scene", "goal") + ":");
             SetText(rangeScoreText, "0");
             SetText(rangeScoreBestText, Prefs.GetInt(Store, Prefs.ShootChallengeRecord).ToString(Culture));
         }
-        else SetText(rangeScoreDescText, Label("score"));
-        SetText(rangeScoreBestDescText, Label("high-score"));
+        else SetText(rangeScoreDescText, language?.GetText("scene", "score") + ":");
+        SetText(rangeScoreBestDescText, language?.GetText("scene", "high-score") + ":");
     }
 
     /// <summary>Hides a counter: the background holding its text, and its difference.</summary>

@@ -92,7 +92,7 @@ public sealed partial class UIController
         var coins = Prefs.GetInt(Store, Prefs.Point);
         if (coins < price)
         {
-            ShowPopUp("not-enough-gold");
+            ShowPopUp(Engine.FindWithTag("Language")?.GetComponent<Language>()?.GetText("scene", "not-enough-gold"));
             return;
         }
         Prefs.SetInt(Store, Prefs.Point, coins - price);
@@ -160,13 +160,12 @@ public sealed partial class UIController
         Engine.FindWithTag("EndlessData")?.GetComponent<EndlessData>()
         ?? throw new InvalidOperationException("no object tagged \"EndlessData\" keeps the selected checkpoint");
 
-    /// <summary>Opens the pop-up when hidden (which empties it), then writes the localised message.</summary>
-    private void ShowPopUp(string key)
+    /// <summary>Opens the pop-up when hidden (which empties it), then writes the message.</summary>
+    private void ShowPopUp(string? message)
     {
         if (popUp is null) return;
         if (!popUp.ActiveInHierarchy) popUp.SetActive(true);
-        var language = Engine.FindWithTag("Language")?.GetComponent<Language>();
-        popupController?.SetMessage(language?.GetText("scene", key) ?? "");
+        popupController?.SetMessage(message ?? "");
     }
 
     /// <summary>The custom event of a level, named by its order key, with the level's retry count.</summary>

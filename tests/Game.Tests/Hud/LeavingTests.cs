@@ -35,7 +35,8 @@ public class LeavingTests
         SwitchEveryPairOff(l);
         l.Ui.PauseWithoutUI(false);
 
-        l.Ui.restartBtn!.Click();
+        l.Ui.restartBtn!.GameObject.SetActive(true); // as the end of the rewind countdown shows it
+        l.Ui.restartBtn.Click();
         l.Step();
         Assert.Equal("Level5", l.Active);
         Assert.NotSame(oldDirector, l.Director);
@@ -157,11 +158,12 @@ public class LeavingTests
     }
 
     [Theory]
-    [InlineData(2, 2, 0, 2, 1)]
-    [InlineData(2, 0, 0, 2, 0)]  // a kit never owned stays so
-    [InlineData(1, 0, 2, 1, 2)]  // the chosen kit is selected, owned or not
-    [InlineData(1, 0, 1, 2, 1)]
+    [InlineData(2, 2, 0, 1, 2)]
+    [InlineData(2, 0, 0, 0, 2)]  // a kit never owned stays so; the chosen one is selected, owned or not
+    [InlineData(1, 0, 2, 2, 1)]
+    [InlineData(1, 1, 1, 2, 1)]
     [InlineData(0, 2, 2, 1, 1)]
+    [InlineData(0, 0, 2, 0, 1)]
     [InlineData(5, 2, 1, 2, 1)]  // other ids change nothing
     public void changing_kits_selects_one_and_steps_the_other_back(int id, int kelvad, int purro, int kelvadAfter, int purroAfter)
     {

@@ -99,8 +99,9 @@ public class PauseTests
             l.Ui.Pause();
             l.Step();
             Panel(l)!.btnContinue!.Click();
+            l.Run.StepUntil(() => !l.Ui.paused, 10);
         }
-        l.Step(5);
+        // Read at once: the slow-time skill's own timer moves the scale on from the next frame.
         Assert.False(l.Ui.paused);
         Assert.Equal(scale, l.Engine.Time.TimeScale);
     }
