@@ -107,4 +107,19 @@ public class SceneryPiecesTests
         var expected = moves ? from - speed * 60 * GameTime.FixedStep : from;
         Assert.Equal(expected, piece.Position.X, 3);
     }
+
+    [Fact]
+    public void the_warm_up_copies_of_the_first_scene_stay_where_they_were_made()
+    {
+        using var run = new HeadlessRunner();
+        SceneCatalogue.RegisterAll(run.Engine.Scenes);
+        run.Engine.Scenes.LoadNow(SceneIndex.LanguageScene);
+        var copies = run.Engine.Objects.FindComponents<FirstSceneController>().Single().warmedUp
+            .Where(o => o.GetComponent<Apartment>() is not null || o.GetComponent<Tree>() is not null
+                || o.GetComponent<WeddingDecoration>() is not null)
+            .Select(o => (Copy: o, At: o.Position)).ToList();
+        Assert.Equal(3, copies.Count);
+        run.Step(30);
+        Assert.All(copies, c => Assert.True(c.Copy.IsAlive && c.Copy.Position == c.At, c.Copy.Name));
+    }
 }
