@@ -74,6 +74,42 @@ public class DirectorServicesTests
     }
 
     [Fact]
+    public void a_pass_puts_the_ball_back_at_the_players_feet_when_it_runs_out_and_hands_the_buttons_back()
+    {
+        using var m = LevelMatch.Open("Level5");
+        var d = m.Director;
+        d.checkCinematic = false;
+        d.JumpingStart();
+        d.JumpingStart();
+        d.canUseSkill = d.canUseBallSkill = false;
+        var ball = d.bScript!;
+        ball.Transform.Position = ball.Transform.Position with { X = 4f };
+        d.skillPass = true;
+        d.skillCool = 0.01f;
+        m.Run.Step();
+        Assert.False(d.skillPass);
+        ball.SetPlayerToBallDistance();
+        Assert.Equal(ball.playerXToBall, ball.Transform.Position.X, 1);
+        Assert.True(d.canUseSkill);
+        Assert.True(d.canUseBallSkill);
+    }
+
+    [Fact]
+    public void after_slow_time_the_time_scale_climbs_back_to_exactly_one()
+    {
+        using var m = LevelMatch.Open("Level5");
+        var d = m.Director;
+        m.Engine.Time.TimeScale = 0.5f;
+        d.skillSlowTime = true;
+        d.skillCool = 0.01f;
+        m.Run.Step();
+        Assert.True(d.timeBackToNormal);
+        Assert.InRange(m.Engine.Time.TimeScale, 0.5f, 0.99f);
+        m.Run.StepUntil(() => !d.timeBackToNormal, 600);
+        Assert.Equal(1f, m.Engine.Time.TimeScale);
+    }
+
+    [Fact]
     public void the_opponent_count_never_drops_below_zero_and_counts_only_in_a_live_stage()
     {
         using var m = LevelMatch.Open("Level5");
