@@ -17,6 +17,18 @@ public class DirectorServicesTests
     public void a_coin_burst_shows_one_coin_per_started_ten_and_at_most_five(int coins, int shown) =>
         Assert.Equal(shown, SceneController.CoinSpriteCount(coins));
 
+    [Theory]
+    [InlineData(new[] { 2, 3 }, 3)]
+    [InlineData(new[] { 12 }, 12)]
+    [InlineData(new[] { 4, 30 }, 30)]
+    [InlineData(new int[0], 3)]
+    public void the_shot_challenge_looks_back_to_the_latest_finished_story_level(int[] finished, int latest)
+    {
+        using var m = LevelMatch.Open("Level2");
+        foreach (var n in finished) m.Engine.Store.SetInt(Prefs.Complete("s" + n), 1);
+        Assert.Equal(latest, m.Director.GetLatestFinishedSceneOrder());
+    }
+
     [Fact]
     public void in_the_start_up_loader_the_director_does_nothing_even_with_a_shot_to_end()
     {
