@@ -68,6 +68,7 @@ public static class Art
     public const string IconLife = "icon_life";
     public const string IconBall = "icon_ball";
     public const string IconTrophy = "icon_trophy";
+    public const string IconVideo = "icon_video";
     public const string SlideWarning1 = "slide_warning_1";
     public const string ProgressBarBack = "progress_bar_back";
     public const string ProgressBarFill = "progress_bar_fill";

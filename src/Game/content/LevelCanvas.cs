@@ -146,4 +146,43 @@ public static class LevelCanvas
         Ui.Text(Ui.Fill(obj, "Text"), "", 56, Ui.Ink).RaycastTarget = false;
         obj.AddComponent<UIMatchBeginText>();
     });
+
+    /// <summary>The banner that tells a failed stage will be tried again; the interface writes its words.</summary>
+    public static readonly Template RetryText = new("RetryText", obj =>
+    {
+        var layout = obj.AddComponent<RectLayout>();
+        layout.SizeDelta = new Vector2(800, 130);
+        Ui.Text(obj, "", 72, Color.White).RaycastTarget = false;
+        obj.AddComponent<UIRetryText>();
+    });
+
+    /// <summary>The full-screen fade; black, starting transparent.</summary>
+    public static readonly Template ScreenFade = new("ScreenFade", obj =>
+    {
+        obj.AddComponent<RectLayout>().Stretch();
+        Ui.Image(obj, null, new Color(0f, 0f, 0f, 0f)).RaycastTarget = false;
+        obj.AddComponent<ScreenFade>();
+    });
+
+    // The rewind offers: names carry "Rewind" so that a taken offer clears them all; a priced one shows its price
+    // in its child "Point". Their clicks are wired by whoever makes them.
+    public static readonly Template JumpRewindButton = RewindButton("JumpRewindButton", new Vector2(-230, -40), Art.ButtonWideGreen, Art.IconCoin);
+    public static readonly Template JumpRewindAdButton = RewindButton("JumpRewindAdButton", new Vector2(230, -40), Art.ButtonWideBlue, Art.IconVideo);
+    public static readonly Template ShootRewindButton = RewindButton("ShootRewindButton", new Vector2(-230, -40), Art.ButtonWideGreen, Art.IconBall);
+    public static readonly Template ShootRewindPointButton = RewindButton("ShootRewindPointButton", new Vector2(-230, -40), Art.ButtonWideGreen, Art.IconCoin);
+    public static readonly Template ShootRewindAdButton = RewindButton("ShootRewindAdButton", new Vector2(230, -40), Art.ButtonWideBlue, Art.IconVideo);
+
+    private static Template RewindButton(string name, Vector2 offset, string sprite, string icon) => new(name, obj =>
+    {
+        var layout = obj.AddComponent<RectLayout>();
+        layout.AnchorMin = layout.AnchorMax = Centre;
+        layout.AnchoredPosition = offset;
+        layout.SizeDelta = new Vector2(380, 110);
+        Ui.Image(obj, sprite);
+        obj.AddComponent<Button>();
+        var iconObj = Ui.Panel(obj, "Icon", new Vector2(0.2f, 0.5f), Vector2.Zero, new Vector2(64, 64));
+        Ui.Image(iconObj, icon).RaycastTarget = false;
+        var point = Ui.Panel(obj, "Point", new Vector2(0.62f, 0.5f), Vector2.Zero, new Vector2(200, 80));
+        Ui.Text(point, "", 44, Color.White).RaycastTarget = false;
+    });
 }

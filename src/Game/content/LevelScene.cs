@@ -151,6 +151,13 @@ public static class LevelScene
 
         d.prefab_uiPauseMenuPanel = LevelCanvas.PauseMenuPanel;
         d.prefab_uiMatchBeginText = LevelCanvas.MatchBeginText;
+        d.prefab_uiRetryText = LevelCanvas.RetryText;
+        d.prefab_screenFade = LevelCanvas.ScreenFade;
+        d.prefab_uiJumpRewindButton = LevelCanvas.JumpRewindButton;
+        d.prefab_uiJumpRewindAdButton = LevelCanvas.JumpRewindAdButton;
+        d.prefab_uiShootRewindButton = LevelCanvas.ShootRewindButton;
+        d.prefab_uiShootRewindPointButton = LevelCanvas.ShootRewindPointButton;
+        d.prefab_uiShootRewindAdButton = LevelCanvas.ShootRewindAdButton;
     }
 
     /// <summary>The picture behind the pitch, a child of the camera so it stays in view; the first renderer under it.</summary>

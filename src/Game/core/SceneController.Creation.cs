@@ -99,36 +99,43 @@ public sealed partial class SceneController
 
     protected override void OnRemoved() => appExiting = true;
 
-    /// <summary>Starts exactly one first stage, chosen by the scene and its kind.</summary>
+    /// <summary>The kinds of stage a level can open with.</summary>
+    public enum StageKind { Jumping, Shooting, BallCatch, CarRide }
+
+    /// <summary>The stage this level opens with: the shot challenge shoots, ball-catch and car levels catch or ride, the rest jump.</summary>
+    public StageKind FirstStage => sceneName switch
+    {
+        "Level1" or "Level3" or "Level7" or "Level22" or "Level60" => StageKind.Jumping,
+        "Level2" => StageKind.Shooting,
+        _ when ballCatchScene => StageKind.BallCatch,
+        _ when carScene => StageKind.CarRide,
+        _ => StageKind.Jumping,
+    };
+
+    /// <summary>Starts exactly one first stage, with the tutorial its level opens with.</summary>
     private void StartFirstStage()
     {
-        switch (sceneName)
+        if (Is("Level3") || (Is("Level60") && checkpoint == 0)) createTutorialFirstJump = true;
+        if (Is("Level22")) createTutorialFirstDoubleJump1 = true;
+        if (Is("Level2")) latestFinishedSceneOrder = GetLatestFinishedSceneOrder();
+        switch (FirstStage)
         {
-            case "Level1" or "Level7":
-                JumpingStart();
-                break;
-            case "Level2":
-                latestFinishedSceneOrder = GetLatestFinishedSceneOrder();
-                ShootingStart();
-                break;
-            case "Level3":
-                createTutorialFirstJump = true;
-                JumpingStart();
-                break;
-            case "Level22":
-                createTutorialFirstDoubleJump1 = true;
-                JumpingStart();
-                break;
-            case "Level60":
-                if (checkpoint == 0) createTutorialFirstJump = true;
-                JumpingStart();
-                break;
-            default:
-                if (ballCatchScene) CatchingBall();
-                else if (carScene) CarRideStart();
-                else JumpingStart();
-                break;
+            case StageKind.Shooting: ShootingStart(); break;
+            case StageKind.BallCatch: CatchingBall(); break;
+            case StageKind.CarRide: CarRideStart(); break;
+            default: JumpingStart(); break;
         }
+    }
+
+    /// <summary>Highest and lowest story order a shot challenge looks back to; 3 when no later story level is finished.</summary>
+    private const int LatestOrderSearched = 30, EarliestOrderSearched = 4, NoStoryFinished = 3;
+
+    /// <summary>The order number of the latest finished story level, from the stored completion keys.</summary>
+    public int GetLatestFinishedSceneOrder()
+    {
+        for (var n = LatestOrderSearched; n >= EarliestOrderSearched; n--)
+            if (Prefs.GetInt(Store, Prefs.Complete("s" + n.ToString(CultureInfo.InvariantCulture))) > 0) return n;
+        return NoStoryFinished;
     }
 
     /// <summary>The opponents' kit code: 0 to 5, or 0 to 7 without 6 in an endless level.</summary>

@@ -232,8 +232,13 @@ public sealed partial class SceneController
 
     // ----- Waves and opponents -----
 
-    /// <summary>Live opponents of the current wave; never below 0.</summary>
-    public int totalOps;
+    /// <summary>Live opponents of the current wave; never below 0, so a stage can always close.</summary>
+    public int totalOps
+    {
+        get => _totalOps;
+        set => _totalOps = Math.Max(0, value);
+    }
+    private int _totalOps;
 
     /// <summary>The count when the wave was complete: the progress bar's base.</summary>
     public int totalOpsInBeginning;

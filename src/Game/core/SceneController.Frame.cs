@@ -26,7 +26,7 @@ public sealed partial class SceneController
     {
         if (InStartUpScene || uiController is { paused: true }) return;
 
-        if (tryToEndShooting && !Engine.FindWithTag("Ball").Exists())
+        if (tryToEndShooting && !BallInPlay())
         {
             tryToEndShooting = false;
             ShootingEnd();
@@ -70,7 +70,7 @@ public sealed partial class SceneController
         if (catchAttacker && !catchAttackerExiting)
         {
             catchAttackerMinusCountdownCur -= 1;
-            if (catchAttackerMinusCountdownCur == 0)
+            if (catchAttackerMinusCountdownCur <= 0)
             {
                 score -= 1;
                 catchAttackerMinusCountdownCur = catchAttackerMinusCountdown;
@@ -91,12 +91,15 @@ public sealed partial class SceneController
         var waiting = carScene ? carRide && createSlidingOps : slidingOpponents && createSlidingOps;
         if (!waiting) return;
         if (!carScene) creatingOps = true;
-        if (MathF.Abs(grassSpeed - gCurSpeedFix) < WaveStartSpeedWindow)
+        if (GroundAtSpeed(grassSpeed, gCurSpeedFix))
         {
             createSlidingOps = false;
             StartRoutine(CreateOps(false));
         }
     }
+
+    /// <summary>The ground has reached its target speed: strictly within the wave-start window on either side.</summary>
+    public static bool GroundAtSpeed(float target, float measured) => MathF.Abs(target - measured) < WaveStartSpeedWindow;
 
     private void MoveCameraToFloor()
     {

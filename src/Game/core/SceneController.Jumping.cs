@@ -143,7 +143,7 @@ public sealed partial class SceneController
         totalOps = 0;
         p.flyOnJumpCool = 0;
 
-        if (!Engine.FindWithTag("Ball").Exists()) MakeBall();
+        if (!BallInPlay()) MakeBall();
         PrepareBallForStage();
 
         physics.IgnoreLayerCollision(Layers.Player, Layers.Ball);
@@ -236,8 +236,8 @@ public sealed partial class SceneController
             var section = sceneName.ToLowerInvariant();
             var number = (checkpoint + 1).ToString(CultureInfo.InvariantCulture);
             var text = endless
-                ? LocalText(section, "match") + " " + number + (Is("Level60") && checkpoint >= 19 ? " - ∞" : "")
-                : LocalText(section, "match" + number);
+                ? GetText(section, "match") + " " + number + (Is("Level60") && checkpoint >= 19 ? " - ∞" : "")
+                : GetText(section, "match" + number);
             var widget = banner.GetComponent<UIMatchBeginText>() ?? throw new InvalidOperationException("the banner has no text");
             widget.text = text;
         }
@@ -256,7 +256,7 @@ public sealed partial class SceneController
             tutorialFirstJump = true;
             CreateUnderCanvas(prefab_uiTutorialBackground, Vector2.Zero);
             var text = CreateUnderCanvas(prefab_uiTutorialJumpText, null);
-            if (text?.GetComponentInChildren<Text>() is { } t) t.Value = LocalText("scene", "tutorial_jump");
+            if (text?.GetComponentInChildren<Text>() is { } t) t.Value = GetText("scene", "tutorial_jump");
             CreateUnderCanvas(prefab_uiTutorialFingerPress, Vector2.Zero);
             uiController?.PauseWithoutUI(true);
         }
@@ -295,7 +295,7 @@ public sealed partial class SceneController
 
         if (!Is("Level60") || EndlessStageEndsWithShot())
         {
-            var b = Engine.FindWithTag("Ball").Exists() ? bScript : null;
+            var b = BallInPlay() ? bScript : null;
             if (b is not null && ((!b.onGround && !b.notInScene) || b.ballOnPass || b.notOnGroundAfterPass))
             {
                 // The ball is still in the air: end the skill carrying it and wait for the ball to come down.
@@ -304,7 +304,7 @@ public sealed partial class SceneController
             }
         }
 
-        if (slidingOpponentsExiting && Engine.FindWithTag("Ball").Exists()) return;
+        if (slidingOpponentsExiting && BallInPlay()) return;
         if (pScript is not { onGround: true, onFloor: <= 1 } p) return;
 
         jumpingStageActive = false;
@@ -340,7 +340,7 @@ public sealed partial class SceneController
         p.ballOnHead = false;
         try
         {
-            if (Engine.FindWithTag("Ball").Exists() && bScript is { } b)
+            if (BallInPlay() && bScript is { } b)
             {
                 var body = b.bRigid ?? b.GetComponent<Rigidbody>() ?? throw new InvalidOperationException("the ball has no body");
                 body.BodyType = RigidbodyType.Dynamic;
@@ -426,7 +426,7 @@ public sealed partial class SceneController
             if (retry is 0 or 2 or 4 or 7)
             {
                 var key = "tutorial_keep_ball-" + (retry + 1).ToString(CultureInfo.InvariantCulture);
-                if (uiController?.tutorialText is { } t) t.Value = LocalText("scene", key);
+                if (uiController?.tutorialText is { } t) t.Value = GetText("scene", key);
                 if (uiController?.tutorialBg is { } bg) bg.GameObject.SetActive(true);
             }
             if (retry is 0 or 1) createTutorialFirstJump = true;

@@ -106,9 +106,24 @@ public sealed partial class SceneController
         return true;
     }
 
+    /// <summary>
+    /// An opponent counts itself into the wave. Only a live stage counts: a figure standing in the scene before any
+    /// stage runs would otherwise hold a count no stage ever closes.
+    /// </summary>
+    public void CountOpponentIn()
+    {
+        if (slidingOpponents || carRide) totalOps += 1;
+    }
+
+    /// <summary>An opponent leaves the wave; the count stops at 0.</summary>
+    public void CountOpponentOut() => totalOps -= 1;
+
     // ----- Shared helpers -----
 
-    private string LocalText(string section, string key) => languageScript?.GetText(section, key) ?? "";
+    /// <summary>A ball is in play: an object tagged "Ball" that is not on its way out.</summary>
+    private bool BallInPlay() => Engine.FindWithTag("Ball") is { IsAlive: true, IsDestroying: false };
+
+    private string GetText(string section, string key) => languageScript?.GetText(section, key) ?? "";
 
     private GameObject? CreateUnderCanvas(Template? template, Vector2? position)
     {

@@ -99,7 +99,7 @@ public sealed partial class SceneController
     /// <summary>After a skill, the buttons come back while a jumping stage runs and the ball is not in a pass flight.</summary>
     private void HandBackButtons(string kind)
     {
-        if (slidingOpponents && Engine.FindWithTag("Ball").Exists() && bScript is not { ballOnPass: true })
+        if (slidingOpponents && BallInPlay() && bScript is not { ballOnPass: true })
             CreateSkillBtn(kind);
     }
 

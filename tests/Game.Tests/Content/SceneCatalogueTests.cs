@@ -33,6 +33,23 @@ public class SceneCatalogueTests
             // The loading scenes move on by themselves; every other scene must still be open after its frames.
             run.Step(300);
             if (name is not ("LoadScene" or "LevelLoad")) Assert.Equal(name, run.Engine.Scenes.Active!.Name);
+            if (LevelCatalogue.Find(name) is not null) AssertGroundCoversTheView(run.Engine, name);
         }
+    }
+
+    /// <summary>Half the view's width at 16:9, world units.</summary>
+    private const float ViewHalfWidth = 8.9f;
+
+    /// <summary>Three tiles ride the ground strip and, however far it has scrolled, leave no gap in view.</summary>
+    private static void AssertGroundCoversTheView(Engine engine, string level)
+    {
+        var tiles = engine.FindWithTag("Grasses")!.Transform.Children
+            .Select(c => c.GameObject.GetComponent<SpriteRenderer>() ?? c.GetChild(0).GameObject.GetComponent<SpriteRenderer>())
+            .Select(r => r!.Bounds).OrderBy(b => b.Min.X).ToList();
+        Assert.True(tiles.Count == 3, $"{level}: {tiles.Count} ground tiles");
+        var covered = -ViewHalfWidth;
+        foreach (var (min, max) in tiles)
+            if (min.X <= covered) covered = Math.Max(covered, max.X);
+        Assert.True(covered >= ViewHalfWidth, $"{level}: the ground shows a gap at x {covered}");
     }
 }
