@@ -29,8 +29,8 @@ public static class LevelCanvas
 
         if (level.Scene is "Level2" or "Level60")
         {
-            Score(canvas, "RangeScoreBackground", "RangeScoreText", "RangeScore", new Vector2(0, -60));
-            Score(canvas, "RangeScoreBestBackground", "RangeScoreBestText", "RangeScoreBest", new Vector2(0, -125));
+            Score(canvas, "RangeScoreBackground", "RangeScoreText", "RangeScore", new Vector2(260, -60));
+            Score(canvas, "RangeScoreBestBackground", "RangeScoreBestText", "RangeScoreBest", new Vector2(260, -125));
         }
 
         var warning = Ui.Panel(canvas, "SlideRWarning", Centre, new Vector2(0, 160), new Vector2(120, 120));

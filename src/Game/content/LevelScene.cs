@@ -211,7 +211,7 @@ public static class LevelScene
     {
         var obj = engine.CreateObject("Player");
         obj.Tag = "Player";
-        obj.Layer = 9;
+        obj.Layer = SceneController.Layers.Player;
         obj.Transform.Position = new Vector2(PlayerJumpingX, FigureY);
         var renderer = SceneryTemplates.Renderer(obj, Art.PlayerStanding, 0);
         var body = obj.AddComponent<Rigidbody>();
@@ -241,7 +241,7 @@ public static class LevelScene
     {
         var obj = engine.CreateObject("Ball");
         obj.Tag = "Ball";
-        obj.Layer = 10;
+        obj.Layer = SceneController.Layers.Ball;
         obj.Transform.Position = new Vector2(PlayerJumpingX + 0.6f, BallRestY);
         var look = engine.CreateObject("BallSprite", obj.Transform);
         look.Tag = "BallSprite";

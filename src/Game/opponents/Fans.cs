@@ -86,6 +86,3 @@ public sealed class Fans : Component
 
     private static float HalfWidth(Transform tile) => StripRecycling.Width(tile.GameObject.GetComponent<SpriteRenderer>()) / 2f;
 }
-
-/// <summary>Marks the crowd container: an empty component, without fields or steps.</summary>
-public sealed class FansParent : Component;
