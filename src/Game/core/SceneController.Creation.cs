@@ -127,6 +127,17 @@ public sealed partial class SceneController
         }
     }
 
+    /// <summary>Highest and lowest story order a shot challenge looks back to; 3 when no later story level is finished.</summary>
+    private const int LatestOrderSearched = 30, EarliestOrderSearched = 4, NoStoryFinished = 3;
+
+    /// <summary>The order number of the latest finished story level, from the stored completion keys.</summary>
+    public int GetLatestFinishedSceneOrder()
+    {
+        for (var n = LatestOrderSearched; n >= EarliestOrderSearched; n--)
+            if (Prefs.GetInt(Store, Prefs.Complete("s" + n.ToString(CultureInfo.InvariantCulture))) > 0) return n;
+        return NoStoryFinished;
+    }
+
     /// <summary>The opponents' kit code: 0 to 5, or 0 to 7 without 6 in an endless level.</summary>
     private int DrawKitCode()
     {

@@ -70,7 +70,7 @@ public sealed partial class SceneController
         if (catchAttacker && !catchAttackerExiting)
         {
             catchAttackerMinusCountdownCur -= 1;
-            if (catchAttackerMinusCountdownCur == 0)
+            if (catchAttackerMinusCountdownCur <= 0)
             {
                 score -= 1;
                 catchAttackerMinusCountdownCur = catchAttackerMinusCountdown;

@@ -72,8 +72,6 @@ public sealed partial class SceneController
         yield return new WaitForSeconds(time);
     }
 
-    /// <summary>The order number of the latest finished story level. Answered by the level end when it lands.</summary>
-    public int GetLatestFinishedSceneOrder() => latestFinishedSceneOrder;
 
     // ----- Endless progression -----
 

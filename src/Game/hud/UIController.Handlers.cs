@@ -63,18 +63,96 @@ public sealed partial class UIController
         if (sceneScript is { } d) d.slideRWarning = false;
     }
 
-    /// <summary>The paid jump rewind, clicked on its button.</summary>
-    /// <remarks>Answered by the rewinds when they land.</remarks>
+    /// <summary>First number of the rewind countdown; it counts down to 0 once a second.</summary>
+    public const int RewindCountdownFrom = 10;
+
+    /// <summary>
+    /// The paid jump rewind: charges the price (nothing during a balloon tutorial), refills the lives and the charges
+    /// of every owned skill, makes them the charges a next failure restores, and restarts the stage.
+    /// </summary>
     public static void JumpRewind_Click(Engine engine, Button? btn)
     {
+        var d = RequireDirector(engine);
+        var ui = d.uiController ?? Find(engine) ?? throw new InvalidOperationException("no interface on the object tagged \"MainCamera\"");
+        var price = d.JumpRewindPrice;
+        if (d.point < price)
+        {
+            engine.Log.Info($"not enough coins for a rewind: pop-up {ui.popUp?.Name ?? "missing"}");
+            ui.ShowPopUp(d.languageScript?.GetText("scene", "not-enough-gold"));
+            return;
+        }
+        ui.restartBtn?.GameObject.SetActive(false);
+
+        var store = engine.Store;
+        var coins = Prefs.GetInt(store, Prefs.Point) - price;
+        Prefs.SetInt(store, Prefs.Point, coins);
+        d.point = coins;
+
+        var skills = d.skillsScript ?? ui.SkillTables();
+        int Refill(string skill, string levelKey, int current)
+        {
+            var level = Prefs.GetInt(store, levelKey);
+            return level > 0 ? skills.GetValue(skill, level, Skills.NormalTable) : current;
+        }
+        d.life = skills.GetValue("life", Prefs.GetInt(store, Prefs.LifeLevel), Skills.NormalTable);
+        if (engine.FindWithTag("Player")?.GetComponent<Player>() is { } p)
+        {
+            p.skillPassCoin = Refill("pass", Prefs.PassLevel, p.skillPassCoin);
+            p.skillSlowTimeCoin = Refill("slowTime", Prefs.SlowTimeLevel, p.skillSlowTimeCoin);
+            p.skillRedCoin = Refill("red", Prefs.RedLevel, p.skillRedCoin);
+            p.skillInvisibleCoin = Refill("invisible", Prefs.InvisibleLevel, p.skillInvisibleCoin);
+            p.skillFireballCoin = Refill("fireball", Prefs.FireballLevel, p.skillFireballCoin);
+            p.skillPassCoinOnMatchStart = p.skillPassCoin;
+            p.skillSlowTimeCoinOnMatchStart = p.skillSlowTimeCoin;
+            p.skillRedCoinOnMatchStart = p.skillRedCoin;
+            p.skillInvisibleCoinOnMatchStart = p.skillInvisibleCoin;
+            p.skillFireballCoinOnMatchStart = p.skillFireballCoin;
+        }
+        d.JumpRewind(0.1f);
     }
 
-    /// <summary>The rewind countdown from 10 to 0 after <paramref name="time"/> seconds; the director keeps its handle.</summary>
-    /// <remarks>Answered by the rewinds when they land; until then it ends at once and the level waits for a rewind click.</remarks>
+    /// <summary>
+    /// Counts from 10 to 0 once a second in the crowd's bubble while a jump rewind is offered, holding while the
+    /// director's hold flag is set, then shows the restart button just under the pop-up. The director keeps its handle.
+    /// </summary>
     public IEnumerator JumpRewindCountdown(float time)
     {
-        yield break;
+        yield return new WaitForSeconds(time);
+        for (var count = RewindCountdownFrom; count >= 0;)
+        {
+            if (sceneScript is { stopjumpRewindCoroutine: true })
+            {
+                yield return new WaitForSeconds(0.1f);
+                continue;
+            }
+            FanCheer(Engine, false, 0, 0, count);
+            count--;
+            yield return new WaitForSeconds(1f);
+        }
+        if (restartBtn is null) yield break;
+        if (popUp is not null && popUp.Transform.Parent == restartBtn.Transform.Parent)
+        {
+            var below = popUp.Transform.GetSiblingIndex();
+            if (restartBtn.Transform.GetSiblingIndex() < below) below--;
+            restartBtn.Transform.SetSiblingIndex(below);
+        }
+        restartBtn.GameObject.SetActive(true);
     }
+
+    /// <summary>Holds the running rewind countdown (buttons bound in a scene may call it).</summary>
+    public void StopJumpRewindCountdown()
+    {
+        if (sceneScript is { jumpRewindCoroutine.IsRunning: true } d) d.stopjumpRewindCoroutine = true;
+    }
+
+    /// <summary>Lets a held rewind countdown go on from the number it had reached.</summary>
+    public void ResumeJumpRewindCountdown()
+    {
+        if (sceneScript is { jumpRewindCoroutine.IsRunning: true } d) d.stopjumpRewindCoroutine = false;
+    }
+
+    /// <summary>Stores the skill name a scene button chose; nothing in the game acts on it yet.</summary>
+    public void SkillChoose(string name) => Store.SetString(Prefs.SkillChoice, name);
 
     /// <summary>A crowd cheer bubble; with <paramref name="random"/> only <paramref name="randomPercent"/> % of calls cheer.</summary>
     /// <remarks>Answered by the crowd cheer when it lands.</remarks>

@@ -152,7 +152,7 @@ public sealed partial class UIController
     private SceneController Director() =>
         sceneScript ?? throw new InvalidOperationException($"'{GameObject.Name}' has no match director to leave the level with");
 
-    private Skills SkillTables() =>
+    internal Skills SkillTables() =>
         skillsScript ?? GetComponent<Skills>()
         ?? throw new InvalidOperationException($"'{GameObject.Name}' carries no skill tables for the checkpoint prices");
 
@@ -161,7 +161,7 @@ public sealed partial class UIController
         ?? throw new InvalidOperationException("no object tagged \"EndlessData\" keeps the selected checkpoint");
 
     /// <summary>Opens the pop-up when hidden (which empties it), then writes the message.</summary>
-    private void ShowPopUp(string? message)
+    internal void ShowPopUp(string? message)
     {
         if (popUp is null) return;
         if (!popUp.ActiveInHierarchy) popUp.SetActive(true);

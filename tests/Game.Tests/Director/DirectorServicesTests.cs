@@ -17,6 +17,18 @@ public class DirectorServicesTests
     public void a_coin_burst_shows_one_coin_per_started_ten_and_at_most_five(int coins, int shown) =>
         Assert.Equal(shown, SceneController.CoinSpriteCount(coins));
 
+    [Theory]
+    [InlineData(new[] { 2, 3 }, 3)]
+    [InlineData(new[] { 12 }, 12)]
+    [InlineData(new[] { 4, 30 }, 30)]
+    [InlineData(new int[0], 3)]
+    public void the_shot_challenge_looks_back_to_the_latest_finished_story_level(int[] finished, int latest)
+    {
+        using var m = LevelMatch.Open("Level2");
+        foreach (var n in finished) m.Engine.Store.SetInt(Prefs.Complete("s" + n), 1);
+        Assert.Equal(latest, m.Director.GetLatestFinishedSceneOrder());
+    }
+
     [Fact]
     public void in_the_start_up_loader_the_director_does_nothing_even_with_a_shot_to_end()
     {
@@ -71,6 +83,42 @@ public class DirectorServicesTests
         Assert.True(d.PlayerBallVisible);
         Assert.Equal(1f, m.Player.spriteRenderer!.Color.A);
         Assert.False(m.Engine.Physics().GetIgnoreLayerCollision(SceneController.Layers.Player, SceneController.Layers.Opponent));
+    }
+
+    [Fact]
+    public void a_pass_puts_the_ball_back_at_the_players_feet_when_it_runs_out_and_hands_the_buttons_back()
+    {
+        using var m = LevelMatch.Open("Level5");
+        var d = m.Director;
+        d.checkCinematic = false;
+        d.JumpingStart();
+        d.JumpingStart();
+        d.canUseSkill = d.canUseBallSkill = false;
+        var ball = d.bScript!;
+        ball.Transform.Position = ball.Transform.Position with { X = 4f };
+        d.skillPass = true;
+        d.skillCool = 0.01f;
+        m.Run.Step();
+        Assert.False(d.skillPass);
+        ball.SetPlayerToBallDistance();
+        Assert.Equal(ball.playerXToBall, ball.Transform.Position.X, 1);
+        Assert.True(d.canUseSkill);
+        Assert.True(d.canUseBallSkill);
+    }
+
+    [Fact]
+    public void after_slow_time_the_time_scale_climbs_back_to_exactly_one()
+    {
+        using var m = LevelMatch.Open("Level5");
+        var d = m.Director;
+        m.Engine.Time.TimeScale = 0.5f;
+        d.skillSlowTime = true;
+        d.skillCool = 0.01f;
+        m.Run.Step();
+        Assert.True(d.timeBackToNormal);
+        Assert.InRange(m.Engine.Time.TimeScale, 0.5f, 0.99f);
+        m.Run.StepUntil(() => !d.timeBackToNormal, 600);
+        Assert.Equal(1f, m.Engine.Time.TimeScale);
     }
 
     [Fact]

@@ -208,4 +208,43 @@ public class JumpingStageTests
         Assert.True(m.Player.stopForCutscene);
         Assert.Equal(3, d.sceneEndHeader);
     }
+
+    [Theory]
+    [InlineData("Level55", 2, 3, true, false)]
+    [InlineData("Level55", 3, 3, false, false)]
+    [InlineData("Level8", 1, 1, false, true)]
+    [InlineData("Level5", 1, 1, false, false)]
+    public void a_won_stage_goes_on_to_the_next_jump_the_shot_or_the_level_end(
+        string scene, int checkpoint, int checkpointAfter, bool jumpsAgain, bool levelEnds)
+    {
+        using var m = LevelMatch.Open(scene);
+        var d = m.Director;
+        d.checkpoint = checkpoint;
+        m.Player.centerPlayerForJump = false;
+        m.WaveDone(failed: false);
+        d.JumpingEnd(null);
+        Assert.Equal(checkpointAfter, d.checkpoint);
+        Assert.Equal(jumpsAgain, m.Player.centerPlayerForJump);
+        Assert.Equal(levelEnds, d.sceneEnd);
+    }
+
+    [Theory]
+    [InlineData("Level3", 0, true, false)]
+    [InlineData("Level22", 0, false, false)]
+    [InlineData("Level22", 1, false, true)]
+    [InlineData("Level5", 0, false, false)]
+    public void the_opening_tutorials_pause_the_match_as_a_tutorial_pause(string scene, int retry, bool firstJump, bool doubleJump)
+    {
+        using var m = LevelMatch.Open(scene);
+        var d = m.Director;
+        d.retry = retry;
+        d.checkCinematic = false;
+        d.JumpingStart();
+        d.JumpingStart();
+        Assert.True(d.slidingOpponents);
+        Assert.Equal(firstJump, d.tutorialFirstJump);
+        Assert.Equal(doubleJump, d.tutorialFirstDoubleJump1);
+        Assert.Equal(firstJump || doubleJump, m.Ui.paused && m.Ui.pausedTutorial);
+        if (doubleJump) Assert.True(m.Player.canSecondJump);
+    }
 }

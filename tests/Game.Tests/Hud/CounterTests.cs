@@ -141,4 +141,33 @@ public class CounterTests
         Assert.Equal(321, l.Director.point);
         Assert.Equal("321", Number(l, "PointBackground").Value);
     }
+
+    [Fact]
+    public void the_shot_challenge_labels_its_goals_and_shows_the_stored_record()
+    {
+        using var l = new LevelFixture("Level2", s => Prefs.SetInt(s, Prefs.ShootChallengeRecord, 7));
+        l.Step(2);
+        var (ui, texts) = (l.Ui, l.Director.languageScript!);
+        Assert.Equal(texts.GetText("scene", "goal") + ":", ui.rangeScoreDescText!.Value);
+        Assert.Equal(("0", "7"), (ui.rangeScoreText!.Value, ui.rangeScoreBestText!.Value));
+        Assert.Equal(texts.GetText("scene", "high-score") + ":", ui.rangeScoreBestDescText!.Value);
+    }
+
+    [Fact]
+    public void the_endless_level_shows_its_distance_and_record_once_there_is_one()
+    {
+        using var l = new LevelFixture("Level60");
+        l.Step(2);
+        var (ui, d) = (l.Ui, l.Director);
+        Assert.Equal(d.languageScript!.GetText("scene", "score") + ":", ui.rangeScoreDescText!.Value);
+        Assert.Equal(-1, d.rangeScoreCur);
+        ui.rangeScoreText!.Value = "authored";
+        d.rangeScoreBest = 99;
+        l.Step();
+        Assert.Equal("authored", ui.rangeScoreText.Value);
+
+        d.rangeScoreCur = 42;
+        l.Step();
+        Assert.Equal((d.rangeScoreCur.ToString(), "99"), (ui.rangeScoreText.Value, ui.rangeScoreBestText!.Value));
+    }
 }

@@ -1,4 +1,3 @@
-using PitchRunner.Game.Content;
 using PitchRunner.Platform;
 
 namespace PitchRunner.Game.Tests.Hud;
@@ -17,7 +16,6 @@ public class InterfaceHandlerTests
     public void a_second_retry_banner_is_not_made_while_one_is_on_the_canvas()
     {
         using var l = Level();
-        l.Director.prefab_uiRetryText = InterfaceTemplates.RetryText;
         UIController.RetryText(l.Engine);
         l.Director.retryText = false; // as when the flag was cleared but the banner still shows
         UIController.RetryText(l.Engine);

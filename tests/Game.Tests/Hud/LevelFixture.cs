@@ -45,9 +45,5 @@ public sealed class LevelFixture : IDisposable
         set => Prefs.SetInt(Engine.Store, Prefs.Point, value);
     }
 
-    public void Dispose()
-    {
-        Engine.Time.TimeScale = 1f;
-        Run.Dispose();
-    }
+    public void Dispose() => Run.Dispose();
 }
