@@ -37,6 +37,24 @@ public class SceneCatalogueTests
         }
     }
 
+    [Fact]
+    public void a_level_that_can_end_without_points_either_ends_on_a_lost_ball_or_is_a_car_ride()
+    {
+        // Points are withheld only when a stage fails in the levels that end on a lost ball, or when a car takes it.
+        static bool EndsOnHit(string scene) => int.Parse(scene.AsSpan(5)) is >= 7 and <= 12;
+        var graded = LevelCompletion.Table.Where(e => e.Group == LevelCompletion.Group.Graded).Select(e => e.Scene).ToHashSet();
+        foreach (var level in LevelCatalogue.All)
+        {
+            if (graded.Contains(level.Scene)) Assert.True(level.Car || EndsOnHit(level.Scene), level.Scene);
+            if (level.Car) Assert.Contains(level.Scene, graded);
+        }
+        Assert.Equal(["Level38", "Level40", "Level44", "Level45", "Level47", "Level59"],
+            LevelCatalogue.All.Where(l => l.BallCatch).Select(l => l.Scene).Order());
+        Assert.Equal(["Level48", "Level49", "Level50", "Level51", "Level52", "Level60"],
+            LevelCatalogue.All.Where(l => l.Endless).Select(l => l.Scene).Order());
+        Assert.All(LevelCatalogue.All, l => Assert.True(new[] { l.Car, l.BallCatch, l.Cinematic }.Count(k => k) <= 1, l.Scene));
+    }
+
     /// <summary>Half the view's width at 16:9, world units.</summary>
     private const float ViewHalfWidth = 8.9f;
 
