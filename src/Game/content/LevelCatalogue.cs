@@ -26,9 +26,6 @@ public sealed record LevelEntry(string Scene)
     /// <summary>Ground speed of a running stage, units a second.</summary>
     public float Speed { get; init; } = LevelCatalogue.StorySpeed;
 
-    /// <summary>Kid-sized goal, keeper and shot chaser in the shooting stage.</summary>
-    public bool KidShot { get; init; }
-
     /// <summary>Bunting and lamps line the pitch.</summary>
     public bool WeddingDecorations { get; init; }
 
@@ -89,7 +86,7 @@ public static class LevelCatalogue
             1 => match with { Venue = Venue.Small, Reason = "the opening match, played before any story" },
             2 => new LevelEntry(scene) { Venue = Venue.Training, Reason = "the shot challenge: shots only, on the training ground, no crowd" },
             3 or 4 or 5 => match with { Venue = Venue.Training, Reason = "the first story episodes, with the training companion" },
-            7 => match with { Venue = Venue.Park, KidShot = true, Reason = "the kids' match in the park" },
+            7 => match with { Venue = Venue.Park, Reason = "the kids' match in the park" },
             8 => match with { Reason = "a hall with a wood floor; a lost ball ends the level" },
             9 => match with { Venue = Venue.Small, Reason = "the former fans' match; a lost ball ends the level" },
             10 => new LevelEntry(scene) { Venue = Venue.Park, Backdrop = Backdrop.Forest, RoadsideTrees = true,

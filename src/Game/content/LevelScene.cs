@@ -39,6 +39,37 @@ public static class LevelScene
     /// <summary>Mass of the ground and crowd bodies: with the ramp it sets how fast the strip gathers speed.</summary>
     public const float StripMass = 1f;
 
+    /// <summary>Height between the ground floor and the upper floor, world units.</summary>
+    public const float FloorStep = 3f;
+
+    /// <summary>A shadow grows by this share per unit its figure rises, up to the largest scale.</summary>
+    public const float ShadowGrowRate = 0.25f, ShadowMaxScale = 1.6f;
+
+    /// <summary>Shooting stage: the keeper's spot and where he walks in from, the goal's spot, the shot chaser's start, world x.</summary>
+    public const float KeeperX = 6.2f, KeeperStartX = 14f, GoalX = 7.4f, ShotChaserX = -11f;
+
+    /// <summary>Frames between two teammates running into a shot.</summary>
+    public const float TeammateEveryFrames = 150f;
+
+    /// <summary>The time scale climbs back to 1 by this much a frame after slow time: about 50 frames from 0.</summary>
+    public const float TimeBackStep = 0.02f;
+
+    /// <summary>Endless run: coins per coin balloon, per red card after it, per opponent knocked away in rage.</summary>
+    public const int CoinBalloonCoins = 25, CoinCardCoins = 5, RageHitCoins = 5;
+
+    /// <summary>Endless run: chance in percent of an extra balloon in a wave.</summary>
+    public const int ExtraBalloonPercent = 25;
+
+    /// <summary>Endless run: seconds per metre before the ground's speed shortens it, and by how many hundredths each unit of speed does (0.13 s a metre at 7).</summary>
+    public const float MeterTick = 0.2f, MeterMultiplier = 1f;
+
+    /// <summary>Catching the attacker: points at the start, frames per point lost, camera speed in units a second.</summary>
+    public const int ChasePoints = 100, ChasePointEveryFrames = 30;
+    public const float ChaseCameraSpeed = 2f;
+
+    /// <summary>Ground speed after an opponent has caught the ball back, units a second.</summary>
+    public const float SpeedAfterCatch = 3f;
+
     /// <summary>Where the footballer waits for a wave and where he shoots from, world x.</summary>
     public const float PlayerJumpingX = -5.5f, PlayerShootingX = -3f;
 
@@ -105,25 +136,25 @@ public static class LevelScene
         d.screenBottom = FloorY;
         d.moveCamYSpeed = CameraFloorSpeed;
         d.shadowY = FloorY;
-        d.shadowFloor2Y = FloorY + 3f;
-        d.shadowGrowRate = 0.25f;
-        d.shadowMaxScale = 1.6f;
-        d.opKeeperPosX = 6.2f;
-        d.opKeeperBeginningPosX = 14f;
-        d.opGoalPosX = 7.4f;
-        d.opChasingPlayerShootPosX = -11f;
-        d.onShootTeammateCooldownFix = 150f;
-        d.timeBackToNormalSpeed = 0.02f;
-        d.coinPursePoint = 25;
-        d.coinPursePointPerHit = 5;
-        d.ultiHitPoint = 5;
-        d.hittableObjRandomPercent = 25;
-        d.rangeTimerFix = 0.2f;
-        d.rangeTimerMultiplier = 1f;
-        d.catchAttackerTotalPoint = 100;
-        d.catchAttackerMinusCountdown = 30;
-        d.catchAttackerCamMoveSpeed = 2f;
-        d.grassSpeedChangeAfterOpponentCatch = 3f;
+        d.shadowFloor2Y = FloorY + FloorStep;
+        d.shadowGrowRate = ShadowGrowRate;
+        d.shadowMaxScale = ShadowMaxScale;
+        d.opKeeperPosX = KeeperX;
+        d.opKeeperBeginningPosX = KeeperStartX;
+        d.opGoalPosX = GoalX;
+        d.opChasingPlayerShootPosX = ShotChaserX;
+        d.onShootTeammateCooldownFix = TeammateEveryFrames;
+        d.timeBackToNormalSpeed = TimeBackStep;
+        d.coinPursePoint = CoinBalloonCoins;
+        d.coinPursePointPerHit = CoinCardCoins;
+        d.ultiHitPoint = RageHitCoins;
+        d.hittableObjRandomPercent = ExtraBalloonPercent;
+        d.rangeTimerFix = MeterTick;
+        d.rangeTimerMultiplier = MeterMultiplier;
+        d.catchAttackerTotalPoint = ChasePoints;
+        d.catchAttackerMinusCountdown = ChasePointEveryFrames;
+        d.catchAttackerCamMoveSpeed = ChaseCameraSpeed;
+        d.grassSpeedChangeAfterOpponentCatch = SpeedAfterCatch;
 
         var sprites = engine.Sprites;
         d.bgDay = sprites.Get(Art.BackgroundDay);
