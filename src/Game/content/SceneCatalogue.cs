@@ -9,7 +9,7 @@ namespace PitchRunner.Game.Content;
 /// </summary>
 public static class SceneCatalogue
 {
-    /// <summary>The level scenes after "Level60", in build order from build 5.</summary>
+    /// <summary>The level scenes after "Level60", in build order from build 5 (the level catalogue gives their indices).</summary>
     public static IReadOnlyList<string> OtherLevels { get; } =
         LevelCompletion.LevelScenes.Where(n => n != "Level60").ToArray();
 
@@ -31,7 +31,8 @@ public static class SceneCatalogue
 
     /// <summary>
     /// The camera object every scene has, tagged "MainCamera": camera, fitting and listener, then the table readers,
-    /// the sound and (in level and start-up scenes) the director, and the interface last.
+    /// the sound and (in level and start-up scenes) the director, the camera shake, (with the director) the dialogue
+    /// flow and the rewarded-video glue, and the interface last.
     /// </summary>
     public static GameObject CameraRig(Engine engine, bool director, float unitsSize = 10f)
     {

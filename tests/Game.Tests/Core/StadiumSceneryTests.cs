@@ -155,4 +155,39 @@ public class StadiumSceneryTests
         level.Director.CheckBackgroundMusic();
         Assert.Equal("bg-music-shoot", level.Director.soundScript!.selectedBgMusic!.Name);
     }
+
+    [Fact]
+    public void the_endless_run_opens_at_the_chosen_checkpoint_with_its_venue_and_distance()
+    {
+        using var run = new HeadlessRunner();
+        PitchRunner.Game.Content.SceneCatalogue.RegisterAll(run.Engine.Scenes);
+        run.Engine.Scenes.LoadNow(SceneIndex.LanguageScene);
+        run.Step();
+        var kept = run.Engine.FindWithTag("EndlessData")!.RequireComponent<EndlessData>();
+        kept.endlessSelectedCheckpoint = 3;
+        kept.endlessCheckpointBeginningMeterList = [new NameAndValue("2", "120"), new NameAndValue("3", "240")];
+
+        run.Engine.Scenes.LoadNow("Level60");
+        var d = run.Engine.FindWithTag(Tags.MainCamera)!.RequireComponent<SceneController>();
+
+        Assert.Equal(3, d.checkpoint);
+        Assert.Equal(0, kept.endlessSelectedCheckpoint);
+        Assert.Equal(240, d.rangeScoreCur);
+        Assert.True(d.stadiumTraining);
+        Assert.All(Tiles(run.Engine, "Grasses"), t => Assert.Equal("ground_training", Look(t)));
+        Assert.Equal("background_night", d.camBg!.Sprite!.Name);
+    }
+
+    [Fact]
+    public void a_car_level_lays_three_road_tiles_on_the_ground_strip_and_no_crowd()
+    {
+        using var level = new LevelFixture("Level14");
+        var tiles = Tiles(level.Engine, "Grasses");
+        Assert.Equal(3, tiles.Count);
+        Assert.All(tiles, t => Assert.Equal("ground_road", Look(t)));
+        // 24 wide, overlapping by 5.
+        Assert.Equal([0f, 19f, 38f], tiles.Select(t => (float)Math.Round(t.Position.X, 3)));
+        Assert.Empty(Tiles(level.Engine, "Fans"));
+        Assert.Equal(0, Apartments(level.Engine));
+    }
 }
