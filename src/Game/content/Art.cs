@@ -15,6 +15,67 @@ public static class Art
     public const string ButtonWideRed = "button_wide_red";
     public const string ButtonWideGreen = "button_wide_green";
     public const string LevelButton = "level_button";
+    public const string BackgroundNight = "background_night";
+    public const string BackgroundHospital = "background_hospital";
+    public const string BackgroundSea = "background_sea";
+    public const string BackgroundForest = "background_forest";
+
+    // Ground strip tiles: 20 units wide, pivot on the floor line.
+    public const string GroundSmall = "ground_small";
+    public const string GroundLarge = "ground_large";
+    public const string GroundTraining = "ground_training";
+    public const string GroundPark = "ground_park";
+    public const string GroundWood = "ground_wood";
+    public const string GroundWater = "ground_water";
+    public const string GroundWedding = "ground_wedding";
+    public const string GroundRoad = "ground_road";
+
+    // Crowd strip tiles: 20 units wide, pivot at the centre.
+    public const string CrowdSmall = "crowd_small";
+    public const string CrowdMedium = "crowd_medium";
+    public const string CrowdLarge = "crowd_large";
+    public const string CrowdFence = "crowd_fence";
+    public const string CrowdPark = "crowd_park";
+    public const string CrowdWedding = "crowd_wedding";
+
+    public const string ApartmentYellow = "apartment_yellow";
+    public const string ApartmentBlue = "apartment_blue";
+    public const string ApartmentPink = "apartment_pink";
+    public const string ApartmentLilac = "apartment_lilac";
+
+    public const string TreeRound = "tree_round";
+    public const string TreePine = "tree_pine";
+    public const string TreePoplar = "tree_poplar";
+    public const string TreeBlossom = "tree_blossom";
+    public const string TreeApple = "tree_apple";
+    public const string TreeAutumn = "tree_autumn";
+
+    public const string BuntingPink = "bunting_pink";
+    public const string BuntingMint = "bunting_mint";
+    public const string Lamp = "lamp";
+    public const string LampLit = "lamp_lit";
+
+    // The level's stand-ins for the footballer and the ball until their own looks come with them.
+    public const string PlayerStanding = "player_national_run_1";
+
+    // Level interface.
+    public const string ButtonPause = "button_pause";
+    public const string ButtonRestart = "button_restart";
+    public const string ButtonContinue = "button_continue";
+    public const string Panel = "panel";
+    public const string PanelSmall = "panel_small";
+    public const string IconCoin = "icon_coin";
+    public const string IconLife = "icon_life";
+    public const string IconBall = "icon_ball";
+    public const string IconTrophy = "icon_trophy";
+    public const string IconVideo = "icon_video";
+    public const string SlideWarning1 = "slide_warning_1";
+    public const string ProgressBarBack = "progress_bar_back";
+    public const string ProgressBarFill = "progress_bar_fill";
+    public const string BarBack = "bar_back";
+    public const string BarFillRed = "bar_fill_red";
+    public const string DialogueBox = "dialogue_box";
+    public const string TintWhite = "tint_white";
 }
 
 /// <summary>Every sound clip the scene builders name, by the clip names the sound's resume rules read.</summary>

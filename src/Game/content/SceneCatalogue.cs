@@ -9,7 +9,7 @@ namespace PitchRunner.Game.Content;
 /// </summary>
 public static class SceneCatalogue
 {
-    /// <summary>The level scenes after "Level60", in build order from build 5.</summary>
+    /// <summary>The level scenes after "Level60", in build order from build 5 (the level catalogue gives their indices).</summary>
     public static IReadOnlyList<string> OtherLevels { get; } =
         LevelCompletion.LevelScenes.Where(n => n != "Level60").ToArray();
 
@@ -23,9 +23,7 @@ public static class SceneCatalogue
         scenes.Register(new SceneDefinition(SceneIndex.MainMenuScene, SoundController.MenuScene, MenuScene.Build));
         scenes.Register(new SceneDefinition(SceneIndex.LoadScene, "LoadScene", StartScenes.BuildLoadScene));
         scenes.Register(new SceneDefinition(SceneIndex.LevelLoad, "LevelLoad", StartScenes.BuildLevelLoad));
-        scenes.Register(new SceneDefinition(SceneIndex.Level60, "Level60", LevelScene.Build));
-        var index = SceneIndex.Level60 + 1;
-        foreach (var level in OtherLevels) scenes.Register(new SceneDefinition(index++, level, LevelScene.Build));
+        foreach (var level in LevelCatalogue.All) scenes.Register(new SceneDefinition(level.BuildIndex, level.Scene, LevelScene.Build));
     }
 
     /// <summary>The build index of a scene by name, or −1.</summary>
@@ -33,7 +31,8 @@ public static class SceneCatalogue
 
     /// <summary>
     /// The camera object every scene has, tagged "MainCamera": camera, fitting and listener, then the table readers,
-    /// the sound and (in level and start-up scenes) the director, and the interface last.
+    /// the sound and (in level and start-up scenes) the director, the camera shake, (with the director) the dialogue
+    /// flow and the rewarded-video glue, and the interface last.
     /// </summary>
     public static GameObject CameraRig(Engine engine, bool director, float unitsSize = 10f)
     {
@@ -48,6 +47,11 @@ public static class SceneCatalogue
         Sounds.AddSoundController(cam, ambience: director);
         if (director) cam.AddComponent<SceneController>().pointsXml = Tables.Load(engine, Tables.Levels);
         cam.AddComponent<CamShake>();
+        if (director)
+        {
+            cam.AddComponent<CinematicController>();
+            cam.AddComponent<RewardedAds>();
+        }
         var ui = cam.AddComponent<UIController>();
         ui.skillsText = Tables.Load(engine, Tables.Skills);
         ui.infiniteSkillsText = Tables.Load(engine, Tables.Endless);

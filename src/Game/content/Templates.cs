@@ -6,5 +6,12 @@ namespace PitchRunner.Game.Content;
 public static class Templates
 {
     /// <summary>Templates the first scene makes once far off-screen, so their first creation is paid before play.</summary>
-    public static Template?[] WarmUp => [];
+    public static Template?[] WarmUp =>
+    [
+        SceneryTemplates.Grass, SceneryTemplates.GrassTraining, SceneryTemplates.GrassMedium, SceneryTemplates.GrassLarge,
+        SceneryTemplates.GrassPark, SceneryTemplates.GrassWood, SceneryTemplates.GrassWater, SceneryTemplates.GrassWedding,
+        SceneryTemplates.GrassRoad, SceneryTemplates.Fans, SceneryTemplates.FansMedium, SceneryTemplates.FansLarge,
+        SceneryTemplates.FansPark, SceneryTemplates.FansFence, SceneryTemplates.FansWedding,
+        SceneryTemplates.Apartment, SceneryTemplates.Tree, SceneryTemplates.WeddingDecoration,
+    ];
 }

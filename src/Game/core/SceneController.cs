@@ -3,8 +3,10 @@ using PitchRunner.Platform;
 namespace PitchRunner.Game;
 
 /// <summary>
-/// The match director of a level scene. This file holds its authored tables and templates and its scene name;
-/// the stage machine lives in the other partial files.
+/// The match director of a level scene. It holds the shared state of the match, runs the level as a flag-driven
+/// stage machine over checkpoints, scrolls the ground under the player and runs the per-frame services nobody else
+/// owns. Each concern lives in its own partial file; this one holds the authored tables and templates the shared
+/// services read and the scene name.
 /// </summary>
 public sealed partial class SceneController : Component
 {
@@ -35,8 +37,14 @@ public sealed partial class SceneController : Component
     /// <summary>Template of the endless level's balloon the pool copies.</summary>
     public Template? prefabBalloon;
 
-    protected override void OnCreate()
-    {
-        sceneName = GameObject.Scene.Name;
-    }
+    /// <summary>The two start-up scenes carry a warm-up copy of the director that does nothing.</summary>
+    public bool InStartUpScene => sceneName is "LanguageScene" or "LoadScene";
+
+    /// <summary>The number of a level scene ("Level12" gives 12), 0 for any other scene.</summary>
+    public int LevelNumber { get; private set; }
+
+    private bool Is(string name) => sceneName == name;
+
+    /// <summary>"Level7" to "Level12": the levels whose stage ends the level on a hit.</summary>
+    private bool InHitEndsLevels => LevelNumber is >= 7 and <= 12;
 }

@@ -139,7 +139,9 @@ public class SoundControllerTests
             l.Sound.PlayMusic2("rage");
             Assert.Equal(0.6f, l.Sound.Sources.Bg2!.Volume);
             Assert.False(l.Sound.Sources.Bg!.IsPlaying);
+            // Rage runs on its timer; with none left the director would end it in the next frame.
             l.Director.skillUntouchable = true;
+            l.Director.skillCool = 10f;
             PauseAndResume(l);
             Assert.True(l.Sound.Sources.Bg2!.IsPlaying);
             Assert.False(l.Sound.Sources.Bg!.IsPlaying);

@@ -1,0 +1,188 @@
+using System.Numerics;
+using PitchRunner.Platform;
+
+namespace PitchRunner.Game.Content;
+
+/// <summary>
+/// The main canvas of a level scene with the widgets the interface binds by name (counters, their floating
+/// differences, pause and restart, skill panel, bars, tutorial panel, pop-up), and the interface templates the
+/// director makes at run time (pause panel, match and retry banners).
+/// </summary>
+public static class LevelCanvas
+{
+    private static readonly Vector2 TopLeft = new(0f, 1f), TopRight = new(1f, 1f), Top = new(0.5f, 1f);
+    private static readonly Vector2 Centre = new(0.5f, 0.5f), Bottom = new(0.5f, 0f);
+    private static readonly Vector2 CounterSize = new(190, 70), PlusSize = new(110, 50), RoundButton = new(96, 96);
+
+    /// <summary>Font size of the counters, reference pixels.</summary>
+    private const float CounterFont = 38f;
+
+    public static GameObject Build(Engine engine, LevelEntry level)
+    {
+        var canvas = Ui.Canvas(engine);
+        Counter(canvas, "PointBackground", "PointPlus", Art.IconCoin, new Vector2(130, -60));
+        Counter(canvas, "LifeBackground", "LifePlus", Art.IconLife, new Vector2(340, -60));
+        Counter(canvas, "ShootBackground", "ShootPlus", Art.IconBall, new Vector2(550, -60));
+
+        var skillCoin = Ui.Panel(canvas, "SkillCoin", Bottom, new Vector2(0, 180), new Vector2(400, 50));
+        Ui.Text(skillCoin, "", 30, Color.White).RaycastTarget = false;
+
+        if (level.Scene is "Level2" or "Level60")
+        {
+            Score(canvas, "RangeScoreBackground", "RangeScoreText", "RangeScore", new Vector2(260, -60));
+            Score(canvas, "RangeScoreBestBackground", "RangeScoreBestText", "RangeScoreBest", new Vector2(260, -125));
+        }
+
+        var warning = Ui.Panel(canvas, "SlideRWarning", Centre, new Vector2(0, 160), new Vector2(120, 120));
+        Ui.Image(warning, Art.SlideWarning1).RaycastTarget = false;
+        warning.SetActive(false);
+
+        Plain(canvas, "Pause", TopRight, new Vector2(-70, -70), RoundButton, Art.ButtonPause);
+        Plain(canvas, "Restart", TopRight, new Vector2(-180, -70), RoundButton, Art.ButtonRestart);
+
+        var skills = Ui.Panel(canvas, "UISkillSwipe", Bottom, new Vector2(0, 90), new Vector2(700, 120));
+        skills.AddComponent<UISkill>();
+        skills.SetActive(false);
+
+        if (level.Endless)
+        {
+            var bar = Ui.Panel(canvas, "LevelBar", Top, new Vector2(0, -190), new Vector2(600, 36));
+            Ui.Image(bar, Art.ProgressBarBack);
+            var fill = Ui.Fill(bar, "Fill");
+            Ui.Image(fill, Art.ProgressBarFill).RaycastTarget = false;
+            var slider = bar.AddComponent<Slider>();
+            slider.FillRect = fill.GetComponent<RectLayout>();
+            slider.MinValue = 0f;
+            slider.MaxValue = 1f;
+            bar.AddComponent<LevelBar>();
+            bar.SetActive(false);
+
+            var ulti = Ui.Panel(canvas, "UltiBar", Bottom, new Vector2(0, 40), new Vector2(420, 30));
+            Ui.Image(ulti, Art.BarBack);
+            Ui.Image(Ui.Fill(ulti, "Fill"), Art.BarFillRed).RaycastTarget = false;
+            ulti.SetActive(false);
+        }
+
+        var tutorial = Ui.Fill(canvas, "TutorialBackground");
+        Ui.Image(tutorial, null, new Color(0f, 0f, 0f, 0.45f));
+        var line = Ui.Panel(tutorial, "Text", Centre, new Vector2(0, -200), new Vector2(1000, 120));
+        Ui.Text(line, "", 40, Color.White).RaycastTarget = false;
+        tutorial.SetActive(false);
+
+        var popUp = Ui.Panel(canvas, "PopUp", Centre, Vector2.Zero, new Vector2(700, 160));
+        Ui.Image(popUp, Art.PanelSmall);
+        var message = Ui.Text(Ui.Fill(popUp, "Message"), "", 34, Ui.Ink);
+        message.RaycastTarget = false;
+        popUp.AddComponent(new PopUpController { message = message });
+        popUp.SetActive(false);
+
+        if (level.Scene == "Level60")
+        {
+            var upgrade = Ui.Fill(canvas, "PowerUpgradeMenu");
+            upgrade.Tag = "PowerUpgradeMenu";
+            Ui.Image(upgrade, Art.Panel);
+            upgrade.SetActive(false);
+        }
+        return canvas;
+    }
+
+    /// <summary>A counter: an icon with its number, and beside it the floating difference, transparent until a change.</summary>
+    private static void Counter(GameObject canvas, string name, string plusName, string icon, Vector2 offset)
+    {
+        var back = Ui.Panel(canvas, name, TopLeft, offset, CounterSize);
+        Ui.Image(back, Art.PanelSmall).RaycastTarget = false;
+        var iconObj = Ui.Panel(back, "Icon", new Vector2(0f, 0.5f), new Vector2(35, 0), new Vector2(52, 52));
+        Ui.Image(iconObj, icon).RaycastTarget = false;
+        var value = Ui.Panel(back, "Text", new Vector2(0.5f, 0.5f), new Vector2(25, 0), new Vector2(120, 60));
+        Ui.Text(value, "0", CounterFont, Ui.Ink).RaycastTarget = false;
+        var plus = Ui.Panel(canvas, plusName, TopLeft, offset + new Vector2(0, -62), PlusSize);
+        Ui.Text(plus, "", 32, new Color(0f, 1f, 0f, 0f)).RaycastTarget = false;
+    }
+
+    private static void Score(GameObject canvas, string name, string labelName, string valueName, Vector2 offset)
+    {
+        var back = Ui.Panel(canvas, name, Top, offset, new Vector2(420, 56));
+        Ui.Image(back, Art.PanelSmall).RaycastTarget = false;
+        var label = Ui.Panel(back, labelName, new Vector2(0.35f, 0.5f), Vector2.Zero, new Vector2(260, 50));
+        Ui.Text(label, "", 30, Ui.Ink, HorizontalAlignment.Right).RaycastTarget = false;
+        var value = Ui.Panel(back, valueName, new Vector2(0.8f, 0.5f), Vector2.Zero, new Vector2(140, 50));
+        Ui.Text(value, "0", 30, Ui.Ink).RaycastTarget = false;
+    }
+
+    /// <summary>A button whose click the interface wires when it binds the canvas.</summary>
+    private static Button Plain(GameObject canvas, string name, Vector2 anchor, Vector2 offset, Vector2 size, string sprite)
+    {
+        var obj = Ui.Panel(canvas, name, anchor, offset, size);
+        Ui.Image(obj, sprite);
+        return obj.AddComponent<Button>();
+    }
+
+    /// <summary>The pause panel: a header ("Text"), a continue button and an exit button, each with its own text.</summary>
+    public static readonly Template PauseMenuPanel = new("PauseMenuPanel", obj =>
+    {
+        obj.AddComponent<RectLayout>().Stretch();
+        Ui.Image(obj, null, new Color(0f, 0f, 0f, 0.55f));
+        var header = Ui.Panel(obj, "Text", Centre, new Vector2(0, 170), new Vector2(800, 110));
+        Ui.Text(header, "", 64, Color.White).RaycastTarget = false;
+        LabelledButton(obj, "Continue", new Vector2(0, 20), Art.ButtonWideGreen);
+        LabelledButton(obj, "Exit", new Vector2(0, -110), Art.ButtonWideRed);
+        obj.AddComponent<PauseMenuScript>();
+    });
+
+    private static void LabelledButton(GameObject parent, string name, Vector2 offset, string sprite)
+    {
+        var button = Ui.Panel(parent, name, Centre, offset, new Vector2(420, 100));
+        Ui.Image(button, sprite);
+        button.AddComponent<Button>();
+        Ui.Text(Ui.Fill(button, "Text"), "", 40, Color.White).RaycastTarget = false;
+    }
+
+    /// <summary>The banner that opens a stage; the director writes its line.</summary>
+    public static readonly Template MatchBeginText = new("MatchBeginText", obj =>
+    {
+        var layout = obj.AddComponent<RectLayout>();
+        layout.SizeDelta = new Vector2(900, 130);
+        Ui.Image(obj, Art.PanelSmall).RaycastTarget = false;
+        Ui.Text(Ui.Fill(obj, "Text"), "", 56, Ui.Ink).RaycastTarget = false;
+        obj.AddComponent<UIMatchBeginText>();
+    });
+
+    /// <summary>The banner that tells a failed stage will be tried again; the interface writes its words.</summary>
+    public static readonly Template RetryText = new("RetryText", obj =>
+    {
+        var layout = obj.AddComponent<RectLayout>();
+        layout.SizeDelta = new Vector2(800, 130);
+        Ui.Text(obj, "", 72, Color.White).RaycastTarget = false;
+        obj.AddComponent<UIRetryText>();
+    });
+
+    /// <summary>The full-screen fade; black, starting transparent.</summary>
+    public static readonly Template ScreenFade = new("ScreenFade", obj =>
+    {
+        obj.AddComponent<RectLayout>().Stretch();
+        Ui.Image(obj, null, new Color(0f, 0f, 0f, 0f)).RaycastTarget = false;
+        obj.AddComponent<ScreenFade>();
+    });
+
+    // The rewind offers: names carry "Rewind" so that a taken offer clears them all; a priced one shows its price
+    // in its child "Point". Their clicks are wired by whoever makes them.
+    public static readonly Template JumpRewindButton = RewindButton("JumpRewindButton", new Vector2(-230, -40), Art.ButtonWideGreen, Art.IconCoin);
+    public static readonly Template JumpRewindAdButton = RewindButton("JumpRewindAdButton", new Vector2(230, -40), Art.ButtonWideBlue, Art.IconVideo);
+    public static readonly Template ShootRewindButton = RewindButton("ShootRewindButton", new Vector2(-230, -40), Art.ButtonWideGreen, Art.IconBall);
+    public static readonly Template ShootRewindPointButton = RewindButton("ShootRewindPointButton", new Vector2(-230, -40), Art.ButtonWideGreen, Art.IconCoin);
+    public static readonly Template ShootRewindAdButton = RewindButton("ShootRewindAdButton", new Vector2(230, -40), Art.ButtonWideBlue, Art.IconVideo);
+
+    private static Template RewindButton(string name, Vector2 offset, string sprite, string icon) => new(name, obj =>
+    {
+        var layout = obj.AddComponent<RectLayout>();
+        layout.AnchorMin = layout.AnchorMax = Centre;
+        layout.AnchoredPosition = offset;
+        layout.SizeDelta = new Vector2(380, 110);
+        Ui.Image(obj, sprite);
+        obj.AddComponent<Button>();
+        var iconObj = Ui.Panel(obj, "Icon", new Vector2(0.2f, 0.5f), Vector2.Zero, new Vector2(64, 64));
+        Ui.Image(iconObj, icon).RaycastTarget = false;
+        var point = Ui.Panel(obj, "Point", new Vector2(0.62f, 0.5f), Vector2.Zero, new Vector2(200, 80));
+        Ui.Text(point, "", 44, Color.White).RaycastTarget = false;
+    });
+}

@@ -1,0 +1,595 @@
+using System.Collections;
+using System.Globalization;
+using System.Numerics;
+using PitchRunner.Platform;
+
+namespace PitchRunner.Game;
+
+/// <summary>
+/// The jumping stage: the player runs with the ball at his feet while a wave comes at him. <see cref="JumpingStart"/>
+/// and <see cref="JumpingEnd"/> are re-entrant: each call does the next step and returns, and whoever completes a step
+/// (the player at his anchor, the ball at his feet, the dialogue controller, the frame step's watchers) calls again.
+/// </summary>
+public sealed partial class SceneController
+{
+    /// <summary>The player counts as at his anchor strictly within this of it (world units).</summary>
+    private const float AnchorReach = 0.1f;
+
+    /// <summary>Where a fresh ball is made, off screen to the left at the ground's height.</summary>
+    private static readonly Vector2 NewBallPosition = new(-12.9f, -3.66f);
+
+    /// <summary>Where the match banner is created: right of the screen, sliding in.</summary>
+    private static readonly Vector2 BannerStart = new(2000f, 0f);
+
+    /// <summary>Seconds before a failed stage restarts by itself.</summary>
+    private const float AutomaticRewindWait = 0.5f;
+
+    /// <summary>Where the friendly horse of the horse level enters.</summary>
+    private static readonly Vector2 HorseEntry = new(20f, -2.5f);
+
+    // ----- JumpingStart -----
+
+    public void JumpingStart()
+    {
+        if (uiController?.upgradeCanvas is { ActiveInHierarchy: true }) return;
+        var p = pScript;
+        if (slidingOpponentBallToPlayer && p is not { centerPlayerForJump: true } && p is not { centerPlayerForUpgrade: true })
+            BeginMatch();
+        else if (p is { centerPlayerForJump: true })
+            AtAnchor(p);
+        else
+            SendToAnchor();
+    }
+
+    private void SendToAnchor()
+    {
+        if (pScript is { centerPlayerForUpgrade: true } back)
+        {
+            // The endless upgrade screen has just closed.
+            back.centerPlayerForUpgrade = false;
+            back.centerPlayerForJump = true;
+            return;
+        }
+
+        slidingOpponentFailDontFadeOut = sceneName is "Level7" or "Level9" or "Level11" or "Level12";
+        if (Is("Level60")) EndlessCheckpointProgression();
+        SetEndlessRunningSpeed();
+
+        CommitAllCollisions(Engine);
+        var physics = Engine.Physics();
+        physics.IgnoreLayerCollision(Layers.Ball, Layers.Opponent, false);
+        physics.IgnoreLayerCollision(Layers.Player, Layers.Opponent, false);
+
+        slidingOpponentBallToPlayer = false;
+        slidingOpponents = false;
+        if (pScript is { } p)
+        {
+            p.tryStartOnce = true;
+            p.canJumpToUpperFloor = false;
+            p.hasBall = true;
+            p.anim?.SetBool(Player.FailedParameter, false);
+        }
+        checkCinematic = true;
+        slideRWarning = false;
+
+        if (Is("Level60") && matchStage == 0 && pScript is { } pl)
+        {
+            pl.skillFireballCoin = Prefs.GetInt(Store, Prefs.FireballCoin);
+            pl.skillFireballCoinOnMatchStart = pl.skillFireballCoin;
+        }
+
+        if (retry != 0)
+        {
+            var old = Engine.FindWithTag("Ball");
+            if (old is not null) Destroy(old);
+        }
+        else if (Is("Level60"))
+        {
+            rangeScoreOnMatchStart = rangeScoreCur;
+        }
+
+        if (showUpgradeCanvas)
+        {
+            if (pScript is not null) pScript.centerPlayerForUpgrade = true;
+            if (prefab_screenFade is not null) Instantiate(prefab_screenFade, Vector2.Zero, mainCanvas?.Transform);
+        }
+        else if (pScript is not null)
+        {
+            // The player walks to his anchor and calls again once he stands there on the ground floor.
+            pScript.centerPlayerForJump = true;
+        }
+    }
+
+    /// <summary>The endless levels run faster as their checkpoints climb; the other levels keep their authored speed.</summary>
+    private void SetEndlessRunningSpeed()
+    {
+        if (!endless) return;
+        float? speed;
+        if (Is("Level60"))
+        {
+            endlessShootCreated = false;
+            speed = checkpoint switch { >= 19 => 9f, >= 15 => 8f, >= 7 => 7f, _ => null };
+        }
+        else
+        {
+            var effective = checkpoint + sceneName switch
+            {
+                "Level49" => 7, "Level50" => 14, "Level51" => 21, "Level52" => 28, _ => 0,
+            };
+            speed = effective switch { >= 21 => 9f, >= 9 => 8f, >= 3 => 7f, _ => null };
+        }
+        if (speed is { } s) grassSpeedBegining = grassSpeed = s;
+    }
+
+    private void AtAnchor(Player p)
+    {
+        if (MathF.Abs(p.Transform.Position.X - p.playerJumpingX) >= AnchorReach) return;
+
+        if (Is("Level60") && checkpoint == 1 && matchStage == 0 && retry == 0 && p.skillFireballCoin >= 2 &&
+            Prefs.GetInt(Store, Prefs.FireballSpentCount) <= 99)
+            createTutorialSkill = true;
+
+        if (checkCinematic)
+        {
+            DialogueCheck();
+            return;
+        }
+
+        var physics = Engine.Physics();
+        physics.IgnoreLayerCollision(Layers.Ball, Layers.Opponent, false);
+        p.centerPlayer = false;
+        p.centerPlayerForJump = false;
+        p.centerPlayerForShoot = false;
+        totalOps = 0;
+        p.flyOnJumpCool = 0;
+
+        if (!BallInPlay()) MakeBall();
+        PrepareBallForStage();
+
+        physics.IgnoreLayerCollision(Layers.Player, Layers.Ball);
+
+        if (bScript is not { notInScene: true })
+        {
+            // The ball rolls to the player and calls again once it lies at his feet.
+            slidingOpponentBallToPlayer = true;
+            return;
+        }
+
+        physics.IgnoreLayerCollision(Layers.Player, Layers.Ball, false);
+        StartRunning();
+    }
+
+    private void MakeBall()
+    {
+        if (prefabBall is null) throw new InvalidOperationException($"{Name}: {sceneName} has no ball template");
+        ball = Instantiate(prefabBall, NewBallPosition);
+        bScript = ball.GetComponent<Ball>();
+    }
+
+    private void PrepareBallForStage()
+    {
+        try
+        {
+            var b = bScript ?? throw new InvalidOperationException("the ball has no ball component");
+            b.canDestroy = true;
+            b.DetermineSpeed();
+            var body = b.bRigid ?? b.GetComponent<Rigidbody>() ?? throw new InvalidOperationException("the ball has no body");
+            body.GravityScale = b.onJumpGravity;
+        }
+        catch (InvalidOperationException e)
+        {
+            Log.Warning($"{Name}: {e.Message}");
+        }
+    }
+
+    private void BeginMatch()
+    {
+        if (checkCinematic)
+        {
+            DialogueCheck();
+            return;
+        }
+
+        if (!(Is("Level60") && matchStage > 0)) ShowMatchBanner();
+
+        if (cinematicScene)
+        {
+            CreateSceneEndPanel();
+        }
+        else
+        {
+            Engine.Physics().IgnoreLayerCollision(Layers.Player, Layers.Ball, false);
+            StartRunning();
+            if (!Is("Level12"))
+            {
+                if (pScript is not null) pScript.canJump = true;
+                CreateSkillBtn("");
+            }
+        }
+
+        if (Is("Level60") && checkpoint == 3 && retry == 0 && matchStage <= 0) createTutorialFirstDoubleJump1 = true;
+
+        ShowJumpTutorials();
+    }
+
+    /// <summary>The match runs: the ground has its speed once the frame step starts the wave.</summary>
+    private void StartRunning()
+    {
+        slidingOpponentBallToPlayer = false;
+        slidingOpponents = true;
+        if (pScript is { } p)
+        {
+            p.skillSwipeFingerID = -1;
+            p.fingerUpAfterSkill = true;
+            p.hasBall = true;
+        }
+        createSlidingOps = true;
+    }
+
+    private void ShowMatchBanner()
+    {
+        if (prefab_uiMatchBeginText is null) return;
+        var banner = Instantiate(prefab_uiMatchBeginText, BannerStart, mainCanvas?.Transform);
+        if (footballScene) soundScript?.PlayRefWhistle();
+        try
+        {
+            var section = sceneName.ToLowerInvariant();
+            var number = (checkpoint + 1).ToString(CultureInfo.InvariantCulture);
+            var text = endless
+                ? GetText(section, "match") + " " + number + (Is("Level60") && checkpoint >= 19 ? " - ∞" : "")
+                : GetText(section, "match" + number);
+            var widget = banner.GetComponent<UIMatchBeginText>() ?? throw new InvalidOperationException("the banner has no text");
+            widget.text = text;
+        }
+        catch (InvalidOperationException e)
+        {
+            Log.Warning($"{Name}: match banner: {e.Message}");
+        }
+    }
+
+    private void ShowJumpTutorials()
+    {
+        if (createTutorialFirstJump)
+        {
+            createTutorialFirstJump = false;
+            if (pScript is not null) pScript.canJump = true;
+            tutorialFirstJump = true;
+            CreateUnderCanvas(prefab_uiTutorialBackground, Vector2.Zero);
+            var text = CreateUnderCanvas(prefab_uiTutorialJumpText, null);
+            if (text?.GetComponentInChildren<Text>() is { } t) t.Value = GetText("scene", "tutorial_jump");
+            CreateUnderCanvas(prefab_uiTutorialFingerPress, Vector2.Zero);
+            uiController?.PauseWithoutUI(true);
+        }
+        else if (createTutorialFirstDoubleJump1 && (Is("Level60") ? retry == 0 : retry == 1))
+        {
+            createTutorialFirstDoubleJump1 = false;
+            if (pScript is { } p)
+            {
+                p.canJump = true;
+                p.canSecondJump = true;
+            }
+            tutorialFirstDoubleJump1 = true;
+            CreateUnderCanvas(prefab_uiTutorialBackground, Vector2.Zero);
+            CreateUnderCanvas(prefab_uiTutorialFingerPress, Vector2.Zero);
+            uiController?.PauseWithoutUI(true);
+        }
+    }
+
+    /// <summary>Asks for a due dialogue; the endless run and the shot challenge have none and go straight on.</summary>
+    private void DialogueCheck()
+    {
+        if (sceneName is "Level60" or "Level2" || cinematicScript is null)
+        {
+            checkCinematic = false;
+            JumpingStart();
+            return;
+        }
+        cinematicScript.Cinematic();
+    }
+
+    // ----- JumpingEnd -----
+
+    public void JumpingEnd(GameObject? lastObj)
+    {
+        if (!jumpingStageActive || totalOps != 0 || totalProjectile != 0) return;
+
+        if (!Is("Level60") || EndlessStageEndsWithShot())
+        {
+            var b = BallInPlay() ? bScript : null;
+            if (b is not null && ((!b.onGround && !b.notInScene) || b.ballOnPass || b.notOnGroundAfterPass))
+            {
+                // The ball is still in the air: end the skill carrying it and wait for the ball to come down.
+                if (!b.passGoingOut && !b.fireball) skillCool = 0;
+                return;
+            }
+        }
+
+        if (slidingOpponentsExiting && BallInPlay()) return;
+        if (pScript is not { onGround: true, onFloor: <= 1 } p) return;
+
+        jumpingStageActive = false;
+        p.skillSwipeFingerID = -1;
+        p.fingerUpAfterSkill = true;
+
+        if (creatingOps) return;
+
+        if (Is("Level60") && !slidingOpponentsExiting)
+        {
+            EndlessContinuation();
+            return;
+        }
+
+        CleanUpStage(p);
+
+        if (slidingOpponentsExiting) StageFailed(p);
+        else StageSucceeded(p);
+    }
+
+    private void CleanUpStage(Player p)
+    {
+        foreach (var obj in Engine.FindAllWithTag("HittableObject"))
+            if (obj.ActiveInHierarchy) FadeOutHittable(obj);
+        if (uiController?.tutorialBg is { } bg && bg.GameObject.ActiveSelf) bg.GameObject.SetActive(false);
+        p.onFloor = 1;
+        p.MoveCamToGround();
+        if (p.pRigid is not null) p.pRigid.GravityScale = p.gravityBeginning;
+        p.canJump = false;
+        p.canJumpToUpperFloor = false;
+        p.tryStartOnce = false;
+        soundScript?.StopFlame();
+        p.ballOnHead = false;
+        try
+        {
+            if (BallInPlay() && bScript is { } b)
+            {
+                var body = b.bRigid ?? b.GetComponent<Rigidbody>() ?? throw new InvalidOperationException("the ball has no body");
+                body.BodyType = RigidbodyType.Dynamic;
+                body.GravityScale = b.gravityBeginning;
+            }
+        }
+        catch (InvalidOperationException e)
+        {
+            Log.Warning($"{Name}: {e.Message}");
+        }
+        checkTotalOps = false;
+        slidingOpponents = false;
+        skillCool = 0;
+        ultiCur = 0;
+        ultiActive = false;
+        matchStage = -1;
+        goalCount = 0;
+        coinPurseCount = 0;
+        coinPurseHit = 0;
+        ultiHitCount = 0;
+        SetCameraPitch(Time.TimeScale);
+        try
+        {
+            uiController?.SlideRWarningDeactivate();
+        }
+        catch (InvalidOperationException e)
+        {
+            Log.Warning($"{Name}: slide warning: {e.Message}");
+        }
+        DestroyCanvasChildren("SkillCooldown");
+    }
+
+    private void StageSucceeded(Player p)
+    {
+        UIController.DestroySkillBtn(Engine, false);
+        p.skillPassCoinOnMatchStart = p.skillPassCoin;
+        p.skillSlowTimeCoinOnMatchStart = p.skillSlowTimeCoin;
+        p.skillRedCoinOnMatchStart = p.skillRedCoin;
+        p.skillFireballCoinOnMatchStart = p.skillFireballCoin;
+        p.skillInvisibleCoinOnMatchStart = p.skillInvisibleCoin;
+
+        if (sceneName is "Level8" or "Level9" or "Level11" or "Level12")
+        {
+            ExitScene(true);
+            return;
+        }
+        if (Is("Level10"))
+        {
+            // The friendly horse carries the level on.
+            if (opStandingHorse is not null) MakeFriendlyHorse(Instantiate(opStandingHorse, HorseEntry));
+            return;
+        }
+
+        retry = 0;
+        if (endless)
+        {
+            if (checkpoint >= 6) ShootingStart();
+        }
+        else if (Is("Level55") && checkpoint <= 2)
+        {
+            checkpoint += 1;
+            JumpingStart();
+        }
+        else
+        {
+            ShootingStart();
+        }
+    }
+
+    private void StageFailed(Player p)
+    {
+        slidingOpponentsExiting = false;
+        if (sceneName is not ("Level3" or "Level4") && checkpoint != 0) life -= 1;
+
+        p.skillPassCoin = p.skillPassCoinOnMatchStart;
+        p.skillSlowTimeCoin = p.skillSlowTimeCoinOnMatchStart;
+        p.skillRedCoin = p.skillRedCoinOnMatchStart;
+        p.skillFireballCoin = p.skillFireballCoinOnMatchStart;
+        p.skillInvisibleCoin = p.skillInvisibleCoinOnMatchStart;
+
+        if (Is("Level60") && checkpoint == 0)
+        {
+            if (retry is 0 or 2 or 4 or 7)
+            {
+                var key = "tutorial_keep_ball-" + (retry + 1).ToString(CultureInfo.InvariantCulture);
+                if (uiController?.tutorialText is { } t) t.Value = GetText("scene", key);
+                if (uiController?.tutorialBg is { } bg) bg.GameObject.SetActive(true);
+            }
+            if (retry is 0 or 1) createTutorialFirstJump = true;
+        }
+
+        if (InHitEndsLevels)
+        {
+            if (Is("Level7")) sceneEndHeader = 2;
+            notGivePoint = true;
+            ExitScene(true);
+            return;
+        }
+
+        SendFailEvent();
+
+        var mayRewindFree = life >= 1 || checkpoint == 0 || sceneName is "Level3" or "Level4";
+        if (mayRewindFree && (!Is("Level60") || checkpoint == 0))
+        {
+            JumpRewind(AutomaticRewindWait);
+            return;
+        }
+        OfferRewinds();
+    }
+
+    private void SendFailEvent()
+    {
+        try
+        {
+            Engine.GetSystem<OutsideServices>().Events.ProgressionEvent(ProgressionStatus.Fail,
+                "Level" + (checkpoint + 1).ToString(CultureInfo.InvariantCulture), rangeScoreCur);
+        }
+        catch (AnalyticsWriteException e)
+        {
+            Log.Warning($"{Name}: {e.Message}");
+        }
+    }
+
+    /// <summary>The price of a paid rewind; the balloon tutorials rewind for nothing.</summary>
+    public int JumpRewindPrice => tutorialBalloonRef || tutorialBalloonRage || tutorialBalloonCoin ? 0 : jumpRewindPoint;
+
+    /// <summary>The text of the paid rewind button: "-" and the price, or the bare price when it is not above 0.</summary>
+    public static string RewindPriceText(int price) =>
+        price > 0 ? "-" + price.ToString(CultureInfo.InvariantCulture) : price.ToString(CultureInfo.InvariantCulture);
+
+    private void OfferRewinds()
+    {
+        var price = JumpRewindPrice;
+        var paid = CreateUnderCanvas(prefab_uiJumpRewindButton, null);
+        if (paid is not null)
+        {
+            if (paid.GetComponent<Button>() is { } b) b.OnClick.Add(() => UIController.JumpRewind_Click(Engine, b));
+            if (paid.Transform.Find("Point")?.GameObject.GetComponent<Text>() is { } t) t.Value = RewindPriceText(price);
+        }
+        var ad = CreateUnderCanvas(prefab_uiJumpRewindAdButton, null);
+        if (ad?.GetComponent<Button>() is { } adButton)
+            adButton.OnClick.Add(() => rewardedAdsController?.ShowRewardedVideoAd("jumpRewind"));
+
+        stopjumpRewindCoroutine = false;
+        if (uiController is { } ui) jumpRewindCoroutine = StartRoutine(ui.JumpRewindCountdown(0f));
+    }
+
+    // ----- Rewinds -----
+
+    public void JumpRewind(float time)
+    {
+        DestroyCanvasChildren("Rewind");
+        tutorialBalloonRage = false;
+        checkCinematic = true;
+        retry += 1;
+        totalRetry += 1;
+        if (Is("Level60")) rangeScoreCur = checkpoint == 0 ? 0 : rangeScoreOnMatchStart;
+        if (jumpRewindCoroutine is { } countdown)
+        {
+            countdown.Stop();
+            jumpRewindCoroutine = null;
+        }
+        stopjumpRewindCoroutine = false;
+        StartRoutine(JumpingStartAfterWait(time));
+    }
+
+    /// <summary>The ground speeds up again, then after <paramref name="time"/> scaled seconds the stage restarts.</summary>
+    public IEnumerator JumpingStartAfterWait(float time)
+    {
+        grassSpeed = grassSpeedBegining;
+        yield return new WaitForSeconds(time);
+        if (carScene) CarRideStart();
+        else JumpingStart();
+    }
+
+    // ----- Hits -----
+
+    /// <summary>Opponents and cards stop touching the player and the ball until the next stage start.</summary>
+    public void DisablePlayerEnemyCollisions()
+    {
+        var physics = Engine.Physics();
+        try
+        {
+            var playerColl = Engine.FindWithTag("Player")?.GetComponent<Collider>()
+                             ?? throw new InvalidOperationException("no player collider");
+            var ballColl = Engine.FindWithTag("Ball")?.GetComponent<Collider>()
+                           ?? throw new InvalidOperationException("no ball collider");
+            physics.IgnoreCollision(ballColl, playerColl);
+        }
+        catch (InvalidOperationException e)
+        {
+            Log.Warning($"{Name}: {e.Message}");
+        }
+        physics.IgnoreLayerCollision(Layers.Ball, Layers.Opponent);
+        physics.IgnoreLayerCollision(Layers.Player, Layers.Opponent);
+        physics.IgnoreLayerCollision(Layers.Player, Layers.Card);
+    }
+
+    /// <summary>An opponent took the ball: "player" (hit on the player), "ball" (kicked away) or "" (card, hole).</summary>
+    public void HitBallPlayerOnPlatform(string target)
+    {
+        try
+        {
+            var body = bScript?.bRigid ?? ball?.GetComponent<Rigidbody>() ?? throw new InvalidOperationException("no ball body");
+            body.BodyType = RigidbodyType.Dynamic;
+        }
+        catch (InvalidOperationException e)
+        {
+            Log.Warning($"{Name}: {e.Message}");
+        }
+        if (pScript is { } p)
+        {
+            p.ballOnHead = false;
+            p.anim?.SetBool(Player.FailedParameter, true);
+        }
+        if (target == "player")
+        {
+            soundScript?.PlayHitSound(0.75f);
+            camShake?.Shake(0.05f);
+        }
+        else if (target == "ball")
+        {
+            soundScript?.PlayBallKick();
+        }
+        UIController.DestroySkillBtn(Engine, false);
+        if (footballScene) soundScript?.PlayStadiumLoseBall();
+    }
+
+    /// <summary>Stops the ground and the end-of-wave test for a cut scene or a level that ends on a hit.</summary>
+    public void StopGrassAndOps(bool withExit)
+    {
+        grassSpeed = 0;
+        gCurSpeed = 1;
+        checkTotalOps = false;
+        if (pScript is { } p)
+        {
+            p.stopForCutscene = true;
+            p.anim?.SetBool(Player.RunningParameter, false);
+        }
+
+        if (withExit)
+        {
+            if (Is("Level12")) sceneEndHeader = 3;
+            if (LevelNumber is >= 8 and <= 12 || carScene) StartRoutine(WaitBeforeExit(1f));
+        }
+        else if (Is("Level43"))
+        {
+            checkpoint += 1;
+            cinematicScript?.Cinematic();
+        }
+    }
+}

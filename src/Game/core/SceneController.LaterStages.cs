@@ -1,0 +1,129 @@
+using System.Collections;
+using PitchRunner.Platform;
+
+namespace PitchRunner.Game;
+
+/// <summary>
+/// The stage operations the jumping stage and the frame step hand over to, which belong to the shooting stage, the
+/// ball-catch, car-ride and catch-the-attacker stages, the level end, the endless progression and the level design.
+/// They are called from their places already; each one is answered by its own stage when that stage lands, and until
+/// then it does nothing, so the stage machine simply waits at that point.
+/// </summary>
+public sealed partial class SceneController
+{
+    // ----- Shooting stage -----
+
+    /// <summary>Starts a shooting stage in several calls. Answered by the shooting stage when it lands.</summary>
+    public void ShootingStart() { }
+
+    /// <summary>Ends a shot in up to three calls. Answered by the shooting stage when it lands.</summary>
+    public void ShootingEnd() { }
+
+    // ----- Ball catch, car ride, catch the attacker -----
+
+    /// <summary>The ball-catch stage, two calls per try. Answered by the ball-catch stage when it lands.</summary>
+    public void CatchingBall() { }
+
+    /// <summary>The last chaser left with the player on his feet. Answered by the ball-catch stage when it lands.</summary>
+    public void BallCatchSuccess() { }
+
+    /// <summary>The last chaser left with the player knocked down. Answered by the ball-catch stage when it lands.</summary>
+    public void BallCatchFailed() { }
+
+    /// <summary>Starts the car ride. Answered by the car-ride stage when it lands.</summary>
+    public void CarRideStart() { }
+
+    /// <summary>Ends the car ride once no car or hole but <paramref name="lastObj"/> remains. Answered by the car-ride stage when it lands.</summary>
+    public void CarRideEnd(GameObject? lastObj) { }
+
+    /// <summary>Starts the catch-the-attacker stage once the ground stands. Answered by that stage when it lands.</summary>
+    public void CatchAttacker() { }
+
+    /// <summary>Leaves the catch-the-attacker stage. Answered by that stage when it lands.</summary>
+    public void CatchAttackerExit() { }
+
+    /// <summary>The player asks for the ball after the attacker is caught. Answered by that stage when it lands.</summary>
+    public void PlayerAskBall() { }
+
+    // ----- Level end -----
+
+    /// <summary>
+    /// Marks the level's end, once: a second call after the level has ended does nothing, so no second end panel is
+    /// made and the level is not paid twice. The run-out and the end panel are answered by the level end when it lands.
+    /// </summary>
+    public void ExitScene(bool playerRun)
+    {
+        if (sceneEnd) return;
+        sceneEnd = true;
+    }
+
+    /// <summary>The level ends while the ground stands. Answered by the level end when it lands.</summary>
+    public void ExitSceneWhileGrassStopped() { }
+
+    /// <summary>Shows the end panel. Answered by the level end when it lands.</summary>
+    public void CreateSceneEndPanel() { }
+
+    /// <summary>Creates the end panel after <paramref name="seconds"/> of scaled time. Answered by the level end when it lands.</summary>
+    public void WaitBeforeSceneEndPanelAccess(float seconds) { }
+
+    /// <summary>Waits <paramref name="time"/> scaled seconds and leaves the level. Answered by the level end when it lands.</summary>
+    public IEnumerator WaitBeforeExit(float time)
+    {
+        yield return new WaitForSeconds(time);
+    }
+
+
+    // ----- Endless progression -----
+
+    /// <summary>Checkpoint advance, records, rewards, rage capacity and rewind price at a jumping stage's start in the endless run. Answered by the endless progression when it lands.</summary>
+    private void EndlessCheckpointProgression() { }
+
+    /// <summary>Whether the endless run's current stage is followed by a shot. Answered by the endless progression when it lands.</summary>
+    private bool EndlessStageEndsWithShot() => false;
+
+    /// <summary>The endless run's next wave or shot after a won stage. Answered by the endless progression when it lands.</summary>
+    private void EndlessContinuation() { }
+
+    /// <summary>The endless distance meter of the physics step. Answered by the endless progression when it lands.</summary>
+    private void DistanceMeter() { }
+
+    /// <summary>Sends the rage balloon when the meter is full. Answered by the endless progression when it lands.</summary>
+    private void RageTrigger() { }
+
+    /// <summary>Starts the rage tutorial after the rage cut scene. Answered by the endless progression when it lands.</summary>
+    public void AfterRageCinematicTutorial(float wait, int order) { }
+
+    // ----- Level design -----
+
+    /// <summary>
+    /// Builds one wave; with <paramref name="firstTime"/> it only draws the opponents' kit code and leaves
+    /// <see cref="creatingOps"/> set. Answered by the wave routine when it lands.
+    /// </summary>
+    public IEnumerator CreateOps(bool firstTime)
+    {
+        yield break;
+    }
+
+    /// <summary>Creates the chasers of the current ball-catch try. Answered by the chaser schedules when they land.</summary>
+    public void CreateOpsForBallCatch() { }
+
+    /// <summary>Adds one chaser to the running schedule. Answered by the chaser schedules when they land.</summary>
+    public void CreateOpChase(float cooldown, float extraSpeed, bool left) { }
+
+    /// <summary>Sets up one shot by its design. Answered by the shot designs when they land.</summary>
+    public void ShootDesign(string _sceneName, bool random, bool challenge) { }
+
+    // ----- Objects of later stages -----
+
+    /// <summary>The aim marker fades out after a shot. Answered by the shot widgets when they land.</summary>
+    private static void FadeOutShotBar(GameObject bar) { }
+
+    /// <summary>The power bar fades out after a shot. Answered by the shot widgets when they land.</summary>
+    private static void FadeOutPowerBar(GameObject bar) { }
+
+    /// <summary>A balloon fades out when its stage ends. Answered by the balloons when they land.</summary>
+    private static void FadeOutHittable(GameObject balloon) { }
+
+    /// <summary>The horse level's friendly horse carries the level on. Answered by the standing opponents when they land.</summary>
+    private static void MakeFriendlyHorse(GameObject horse) { }
+}

@@ -1,0 +1,162 @@
+using System.Collections;
+using System.Numerics;
+using PitchRunner.Platform;
+
+namespace PitchRunner.Game;
+
+/// <summary>
+/// The operations of the interface that the match calls for the skill panel, the retry banner, the slide warning,
+/// the rewinds and the crowd cheer. The static ones take the engine first: a handler called with no button has no
+/// object to reach the scene by.
+/// </summary>
+public sealed partial class UIController
+{
+    /// <summary>The interface controller on the object tagged "MainCamera", or none.</summary>
+    public static UIController? Find(Engine engine) => engine.FindWithTag(Tags.MainCamera)?.GetComponent<UIController>();
+
+    private static SceneController RequireDirector(Engine engine) =>
+        engine.FindWithTag(Tags.MainCamera)?.GetComponent<SceneController>()
+        ?? throw new InvalidOperationException("no match director on the object tagged \"MainCamera\"");
+
+    /// <summary>
+    /// Closes skill input at the end of a stage: blanks the charge text, stops skill use, hides the skill panel and
+    /// empties and hides the rage bar. Both values of <paramref name="clearUltiBar"/> do the same.
+    /// </summary>
+    public static void DestroySkillBtn(Engine engine, bool clearUltiBar)
+    {
+        var d = RequireDirector(engine);
+        var ui = d.uiController ?? Find(engine);
+        if (ui?.skillCoinText is { } coinText) coinText.Value = "";
+        d.canUseSkill = false;
+        d.canUseBallSkill = false;
+        d.uiSkillScreen?.SetActive(false);
+        var bar = ui?.ultiBar;
+        if (bar?.GetComponentInChildren<Slider>(true) is { } slider) slider.Value = slider.MinValue;
+        if (bar is { ActiveInHierarchy: true }) bar.SetActive(false);
+    }
+
+    /// <summary>Shows the retry banner at the canvas's centre, unless one is on the canvas already.</summary>
+    public static void RetryText(Engine engine)
+    {
+        var d = RequireDirector(engine);
+        var canvas = d.mainCanvas ?? throw new InvalidOperationException("the match director holds no main canvas");
+        foreach (var child in canvas.Transform.Children)
+            if (child.GameObject.Name.Contains("RetryText", StringComparison.Ordinal)) return;
+        var template = d.prefab_uiRetryText ?? throw new InvalidOperationException("the match director holds no retry banner template");
+        var banner = engine.Instantiate(template, Vector2.Zero);
+        d.retryText = true;
+        banner.Transform.SetParent(canvas.Transform, keepWorldPose: false);
+        if (banner.GetComponent<UIRetryText>() is { } words) words.text = d.retryTextStr;
+    }
+
+    /// <summary>Shows the warning of a sliding opponent coming from behind and raises the director's flag.</summary>
+    public void SlideRWarningActivate()
+    {
+        if (slideRWarning is { ActiveInHierarchy: false }) slideRWarning.SetActive(true);
+        if (sceneScript is { } d) d.slideRWarning = true;
+    }
+
+    /// <summary>Hides the warning of a sliding opponent coming from behind and clears the director's flag.</summary>
+    public void SlideRWarningDeactivate()
+    {
+        if (slideRWarning is { ActiveInHierarchy: true }) slideRWarning.SetActive(false);
+        if (sceneScript is { } d) d.slideRWarning = false;
+    }
+
+    /// <summary>First number of the rewind countdown; it counts down to 0 once a second.</summary>
+    public const int RewindCountdownFrom = 10;
+
+    /// <summary>
+    /// The paid jump rewind: charges the price (nothing during a balloon tutorial), refills the lives and the charges
+    /// of every owned skill, makes them the charges a next failure restores, and restarts the stage.
+    /// </summary>
+    public static void JumpRewind_Click(Engine engine, Button? btn)
+    {
+        var d = RequireDirector(engine);
+        var ui = d.uiController ?? Find(engine) ?? throw new InvalidOperationException("no interface on the object tagged \"MainCamera\"");
+        var price = d.JumpRewindPrice;
+        if (d.point < price)
+        {
+            engine.Log.Info($"not enough coins for a rewind: pop-up {ui.popUp?.Name ?? "missing"}");
+            ui.ShowPopUp(d.languageScript?.GetText("scene", "not-enough-gold"));
+            return;
+        }
+        ui.restartBtn?.GameObject.SetActive(false);
+
+        var store = engine.Store;
+        var coins = Prefs.GetInt(store, Prefs.Point) - price;
+        Prefs.SetInt(store, Prefs.Point, coins);
+        d.point = coins;
+
+        var skills = d.skillsScript ?? ui.SkillTables();
+        int Refill(string skill, string levelKey, int current)
+        {
+            var level = Prefs.GetInt(store, levelKey);
+            return level > 0 ? skills.GetValue(skill, level, Skills.NormalTable) : current;
+        }
+        d.life = skills.GetValue("life", Prefs.GetInt(store, Prefs.LifeLevel), Skills.NormalTable);
+        if (engine.FindWithTag("Player")?.GetComponent<Player>() is { } p)
+        {
+            p.skillPassCoin = Refill("pass", Prefs.PassLevel, p.skillPassCoin);
+            p.skillSlowTimeCoin = Refill("slowTime", Prefs.SlowTimeLevel, p.skillSlowTimeCoin);
+            p.skillRedCoin = Refill("red", Prefs.RedLevel, p.skillRedCoin);
+            p.skillInvisibleCoin = Refill("invisible", Prefs.InvisibleLevel, p.skillInvisibleCoin);
+            p.skillFireballCoin = Refill("fireball", Prefs.FireballLevel, p.skillFireballCoin);
+            p.skillPassCoinOnMatchStart = p.skillPassCoin;
+            p.skillSlowTimeCoinOnMatchStart = p.skillSlowTimeCoin;
+            p.skillRedCoinOnMatchStart = p.skillRedCoin;
+            p.skillInvisibleCoinOnMatchStart = p.skillInvisibleCoin;
+            p.skillFireballCoinOnMatchStart = p.skillFireballCoin;
+        }
+        d.JumpRewind(0.1f);
+    }
+
+    /// <summary>
+    /// Counts from 10 to 0 once a second in the crowd's bubble while a jump rewind is offered, holding while the
+    /// director's hold flag is set, then shows the restart button just under the pop-up. The director keeps its handle.
+    /// </summary>
+    public IEnumerator JumpRewindCountdown(float time)
+    {
+        yield return new WaitForSeconds(time);
+        for (var count = RewindCountdownFrom; count >= 0;)
+        {
+            if (sceneScript is { stopjumpRewindCoroutine: true })
+            {
+                yield return new WaitForSeconds(0.1f);
+                continue;
+            }
+            FanCheer(Engine, false, 0, 0, count);
+            count--;
+            yield return new WaitForSeconds(1f);
+        }
+        if (restartBtn is null) yield break;
+        if (popUp is not null && popUp.Transform.Parent == restartBtn.Transform.Parent)
+        {
+            var below = popUp.Transform.GetSiblingIndex();
+            if (restartBtn.Transform.GetSiblingIndex() < below) below--;
+            restartBtn.Transform.SetSiblingIndex(below);
+        }
+        restartBtn.GameObject.SetActive(true);
+    }
+
+    /// <summary>Holds the running rewind countdown (buttons bound in a scene may call it).</summary>
+    public void StopJumpRewindCountdown()
+    {
+        if (sceneScript is { jumpRewindCoroutine.IsRunning: true } d) d.stopjumpRewindCoroutine = true;
+    }
+
+    /// <summary>Lets a held rewind countdown go on from the number it had reached.</summary>
+    public void ResumeJumpRewindCountdown()
+    {
+        if (sceneScript is { jumpRewindCoroutine.IsRunning: true } d) d.stopjumpRewindCoroutine = false;
+    }
+
+    /// <summary>Stores the skill name a scene button chose; nothing in the game acts on it yet.</summary>
+    public void SkillChoose(string name) => Store.SetString(Prefs.SkillChoice, name);
+
+    /// <summary>A crowd cheer bubble; with <paramref name="random"/> only <paramref name="randomPercent"/> % of calls cheer.</summary>
+    /// <remarks>Answered by the crowd cheer when it lands.</remarks>
+    public static void FanCheer(Engine engine, bool random, int status, int randomPercent, int countdown)
+    {
+    }
+}

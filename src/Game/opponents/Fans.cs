@@ -1,0 +1,88 @@
+using System.Collections;
+using PitchRunner.Platform;
+
+namespace PitchRunner.Game;
+
+/// <summary>
+/// Keeps the crowd strip behind the pitch endless: four times a second it moves each crowd tile (children tagged
+/// "Fans" of the crowd container tagged "Fans") that has left the view at one side to the far end on the other side.
+/// </summary>
+/// <remarks>
+/// Reads: the director's scene name, ramped ground speed and the global pause.
+/// Every tile must carry a sprite renderer (in the endless level every child of the strip).
+/// </remarks>
+public sealed class Fans : Component
+{
+    /// <summary>Distance from the far tile at which a recycled tile is put: the crowd sprite's width less 0.1.</summary>
+    private float size;
+
+    /// <summary>Sprite from which <see cref="size"/> was last measured.</summary>
+    private string spriteName = "";
+
+    private SceneController sceneScript = null!;
+
+    protected override void OnCreate()
+    {
+        sceneScript = Engine.FindWithTag(Tags.MainCamera)?.GetComponent<SceneController>()
+            ?? throw new MissingComponentException($"{Name}: no SceneController on the object tagged \"MainCamera\"");
+    }
+
+    protected override void OnFirstFrame()
+    {
+        if (Transform.ChildCount > 0)
+        {
+            var renderer = Transform.GetChild(0).GameObject.GetComponent<SpriteRenderer>();
+            spriteName = StripRecycling.SpriteName(renderer);
+            size = StripRecycling.Width(renderer) - 0.1f;
+        }
+        StartRoutine(SlowUpdate());
+    }
+
+    private IEnumerator SlowUpdate()
+    {
+        var wait = new WaitForSeconds(StripRecycling.Period);
+        while (true)
+        {
+            if (sceneScript.uiController is not { paused: true }) Cycle();
+            yield return wait;
+        }
+    }
+
+    private void Cycle()
+    {
+        var strip = Transform;
+        if (sceneScript.gCurSpeed > 0f)
+        {
+            var endless = sceneScript.sceneName == "Level60";
+            for (var i = 0; i < strip.ChildCount; i++)
+            {
+                var c = strip.GetChild(i);
+                if (endless)
+                {
+                    var renderer = c.GameObject.GetComponent<SpriteRenderer>();
+                    var name = StripRecycling.SpriteName(renderer);
+                    if (name != spriteName)
+                    {
+                        spriteName = name;
+                        size = StripRecycling.Width(renderer) - 0.1f;
+                    }
+                }
+                if (!c.GameObject.CompareTag("Fans")) continue;
+                if (c.Position.X + HalfWidth(c) < -StripRecycling.StripEnd)
+                    StripRecycling.MoveTo(c, StripRecycling.GreatestX(strip) + size);
+            }
+        }
+        else
+        {
+            for (var i = 0; i < strip.ChildCount; i++)
+            {
+                var c = strip.GetChild(i);
+                if (!c.GameObject.CompareTag("Fans")) continue;
+                if (c.Position.X - HalfWidth(c) > StripRecycling.StripEnd)
+                    StripRecycling.MoveTo(c, StripRecycling.SmallestX(strip) - size);
+            }
+        }
+    }
+
+    private static float HalfWidth(Transform tile) => StripRecycling.Width(tile.GameObject.GetComponent<SpriteRenderer>()) / 2f;
+}

@@ -1,0 +1,108 @@
+using System.Collections;
+using PitchRunner.Platform;
+
+namespace PitchRunner.Game;
+
+/// <summary>
+/// Keeps the ground strip endless: four times a second it moves each ground tile (children tagged "Grass" of the
+/// strip tagged "Grasses") that has left the view at one side to the far end of the strip on the other side.
+/// The water level's tiles carry their sprite on a child, so there the child is measured.
+/// </summary>
+/// <remarks>
+/// Reads: the director's scene name, ramped ground speed and the global pause.
+/// Every tile must carry a sprite renderer (in the endless level every child of the strip): a tile without one
+/// stops the recycling with an error.
+/// </remarks>
+public sealed class Grass : Component
+{
+    /// <summary>Ground tiles are wrapped this much closer on the way right, so they overlap.</summary>
+    private const float LeftwardOverlap = 0.5f;
+
+    /// <summary>Distance from the far tile at which a recycled tile is put: the tile width less 0.1 (0.2 on water).</summary>
+    private float size;
+
+    /// <summary>Sprite from which <see cref="size"/> was last measured (water and endless levels only).</summary>
+    private string spriteName = "";
+
+    private SceneController sceneScript = null!;
+
+    protected override void OnCreate()
+    {
+        sceneScript = Engine.FindWithTag(Tags.MainCamera)?.GetComponent<SceneController>()
+            ?? throw new MissingComponentException($"{Name}: no SceneController on the object tagged \"MainCamera\"");
+    }
+
+    protected override void OnFirstFrame()
+    {
+        if (Transform.ChildCount > 0)
+        {
+            var first = Transform.GetChild(0);
+            if (IsWater)
+            {
+                var look = first.GetChild(0).GameObject.GetComponent<SpriteRenderer>();
+                spriteName = StripRecycling.SpriteName(look);
+                size = StripRecycling.Width(look) - 0.2f;
+            }
+            else
+            {
+                size = StripRecycling.Width(first.GameObject.GetComponent<SpriteRenderer>()) - 0.1f;
+            }
+        }
+        StartRoutine(SlowUpdate());
+    }
+
+    private bool IsWater => sceneScript.sceneName == "Level11";
+
+    private IEnumerator SlowUpdate()
+    {
+        var wait = new WaitForSeconds(StripRecycling.Period);
+        while (true)
+        {
+            if (sceneScript.uiController is not { paused: true }) Cycle();
+            yield return wait;
+        }
+    }
+
+    private void Cycle()
+    {
+        var strip = Transform;
+        if (sceneScript.gCurSpeed > 0f)
+        {
+            var endless = sceneScript.sceneName == "Level60";
+            for (var i = 0; i < strip.ChildCount; i++)
+            {
+                var c = strip.GetChild(i);
+                if (endless)
+                {
+                    var renderer = c.GameObject.GetComponent<SpriteRenderer>();
+                    var name = StripRecycling.SpriteName(renderer);
+                    if (name != spriteName)
+                    {
+                        spriteName = name;
+                        size = StripRecycling.Width(renderer) - 0.1f;
+                    }
+                }
+                if (!c.GameObject.CompareTag("Grass")) continue;
+                if (c.Position.X + HalfWidth(c) < -StripRecycling.StripEnd)
+                    StripRecycling.MoveTo(c, StripRecycling.GreatestX(strip) + size - (IsWater ? 0f : LeftwardOverlap));
+            }
+        }
+        else
+        {
+            for (var i = 0; i < strip.ChildCount; i++)
+            {
+                var c = strip.GetChild(i);
+                if (!c.GameObject.CompareTag("Grass")) continue;
+                if (c.Position.X - HalfWidth(c) > StripRecycling.StripEnd)
+                    StripRecycling.MoveTo(c, StripRecycling.SmallestX(strip) - size);
+            }
+        }
+    }
+
+    private float HalfWidth(Transform tile)
+    {
+        if (!IsWater) return StripRecycling.Width(tile.GameObject.GetComponent<SpriteRenderer>()) / 2f;
+        if (tile.ChildCount == 0) return 0f;
+        return StripRecycling.Width(tile.GetChild(0).GameObject.GetComponent<SpriteRenderer>()) / 2f - 0.2f;
+    }
+}

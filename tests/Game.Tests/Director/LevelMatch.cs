@@ -1,0 +1,72 @@
+using PitchRunner.Game.Content;
+using PitchRunner.Platform;
+
+namespace PitchRunner.Game.Tests.Director;
+
+/// <summary>
+/// A level scene built by the catalogue and run headless, with a footballer standing at his jumping anchor on the
+/// ground floor (the player's own walking and contacts come with the player, so the tests stand him there).
+/// </summary>
+public sealed class LevelMatch : IDisposable
+{
+    public HeadlessRunner Run { get; }
+    public Engine Engine => Run.Engine;
+    public SceneController Director { get; }
+    public UIController Ui { get; }
+    public Player Player { get; }
+
+    private LevelMatch(string scene)
+    {
+        Run = new HeadlessRunner();
+        SceneCatalogue.RegisterAll(Engine.Scenes);
+        Engine.Scenes.LoadNow(scene);
+        var cam = Engine.FindWithTag(Tags.MainCamera) ?? throw new InvalidOperationException($"{scene} has no camera");
+        Director = cam.RequireComponent<SceneController>();
+        Ui = cam.RequireComponent<UIController>();
+        Player = Engine.FindWithTag("Player")?.GetComponent<Player>() ?? StandPlayer(Engine);
+        Director.player = Player.GameObject;
+        Director.pScript = Player;
+        Director.pRigid = Player.GetComponent<Rigidbody>();
+    }
+
+    /// <summary>Opens the scene; <paramref name="beforeFirstFrame"/> may change the state the first frame starts from.</summary>
+    public static LevelMatch Open(string scene, Action<LevelMatch>? beforeFirstFrame = null)
+    {
+        var match = new LevelMatch(scene);
+        beforeFirstFrame?.Invoke(match);
+        match.Run.Step();
+        return match;
+    }
+
+    private static Player StandPlayer(Engine engine)
+    {
+        var obj = engine.CreateObject("Player");
+        obj.Tag = "Player";
+        obj.Layer = SceneController.Layers.Player;
+        obj.Transform.Position = new System.Numerics.Vector2(-6f, -2.9f);
+        var renderer = obj.AddComponent<SpriteRenderer>();
+        var p = obj.AddComponent<Player>();
+        p.spriteRenderer = renderer;
+        p.playerJumpingX = -6f;
+        p.onGround = true;
+        return p;
+    }
+
+    /// <summary>A jumping stage whose wave is complete and whose opponents are all gone.</summary>
+    public void WaveDone(bool failed, bool keepBall = false)
+    {
+        var d = Director;
+        d.slidingOpponents = !failed;
+        d.slidingOpponentsExiting = failed;
+        d.jumpingStageActive = true;
+        d.creatingOps = false;
+        d.totalOps = 0;
+        d.totalProjectile = 0;
+        var ball = Engine.FindWithTag("Ball");
+        if (ball is not null && !keepBall) Engine.Destroy(ball);
+        Player.onGround = true;
+        Player.onFloor = 1;
+    }
+
+    public void Dispose() => Run.Dispose();
+}

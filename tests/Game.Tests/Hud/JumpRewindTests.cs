@@ -1,0 +1,95 @@
+using PitchRunner.Platform;
+
+namespace PitchRunner.Game.Tests.Hud;
+
+[Collection("Loader statics")]
+public class JumpRewindTests
+{
+    private static LevelFixture Level(int coins)
+    {
+        var l = new LevelFixture("Level5", s =>
+        {
+            Prefs.SetInt(s, Prefs.Point, coins);
+            Prefs.SetInt(s, Prefs.LifeLevel, 2);
+            Prefs.SetInt(s, Prefs.PassLevel, 1);
+            Prefs.SetInt(s, Prefs.FireballLevel, 0);
+        });
+        l.Step(3);
+        return l;
+    }
+
+    private static Player Footballer(LevelFixture l) => l.Engine.FindWithTag("Player")!.RequireComponent<Player>();
+
+    [Theory]
+    [InlineData(false, 40)]
+    [InlineData(true, 0)] // a balloon tutorial rewinds for nothing, whatever the level's price
+    public void a_paid_rewind_refills_lives_and_owned_skills_and_restarts_the_stage(bool balloonTutorial, int charged)
+    {
+        using var l = Level(coins: 100);
+        var d = l.Director;
+        var p = Footballer(l);
+        d.jumpRewindPoint = 40;
+        d.tutorialBalloonCoin = balloonTutorial;
+        (d.life, p.skillPassCoin, p.skillFireballCoin, d.retry) = (0, 0, 7, 0);
+
+        UIController.JumpRewind_Click(l.Engine, null);
+
+        var skills = d.skillsScript!;
+        Assert.Equal(100 - charged, l.Coins);
+        Assert.Equal(100 - charged, d.point);
+        Assert.Equal(skills.GetValue("life", 2, Skills.NormalTable), d.life);
+        Assert.Equal(skills.GetValue("pass", 1, Skills.NormalTable), p.skillPassCoin);
+        Assert.Equal(7, p.skillFireballCoin); // a skill not owned keeps its charge
+        Assert.Equal((p.skillPassCoin, 7), (p.skillPassCoinOnMatchStart, p.skillFireballCoinOnMatchStart));
+        Assert.Equal(1, d.retry);
+    }
+
+    [Fact]
+    public void a_paid_rewind_without_the_coins_shows_the_message_and_changes_nothing()
+    {
+        using var l = Level(coins: 30);
+        var d = l.Director;
+        d.jumpRewindPoint = 40;
+        (d.life, d.retry) = (0, 0);
+        UIController.JumpRewind_Click(l.Engine, null);
+        Assert.Equal((30, 0, 0), (l.Coins, d.life, d.retry));
+        Assert.True(l.Ui.popUp!.ActiveInHierarchy);
+        Assert.Equal(d.languageScript!.GetText("scene", "not-enough-gold"), l.Ui.popupController!.message!.Value);
+    }
+
+    [Theory]
+    [InlineData(0, 11)]
+    [InlineData(2, 13)] // held for two seconds, it goes on from the number it had reached
+    public void the_countdown_shows_the_restart_button_just_under_the_pop_up_when_it_has_passed_zero(int heldSeconds, int seconds)
+    {
+        using var l = Level(coins: 0);
+        var d = l.Director;
+        var restart = l.Ui.restartBtn!.GameObject;
+        d.jumpRewindCoroutine = d.StartRoutine(l.Ui.JumpRewindCountdown(0f));
+        if (heldSeconds > 0)
+        {
+            l.Step(150);
+            l.Ui.StopJumpRewindCountdown();
+            l.Step(heldSeconds * 60);
+            l.Ui.ResumeJumpRewindCountdown();
+            l.Step(seconds * 60 - 150 - heldSeconds * 60 - 30);
+        }
+        else l.Step(seconds * 60 - 30);
+        Assert.False(restart.ActiveSelf);
+        l.Step(40);
+        Assert.True(restart.ActiveSelf);
+        Assert.Equal(l.Ui.popUp!.Transform.GetSiblingIndex() - 1, restart.Transform.GetSiblingIndex());
+    }
+
+    [Fact]
+    public void the_countdown_stands_still_under_the_pause_panel()
+    {
+        using var l = Level(coins: 0);
+        var d = l.Director;
+        d.jumpRewindCoroutine = d.StartRoutine(l.Ui.JumpRewindCountdown(0f));
+        l.Ui.Pause();
+        l.Step(15 * 60);
+        Assert.False(l.Ui.restartBtn!.GameObject.ActiveSelf);
+        Assert.True(d.jumpRewindCoroutine.IsRunning);
+    }
+}
