@@ -105,8 +105,13 @@ public static class DemoScene
 
     private static Sprite[]? RunFrames(SpriteLibrary sprites)
     {
-        var frames = Enumerable.Range(1, 4).Select(n => sprites.Get(RunCycle + n)).ToArray();
-        return frames.All(f => f is not null) ? frames! : null;
+        var frames = new Sprite[4];
+        for (var n = 1; n <= 4; n++)
+        {
+            if (sprites.Get(RunCycle + n) is not { } frame) return null;
+            frames[n - 1] = frame;
+        }
+        return frames;
     }
 
     internal static Sprite? PickRunnerSprite(SpriteLibrary sprites)
