@@ -11,19 +11,10 @@ namespace PitchRunner.Game;
 public sealed partial class UIController
 {
     /// <summary>
-    /// Every layer pair that skills and hits ever switch off: player–ball, player–opponents, player–cards, (9,16),
-    /// ball–opponents and the ball against 12, 13, 14, 16 and 20. All of them, so the next scene starts with every
-    /// collision on.
+    /// Switches back on every layer pair that skills and hits ever switch off (not only the six the interface names),
+    /// so the next scene starts with every collision on; the setting outlasts a scene load.
     /// </summary>
-    public static readonly (int A, int B)[] LeavingLayerPairs =
-        [(9, 10), (9, 11), (9, 15), (9, 16), (10, 11), (10, 12), (10, 13), (10, 14), (10, 16), (10, 20)];
-
-    /// <summary>Switches the layer pairs that skills and hits turn off back on.</summary>
-    public void CommitAllCollisions()
-    {
-        var physics = Engine.Physics();
-        foreach (var (a, b) in LeavingLayerPairs) physics.IgnoreLayerCollision(a, b, false);
-    }
+    public void CommitAllCollisions() => SceneController.CommitAllCollisions(Engine);
 
     /// <summary>Reloads the current level at once, without the loading scene (restart buttons).</summary>
     public void Restart()

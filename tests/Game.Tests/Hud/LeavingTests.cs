@@ -17,12 +17,12 @@ public class LeavingTests
 
     private static void SwitchEveryPairOff(LevelFixture l)
     {
-        foreach (var (a, b) in UIController.LeavingLayerPairs) l.Engine.Physics().IgnoreLayerCollision(a, b, true);
+        foreach (var (a, b) in SceneController.SwitchedLayerPairs) l.Engine.Physics().IgnoreLayerCollision(a, b, true);
     }
 
     private static void AssertEveryPairOn(LevelFixture l)
     {
-        foreach (var (a, b) in UIController.LeavingLayerPairs)
+        foreach (var (a, b) in SceneController.SwitchedLayerPairs)
             Assert.False(l.Engine.Physics().GetIgnoreLayerCollision(a, b), $"layers {a} and {b} still ignore each other");
     }
 
