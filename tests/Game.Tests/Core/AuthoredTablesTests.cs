@@ -120,6 +120,22 @@ public partial class AuthoredTablesTests
         }
     }
 
+    [Fact]
+    public void every_level_has_its_match_banner_text_in_both_languages()
+    {
+        foreach (var lang in new[] { "en", "tr" })
+        {
+            var doc = Load($"text/{lang}.xml");
+            foreach (var scene in LevelCompletion.LevelScenes)
+            {
+                var section = scene.ToLowerInvariant();
+                var endless = scene is "Level48" or "Level49" or "Level50" or "Level51" or "Level52" or "Level60";
+                var key = endless ? "match" : "match1";
+                Assert.False(string.IsNullOrEmpty(XmlTable.Find(doc, section, key)), $"{lang} lacks {section}/{key}");
+            }
+        }
+    }
+
     private static string FindSourceRoot()
     {
         for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
