@@ -63,6 +63,10 @@ public static class Art
     public const string ButtonRestart = "button_restart";
     public const string ButtonContinue = "button_continue";
     public const string Panel = "panel";
+    public const string HandPress1 = "hand_press_1";
+    public const string HandPress2 = "hand_press_2";
+    public const string HandTap1 = "hand_tap_1";
+    public const string HandTap2 = "hand_tap_2";
     public const string PanelSmall = "panel_small";
     public const string IconCoin = "icon_coin";
     public const string IconLife = "icon_life";

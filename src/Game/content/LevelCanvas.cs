@@ -164,6 +164,57 @@ public static class LevelCanvas
         obj.AddComponent<ScreenFade>();
     });
 
+    // The tutorial pieces are made at the canvas origin (its bottom-left corner): each is a full-screen frame pivoted
+    // there, so it covers the screen, with its visible part placed inside it. Tagged "UI_Tutorial", so a tap on them
+    // still reaches the pitch (the tutorial is ended by the gesture it shows).
+
+    /// <summary>The dark veil behind a tutorial.</summary>
+    public static readonly Template TutorialBackground = new("TutorialBackground", obj =>
+    {
+        TutorialFrame(obj);
+        Ui.Image(obj, null, new Color(0f, 0f, 0f, 0.45f)).RaycastTarget = false;
+    });
+
+    /// <summary>The tutorial's line; the director writes its first text.</summary>
+    public static readonly Template TutorialJumpText = new("TutorialJumpText", obj =>
+    {
+        TutorialFrame(obj);
+        var line = Ui.Panel(obj, "Text", Centre, new Vector2(0, 170), new Vector2(1000, 120));
+        line.Tag = "UI_Tutorial";
+        Ui.Text(line, "", 52, Color.White).RaycastTarget = false;
+    });
+
+    /// <summary>A finger pressing the screen, pressing on and off in real time (the tutorial pauses the match).</summary>
+    public static readonly Template TutorialFingerPress = Finger("TutorialFingerPress", Art.HandPress1, Art.HandPress2);
+
+    /// <summary>A finger tapping quickly.</summary>
+    public static readonly Template TutorialFingerQuickTap = Finger("TutorialFingerQuickTap", Art.HandTap1, Art.HandTap2);
+
+    private static void TutorialFrame(GameObject obj)
+    {
+        obj.Tag = "UI_Tutorial";
+        var layout = obj.AddComponent<RectLayout>();
+        layout.Stretch();
+        layout.Pivot = Vector2.Zero;
+    }
+
+    private static Template Finger(string name, string up, string down) => new(name, obj =>
+    {
+        TutorialFrame(obj);
+        var hand = Ui.Panel(obj, "Hand", Centre, new Vector2(120, -90), new Vector2(150, 150));
+        hand.Tag = "UI_Tutorial";
+        var image = Ui.Image(hand, up);
+        image.PreserveAspect = true;
+        image.RaycastTarget = false;
+        var frames = new[] { obj.Engine.Sprites.Get(up), obj.Engine.Sprites.Get(down) };
+        if (frames.All(f => f is not null))
+        {
+            var press = new AnimationController(name);
+            press.AddState("press", frameRate: 2.5f, loop: true, frames!);
+            hand.AddComponent(new Animator { Controller = press, UpdateMode = AnimatorUpdateMode.Unscaled });
+        }
+    });
+
     // The rewind offers: names carry "Rewind" so that a taken offer clears them all; a priced one shows its price
     // in its child "Point". Their clicks are wired by whoever makes them.
     public static readonly Template JumpRewindButton = RewindButton("JumpRewindButton", new Vector2(-230, -40), Art.ButtonWideGreen, Art.IconCoin);

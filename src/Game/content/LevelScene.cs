@@ -183,6 +183,10 @@ public static class LevelScene
         d.prefab_uiPauseMenuPanel = LevelCanvas.PauseMenuPanel;
         d.prefab_uiMatchBeginText = LevelCanvas.MatchBeginText;
         d.prefab_uiRetryText = LevelCanvas.RetryText;
+        d.prefab_uiTutorialBackground = LevelCanvas.TutorialBackground;
+        d.prefab_uiTutorialJumpText = LevelCanvas.TutorialJumpText;
+        d.prefab_uiTutorialFingerPress = LevelCanvas.TutorialFingerPress;
+        d.prefab_uiTutorialFingerQuickTap = LevelCanvas.TutorialFingerQuickTap;
         d.prefab_screenFade = LevelCanvas.ScreenFade;
         d.prefab_uiJumpRewindButton = LevelCanvas.JumpRewindButton;
         d.prefab_uiJumpRewindAdButton = LevelCanvas.JumpRewindAdButton;
