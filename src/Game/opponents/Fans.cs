@@ -11,13 +11,16 @@ namespace PitchRunner.Game;
 /// Reads: the director's scene name, ramped ground speed and the global pause.
 /// Every tile must carry a sprite renderer (in the endless level every child of the strip).
 /// </remarks>
-public sealed class Fans : Component
+public sealed class Fans : Component, IRecycledStrip
 {
     /// <summary>Distance from the far tile at which a recycled tile is put: the crowd sprite's width less 0.1.</summary>
     private float size;
 
     /// <summary>Sprite from which <see cref="size"/> was last measured.</summary>
     private string spriteName = "";
+
+    float IRecycledStrip.Size { get => size; set => size = value; }
+    string IRecycledStrip.SpriteName { get => spriteName; set => spriteName = value; }
 
     private SceneController sceneScript = null!;
 
@@ -48,41 +51,7 @@ public sealed class Fans : Component
         }
     }
 
-    private void Cycle()
-    {
-        var strip = Transform;
-        if (sceneScript.gCurSpeed > 0f)
-        {
-            var endless = sceneScript.sceneName == "Level60";
-            for (var i = 0; i < strip.ChildCount; i++)
-            {
-                var c = strip.GetChild(i);
-                if (endless)
-                {
-                    var renderer = c.GameObject.GetComponent<SpriteRenderer>();
-                    var name = StripRecycling.SpriteName(renderer);
-                    if (name != spriteName)
-                    {
-                        spriteName = name;
-                        size = StripRecycling.Width(renderer) - 0.1f;
-                    }
-                }
-                if (!c.GameObject.CompareTag("Fans")) continue;
-                if (c.Position.X + HalfWidth(c) < -StripRecycling.StripEnd)
-                    StripRecycling.MoveTo(c, StripRecycling.GreatestX(strip) + size);
-            }
-        }
-        else
-        {
-            for (var i = 0; i < strip.ChildCount; i++)
-            {
-                var c = strip.GetChild(i);
-                if (!c.GameObject.CompareTag("Fans")) continue;
-                if (c.Position.X - HalfWidth(c) > StripRecycling.StripEnd)
-                    StripRecycling.MoveTo(c, StripRecycling.SmallestX(strip) - size);
-            }
-        }
-    }
+    private void Cycle() => StripRecycling.Cycle(this, Transform, sceneScript, "Fans", 0f);
 
-    private static float HalfWidth(Transform tile) => StripRecycling.Width(tile.GameObject.GetComponent<SpriteRenderer>()) / 2f;
+    public float HalfWidth(Transform tile) => StripRecycling.Width(tile.GameObject.GetComponent<SpriteRenderer>()) / 2f;
 }

@@ -13,7 +13,7 @@ namespace PitchRunner.Game;
 /// Every tile must carry a sprite renderer (in the endless level every child of the strip): a tile without one
 /// stops the recycling with an error.
 /// </remarks>
-public sealed class Grass : Component
+public sealed class Grass : Component, IRecycledStrip
 {
     /// <summary>Ground tiles are wrapped this much closer on the way right, so they overlap.</summary>
     private const float LeftwardOverlap = 0.5f;
@@ -23,6 +23,9 @@ public sealed class Grass : Component
 
     /// <summary>Sprite from which <see cref="size"/> was last measured (water and endless levels only).</summary>
     private string spriteName = "";
+
+    float IRecycledStrip.Size { get => size; set => size = value; }
+    string IRecycledStrip.SpriteName { get => spriteName; set => spriteName = value; }
 
     private SceneController sceneScript = null!;
 
@@ -63,43 +66,9 @@ public sealed class Grass : Component
         }
     }
 
-    private void Cycle()
-    {
-        var strip = Transform;
-        if (sceneScript.gCurSpeed > 0f)
-        {
-            var endless = sceneScript.sceneName == "Level60";
-            for (var i = 0; i < strip.ChildCount; i++)
-            {
-                var c = strip.GetChild(i);
-                if (endless)
-                {
-                    var renderer = c.GameObject.GetComponent<SpriteRenderer>();
-                    var name = StripRecycling.SpriteName(renderer);
-                    if (name != spriteName)
-                    {
-                        spriteName = name;
-                        size = StripRecycling.Width(renderer) - 0.1f;
-                    }
-                }
-                if (!c.GameObject.CompareTag("Grass")) continue;
-                if (c.Position.X + HalfWidth(c) < -StripRecycling.StripEnd)
-                    StripRecycling.MoveTo(c, StripRecycling.GreatestX(strip) + size - (IsWater ? 0f : LeftwardOverlap));
-            }
-        }
-        else
-        {
-            for (var i = 0; i < strip.ChildCount; i++)
-            {
-                var c = strip.GetChild(i);
-                if (!c.GameObject.CompareTag("Grass")) continue;
-                if (c.Position.X - HalfWidth(c) > StripRecycling.StripEnd)
-                    StripRecycling.MoveTo(c, StripRecycling.SmallestX(strip) - size);
-            }
-        }
-    }
+    private void Cycle() => StripRecycling.Cycle(this, Transform, sceneScript, "Grass", IsWater ? 0f : LeftwardOverlap);
 
-    private float HalfWidth(Transform tile)
+    public float HalfWidth(Transform tile)
     {
         if (!IsWater) return StripRecycling.Width(tile.GameObject.GetComponent<SpriteRenderer>()) / 2f;
         if (tile.ChildCount == 0) return 0f;

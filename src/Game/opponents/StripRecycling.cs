@@ -49,6 +49,59 @@ internal static class StripRecycling
         return best;
     }
 
+    /// <summary>
+    /// One look at the strip: while the ground runs left, tiles of <paramref name="tileTag"/> that left at the left
+    /// end go behind the right-most one (<paramref name="leftwardOverlap"/> closer); while it stands or runs right,
+    /// tiles past the right end go before the left-most one. In the endless level the distance is measured again
+    /// whenever a tile shows another sprite (its venue changed).
+    /// </summary>
+    public static void Cycle(IRecycledStrip owner, Transform strip, SceneController director, string tileTag, float leftwardOverlap)
+    {
+        if (director.gCurSpeed > 0f)
+        {
+            var endless = director.sceneName == "Level60";
+            for (var i = 0; i < strip.ChildCount; i++)
+            {
+                var c = strip.GetChild(i);
+                if (endless)
+                {
+                    var renderer = c.GameObject.GetComponent<SpriteRenderer>();
+                    var name = SpriteName(renderer);
+                    if (name != owner.SpriteName)
+                    {
+                        owner.SpriteName = name;
+                        owner.Size = Width(renderer) - 0.1f;
+                    }
+                }
+                if (!c.GameObject.CompareTag(tileTag)) continue;
+                if (c.Position.X + owner.HalfWidth(c) < -StripEnd)
+                    MoveTo(c, GreatestX(strip) + owner.Size - leftwardOverlap);
+            }
+        }
+        else
+        {
+            for (var i = 0; i < strip.ChildCount; i++)
+            {
+                var c = strip.GetChild(i);
+                if (!c.GameObject.CompareTag(tileTag)) continue;
+                if (c.Position.X - owner.HalfWidth(c) > StripEnd)
+                    MoveTo(c, SmallestX(strip) - owner.Size);
+            }
+        }
+    }
+
     /// <summary>Moves a tile to world x <paramref name="x"/>, keeping its height.</summary>
     public static void MoveTo(Transform tile, float x) => tile.Position = new(x, tile.Position.Y);
+}
+
+/// <summary>A strip whose tiles <see cref="StripRecycling"/> wraps: how wide a tile is and the distance it keeps.</summary>
+internal interface IRecycledStrip
+{
+    /// <summary>Distance from the far tile at which a wrapped tile is put.</summary>
+    float Size { get; set; }
+
+    /// <summary>Sprite from which <see cref="Size"/> was last measured.</summary>
+    string SpriteName { get; set; }
+
+    float HalfWidth(Transform tile);
 }
