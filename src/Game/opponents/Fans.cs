@@ -1,4 +1,3 @@
-using System.Collections;
 using PitchRunner.Platform;
 
 namespace PitchRunner.Game;
@@ -38,20 +37,10 @@ public sealed class Fans : Component, IRecycledStrip
             spriteName = StripRecycling.SpriteName(renderer);
             size = StripRecycling.Width(renderer) - 0.1f;
         }
-        StartRoutine(SlowUpdate());
+        StartRoutine(StripRecycling.EveryPeriod(this, sceneScript));
     }
 
-    private IEnumerator SlowUpdate()
-    {
-        var wait = new WaitForSeconds(StripRecycling.Period);
-        while (true)
-        {
-            if (sceneScript.uiController is not { paused: true }) Cycle();
-            yield return wait;
-        }
-    }
-
-    private void Cycle() => StripRecycling.Cycle(this, Transform, sceneScript, "Fans", 0f);
+    public void Cycle() => StripRecycling.Cycle(this, Transform, sceneScript, "Fans", 0f);
 
     public float HalfWidth(Transform tile) => StripRecycling.Width(tile.GameObject.GetComponent<SpriteRenderer>()) / 2f;
 }

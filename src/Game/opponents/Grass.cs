@@ -1,4 +1,3 @@
-using System.Collections;
 using PitchRunner.Platform;
 
 namespace PitchRunner.Game;
@@ -51,22 +50,12 @@ public sealed class Grass : Component, IRecycledStrip
                 size = StripRecycling.Width(first.GameObject.GetComponent<SpriteRenderer>()) - 0.1f;
             }
         }
-        StartRoutine(SlowUpdate());
+        StartRoutine(StripRecycling.EveryPeriod(this, sceneScript));
     }
 
     private bool IsWater => sceneScript.sceneName == "Level11";
 
-    private IEnumerator SlowUpdate()
-    {
-        var wait = new WaitForSeconds(StripRecycling.Period);
-        while (true)
-        {
-            if (sceneScript.uiController is not { paused: true }) Cycle();
-            yield return wait;
-        }
-    }
-
-    private void Cycle() => StripRecycling.Cycle(this, Transform, sceneScript, "Grass", IsWater ? 0f : LeftwardOverlap);
+    public void Cycle() => StripRecycling.Cycle(this, Transform, sceneScript, "Grass", IsWater ? 0f : LeftwardOverlap);
 
     public float HalfWidth(Transform tile)
     {

@@ -90,6 +90,17 @@ internal static class StripRecycling
         }
     }
 
+    /// <summary>The strip's slow check: one look every <see cref="Period"/> of scaled time, none while the match is paused.</summary>
+    public static System.Collections.IEnumerator EveryPeriod(IRecycledStrip owner, SceneController director)
+    {
+        var wait = new WaitForSeconds(Period);
+        while (true)
+        {
+            if (director.uiController is not { paused: true }) owner.Cycle();
+            yield return wait;
+        }
+    }
+
     /// <summary>Moves a tile to world x <paramref name="x"/>, keeping its height.</summary>
     public static void MoveTo(Transform tile, float x) => tile.Position = new(x, tile.Position.Y);
 }
@@ -104,4 +115,7 @@ internal interface IRecycledStrip
     string SpriteName { get; set; }
 
     float HalfWidth(Transform tile);
+
+    /// <summary>One look at the strip.</summary>
+    void Cycle();
 }

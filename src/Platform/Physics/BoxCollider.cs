@@ -25,14 +25,7 @@ public sealed class BoxCollider : Collider
         }
     }
 
-    public override Vector2 WorldSize
-    {
-        get
-        {
-            var s = Transform.LossyScale;
-            return new Vector2(MathF.Abs(_size.X * s.X), MathF.Abs(_size.Y * s.Y));
-        }
-    }
+    public override Vector2 WorldSize => ScaledToWorld(_size);
 
     internal override void BuildShapes(in ShapeFrame frame, List<Shape> shapes)
     {

@@ -93,6 +93,13 @@ public abstract class Collider : Component
     /// <summary>World-space size of the shape's bounds.</summary>
     public abstract Vector2 WorldSize { get; }
 
+    /// <summary>A local width and height under the object's scale, as positive world lengths.</summary>
+    protected Vector2 ScaledToWorld(Vector2 localSize)
+    {
+        var s = Transform.LossyScale;
+        return new Vector2(MathF.Abs(localSize.X * s.X), MathF.Abs(localSize.Y * s.Y));
+    }
+
     /// <summary>World position of the shape's centre.</summary>
     public Vector2 WorldCenter => Transform.TransformPoint(_offset + LocalBoundsCentre);
 
