@@ -3,7 +3,7 @@ namespace PitchRunner.Game.Content;
 /// <summary>
 /// Every sprite the scene builders and templates name, in one place, so a content check can walk them all.
 /// </summary>
-public static class Art
+public static partial class Art
 {
     public const string BackgroundDay = "background_day";
     public const string GroundMedium = "ground_medium";
@@ -83,7 +83,7 @@ public static class Art
 }
 
 /// <summary>Every sound clip the scene builders name, by the clip names the sound's resume rules read.</summary>
-public static class Clips
+public static partial class Clips
 {
     public const string BgMusic1 = "bg-music-1";
     public const string BgMusic2 = "bg-music-2";
