@@ -91,7 +91,11 @@ public sealed class Text : Widget
         _wrappedSize = size;
         _wrappedWidth = width;
         _wrappedWrap = Wrap;
-        var renderer = Engine.Renderer;
-        TextWrap.Break(_text, Wrap ? width : float.PositiveInfinity, s => renderer.MeasureText(s, size).X, _lines);
+        Break(Engine.Renderer, width, size);
     }
+
+    // Its own method: a closure's captures are allocated when the method that declares it is entered, so in
+    // Relayout it would cost an allocation in every frame, also when the layout is kept.
+    private void Break(IRenderBackend renderer, float width, float size) =>
+        TextWrap.Break(_text, Wrap ? width : float.PositiveInfinity, s => renderer.MeasureText(s, size).X, _lines);
 }
