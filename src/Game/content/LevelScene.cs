@@ -96,6 +96,7 @@ public static class LevelScene
         LevelCanvas.Build(engine, level);
         Pool(engine);
         OwnScenery(engine, level);
+        OpponentTemplates.Author(engine, director);
     }
 
     /// <summary>A level opened on its own (tests, the --scene start) makes the objects the first scene keeps.</summary>
