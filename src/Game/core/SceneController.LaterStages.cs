@@ -95,15 +95,6 @@ public sealed partial class SceneController
 
     // ----- Level design -----
 
-    /// <summary>
-    /// Builds one wave; with <paramref name="firstTime"/> it only draws the opponents' kit code and leaves
-    /// <see cref="creatingOps"/> set. Answered by the wave routine when it lands.
-    /// </summary>
-    public IEnumerator CreateOps(bool firstTime)
-    {
-        yield break;
-    }
-
     /// <summary>Creates the chasers of the current ball-catch try. Answered by the chaser schedules when they land.</summary>
     public void CreateOpsForBallCatch() { }
 
