@@ -114,7 +114,4 @@ public sealed partial class SceneController
 
     /// <summary>A balloon fades out when its stage ends. Answered by the balloons when they land.</summary>
     private static void FadeOutHittable(GameObject balloon) { }
-
-    /// <summary>The horse level's friendly horse carries the level on. Answered by the standing opponents when they land.</summary>
-    private static void MakeFriendlyHorse(GameObject horse) { }
 }
