@@ -65,9 +65,6 @@ public sealed partial class SceneController
     /// <summary>Adds one chaser to the running schedule. Answered by the chaser schedules when they land.</summary>
     public void CreateOpChase(float cooldown, float extraSpeed, bool left) { }
 
-    /// <summary>Sets up one shot by its design. Answered by the shot designs when they land.</summary>
-    public void ShootDesign(string _sceneName, bool random, bool challenge) { }
-
     // ----- Objects of later stages -----
 
     /// <summary>The aim marker fades out after a shot. Answered by the shot widgets when they land.</summary>
