@@ -95,6 +95,8 @@ public static class LevelScene
 
         LevelCanvas.Build(engine, level);
         Pool(engine);
+        WaveTemplates.Author(engine, director);
+        KeeperTemplates.Author(engine, director);
         OwnScenery(engine, level);
         OpponentTemplates.Author(engine, director);
     }
