@@ -95,7 +95,10 @@ public static class LevelScene
 
         LevelCanvas.Build(engine, level);
         Pool(engine);
+        WaveTemplates.Author(engine, director);
+        KeeperTemplates.Author(engine, director);
         OwnScenery(engine, level);
+        OpponentTemplates.Author(engine, director);
     }
 
     /// <summary>A level opened on its own (tests, the --scene start) makes the objects the first scene keeps.</summary>
