@@ -13,5 +13,7 @@ public static class Templates
         SceneryTemplates.GrassRoad, SceneryTemplates.Fans, SceneryTemplates.FansMedium, SceneryTemplates.FansLarge,
         SceneryTemplates.FansPark, SceneryTemplates.FansFence, SceneryTemplates.FansWedding,
         SceneryTemplates.Apartment, SceneryTemplates.Tree, SceneryTemplates.WeddingDecoration,
+        BallTemplate.Ball, EffectTemplates.Coin, EffectTemplates.TeammateOnShoot, EffectTemplates.SecondJumpPuff,
+        KeeperTemplates.Keeper, KeeperTemplates.KidKeeper, KeeperTemplates.Defender, KeeperTemplates.Chaser,
     ];
 }
