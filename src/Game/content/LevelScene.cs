@@ -91,12 +91,15 @@ public static class LevelScene
         crowd.AddComponent<FansParent>();
         Floor(engine);
         director.player = Footballer(engine);
-        Ball(engine, director.player);
+        BallTemplate.Author(engine, director);
 
         LevelCanvas.Build(engine, level);
         Pool(engine);
         ShootingTemplates.Author(engine, director);
+        WaveTemplates.Author(engine, director);
+        KeeperTemplates.Author(engine, director);
         OwnScenery(engine, level);
+        OpponentTemplates.Author(engine, director);
     }
 
     /// <summary>A level opened on its own (tests, the --scene start) makes the objects the first scene keeps.</summary>
@@ -271,29 +274,6 @@ public static class LevelScene
             playerShootingX = PlayerShootingX,
         });
         return obj;
-    }
-
-    private static void Ball(Engine engine, GameObject player)
-    {
-        var obj = engine.CreateObject("Ball");
-        obj.Tag = "Ball";
-        obj.Layer = SceneController.Layers.Ball;
-        obj.Transform.Position = new Vector2(PlayerJumpingX + 0.6f, BallRestY);
-        var look = engine.CreateObject("BallSprite", obj.Transform);
-        look.Tag = "BallSprite";
-        SceneryTemplates.Renderer(look, Art.Ball1, 1);
-        var body = obj.AddComponent<Rigidbody>();
-        var circle = obj.AddComponent<CircleCollider>();
-        circle.Radius = 0.26f;
-        obj.AddComponent(new Ball
-        {
-            bRigid = body,
-            bColl = circle,
-            player = player,
-            size = 0.52f,
-            gravityBeginning = body.GravityScale,
-            playerXToBall = 0.6f,
-        });
     }
 
     /// <summary>

@@ -14,5 +14,7 @@ public static class Templates
         SceneryTemplates.FansPark, SceneryTemplates.FansFence, SceneryTemplates.FansWedding,
         SceneryTemplates.Apartment, SceneryTemplates.Tree, SceneryTemplates.WeddingDecoration,
         ShootingTemplates.Goal, ShootingTemplates.GoalKid,
+        BallTemplate.Ball, EffectTemplates.Coin, EffectTemplates.TeammateOnShoot, EffectTemplates.SecondJumpPuff,
+        KeeperTemplates.Keeper, KeeperTemplates.KidKeeper, KeeperTemplates.Defender, KeeperTemplates.Chaser,
     ];
 }

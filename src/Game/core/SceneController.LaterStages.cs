@@ -59,23 +59,11 @@ public sealed partial class SceneController
 
     // ----- Level design -----
 
-    /// <summary>
-    /// Builds one wave; with <paramref name="firstTime"/> it only draws the opponents' kit code and leaves
-    /// <see cref="creatingOps"/> set. Answered by the wave routine when it lands.
-    /// </summary>
-    public IEnumerator CreateOps(bool firstTime)
-    {
-        yield break;
-    }
-
     /// <summary>Creates the chasers of the current ball-catch try. Answered by the chaser schedules when they land.</summary>
     public void CreateOpsForBallCatch() { }
 
     /// <summary>Adds one chaser to the running schedule. Answered by the chaser schedules when they land.</summary>
     public void CreateOpChase(float cooldown, float extraSpeed, bool left) { }
-
-    /// <summary>Sets up one shot by its design. Answered by the shot designs when they land.</summary>
-    public void ShootDesign(string _sceneName, bool random, bool challenge) { }
 
     // ----- Objects of later stages -----
 
@@ -87,7 +75,4 @@ public sealed partial class SceneController
 
     /// <summary>A balloon fades out when its stage ends. Answered by the balloons when they land.</summary>
     private static void FadeOutHittable(GameObject balloon) { }
-
-    /// <summary>The horse level's friendly horse carries the level on. Answered by the standing opponents when they land.</summary>
-    private static void MakeFriendlyHorse(GameObject horse) { }
 }

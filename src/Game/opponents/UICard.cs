@@ -1,0 +1,14 @@
+using PitchRunner.Platform;
+
+namespace PitchRunner.Game;
+
+/// <summary>On the red-card sprite hung on an opponent: the card registers itself so it fades with its opponent.</summary>
+public sealed class UICard : Component
+{
+    /// <summary>The picture shown instead of the card when a coin-balloon reward strikes the opponent (authored).</summary>
+    public Sprite? coinPurseSprite;
+
+    protected override void OnFirstFrame()
+    {
+    }
+}
