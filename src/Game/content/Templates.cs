@@ -13,6 +13,7 @@ public static class Templates
         SceneryTemplates.GrassRoad, SceneryTemplates.Fans, SceneryTemplates.FansMedium, SceneryTemplates.FansLarge,
         SceneryTemplates.FansPark, SceneryTemplates.FansFence, SceneryTemplates.FansWedding,
         SceneryTemplates.Apartment, SceneryTemplates.Tree, SceneryTemplates.WeddingDecoration,
+        WaveTemplates.Hole, WaveTemplates.Referee, WaveTemplates.CardYellow, WaveTemplates.CardRed, WaveTemplates.Bullet,
         BallTemplate.Ball, EffectTemplates.Coin, EffectTemplates.TeammateOnShoot, EffectTemplates.SecondJumpPuff,
     ];
 }
