@@ -17,5 +17,6 @@ public static class Templates
         WaveTemplates.Hole, WaveTemplates.Referee, WaveTemplates.CardYellow, WaveTemplates.CardRed, WaveTemplates.Bullet,
         BallTemplate.Ball, EffectTemplates.Coin, EffectTemplates.TeammateOnShoot, EffectTemplates.SecondJumpPuff,
         KeeperTemplates.Keeper, KeeperTemplates.KidKeeper, KeeperTemplates.Defender, KeeperTemplates.Chaser,
+        PlayerTemplate.Footballer, PlayerTemplate.WingBoost,
     ];
 }
