@@ -8,7 +8,7 @@ namespace PitchRunner.Game.Tests.Opponents;
 [Collection("Loader statics")]
 public class CardAndHoleTests
 {
-    private static void GroundAtSpeed(LevelMatch m) =>
+    private static void SpeedUp(LevelMatch m) =>
         m.Run.StepUntil(() => GroundAtSpeed(m.Director.grassSpeed, m.Director.gCurSpeedFix), 900);
 
     [Fact]
@@ -16,7 +16,7 @@ public class CardAndHoleTests
     {
         using var m = WaveStage.Open("Level5");
         var d = m.Director;
-        GroundAtSpeed(m);
+        SpeedUp(m);
         var card = WaveStage.Make(m, d.prefabCardYellow, new Vector2(12f, 3f)).RequireComponent<Card>();
         Assert.Equal(d.gCurSpeedFix + card.extraSpeed, card.Speed, 3);
         Assert.Equal(1, d.totalProjectile);
@@ -93,7 +93,7 @@ public class CardAndHoleTests
     {
         using var m = WaveStage.Open("Level5");
         var d = m.Director;
-        GroundAtSpeed(m);
+        SpeedUp(m);
         var hole = WaveStage.Make(m, d.prefabHole, new Vector2(-11f, Game.StoryLayout.HoleY));
         var coll = hole.RequireComponent<Collider>();
         Assert.True(m.Engine.Physics().GetIgnoreCollision(coll, m.Player.pColl!));
@@ -119,7 +119,7 @@ public class CardAndHoleTests
     {
         using var m = WaveStage.Open("Level5");
         var d = m.Director;
-        GroundAtSpeed(m);
+        SpeedUp(m);
         var b = d.bScript!;
         m.Player.hasBall = carried;
         b.fireball = fireball;
