@@ -95,6 +95,7 @@ public static class LevelScene
 
         LevelCanvas.Build(engine, level);
         Pool(engine);
+        ShootingTemplates.Author(engine, director);
         WaveTemplates.Author(engine, director);
         KeeperTemplates.Author(engine, director);
         OwnScenery(engine, level);

@@ -13,7 +13,9 @@ public static class Templates
         SceneryTemplates.GrassRoad, SceneryTemplates.Fans, SceneryTemplates.FansMedium, SceneryTemplates.FansLarge,
         SceneryTemplates.FansPark, SceneryTemplates.FansFence, SceneryTemplates.FansWedding,
         SceneryTemplates.Apartment, SceneryTemplates.Tree, SceneryTemplates.WeddingDecoration,
+        ShootingTemplates.Goal, ShootingTemplates.GoalKid,
         WaveTemplates.Hole, WaveTemplates.Referee, WaveTemplates.CardYellow, WaveTemplates.CardRed, WaveTemplates.Bullet,
         BallTemplate.Ball, EffectTemplates.Coin, EffectTemplates.TeammateOnShoot, EffectTemplates.SecondJumpPuff,
+        KeeperTemplates.Keeper, KeeperTemplates.KidKeeper, KeeperTemplates.Defender, KeeperTemplates.Chaser,
     ];
 }
