@@ -13,6 +13,8 @@ public static class Templates
         SceneryTemplates.GrassRoad, SceneryTemplates.Fans, SceneryTemplates.FansMedium, SceneryTemplates.FansLarge,
         SceneryTemplates.FansPark, SceneryTemplates.FansFence, SceneryTemplates.FansWedding,
         SceneryTemplates.Apartment, SceneryTemplates.Tree, SceneryTemplates.WeddingDecoration,
+        OpponentTemplates.Slide, OpponentTemplates.Standing, OpponentTemplates.StandingWaveSmall,
+        OpponentTemplates.StandingWaveBig, OpponentTemplates.Flying, OpponentTemplates.Horse, OpponentTemplates.BurnOut,
         BallTemplate.Ball, EffectTemplates.Coin, EffectTemplates.TeammateOnShoot, EffectTemplates.SecondJumpPuff,
     ];
 }
