@@ -176,6 +176,7 @@ public sealed partial class SceneController
     {
         shootSceneReady = true;
         foreach (var figure in Engine.FindAllWithTag("Opponent")) objectPoolScript?.ObjectDisable(figure);
+        if (pScript is not null) pScript.hasBall = false;
         CloseShot();
         tryToEndShooting = true;
     }

@@ -16,6 +16,7 @@ public class ShotEndTests
         m.Player.centerPlayerForShoot = false;
         d.slidingOpponents = false;
         d.shooting_gettingReady = false;
+        m.Player.Transform.Position = new System.Numerics.Vector2(m.Player.playerShootingX, m.Player.Transform.Position.Y);
         d.checkpoint = checkpoint;
         d.shootCoin = shootCoin;
         d.shooting = true;
@@ -169,7 +170,7 @@ public class ShotEndTests
         Assert.Equal(checkpointAfter, d.checkpoint);
         Assert.Equal(next == Next.LevelEnds, d.sceneEnd);
         Assert.Equal(next == Next.NextJump, m.Player.centerPlayerForJump);
-        Assert.Equal(next == Next.NextShot, m.Player.centerPlayerForShoot);
+        Assert.Equal(next == Next.NextShot, d.shooting_gettingReady);
     }
 
     public static TheoryData<string, int, bool, int> FreeRewinds() => new()
