@@ -12,5 +12,4 @@ public static partial class Art
     public const string CardRed = "card_red";
     public const string Bullet = "bullet";
     public const string Hole = "hole";
-    public const string Shadow = "shadow";
 }

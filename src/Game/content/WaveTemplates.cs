@@ -83,7 +83,8 @@ public static class WaveTemplates
         obj.Tag = "Opponent";
         obj.Layer = SceneController.Layers.Opponent;
         var sprites = obj.Engine.Sprites;
-        SceneryTemplates.Renderer(obj, Art.RefereeWalk[0], RefereeOrder);
+        // Drawn from x 17 inwards: he enters from off-screen.
+        SceneryTemplates.Renderer(obj, Art.RefereeWalk[0], RefereeOrder).Enabled = false;
         var body = obj.AddComponent<Rigidbody>();
         body.FreezeRotation = true;
         var box = obj.AddComponent<BoxCollider>();

@@ -101,6 +101,9 @@ public sealed class OpKeeper : Component
     private bool canCry = true;
     private bool cry;
 
+    /// <summary>The ball's speed at the start of this physics step, before a contact has turned it away.</summary>
+    private float ballSpeedBeforeContact;
+
     // ----- Collaborators -----
 
     private SceneController? sceneScript;
@@ -223,6 +226,7 @@ public sealed class OpKeeper : Component
         try
         {
             if (Idle) return;
+            ballSpeedBeforeContact = ball.Exists() && bRigid is not null ? bRigid.Velocity.Length() : 0f;
             Transform.Rotation = 0f;
             Move();
             if (jumping)
@@ -367,7 +371,8 @@ public sealed class OpKeeper : Component
     {
         var d = sceneScript!;
         var hitBy = contact.OtherObject.GetComponent<Ball>() ?? bScript;
-        var speed = contact.OtherBody?.Velocity.Length() ?? 0f;
+        // The speed the shot came in with: the report comes after the solver has already turned the ball away.
+        var speed = MathF.Max(ballSpeedBeforeContact, contact.OtherBody?.Velocity.Length() ?? 0f);
         if (!Name.Contains("Kid", StringComparison.Ordinal) || hitBall || !d.shooting || hitBy is null || hitBy.goal
             || !(speed > HardShotSpeed)) return;
         cry = true;
