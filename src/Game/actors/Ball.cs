@@ -68,9 +68,6 @@ public sealed partial class Ball : Component
     /// <summary>Range of the speed with which the fireball throws opponents.</summary>
     public float fireballOpFlyAwaySpeedMin, fireballOpFlyAwaySpeedMax;
 
-    /// <summary>Mass of the ball as authored; a fireball's heavy mass goes back to it when the flight parks.</summary>
-    public float massBeginning = 1f;
-
     /// <summary>Material the ball's collider takes when a shot is kicked.</summary>
     public PhysicsMaterial? bouncyBall;
 
@@ -150,8 +147,8 @@ public sealed partial class Ball : Component
     public CircleCollider? bCircleColl;
     public Rigidbody? bRigid;
 
-    /// <summary>Gravity scale and collider radius at creation.</summary>
-    public float gravityBeginning, radiusBeginning;
+    /// <summary>Gravity scale, collider radius and mass at creation; a fireball's flight ends with the authored mass.</summary>
+    public float gravityBeginning, radiusBeginning, massBeginning;
 
     /// <summary>The footballer the ball belongs to (tag "Player") and his component.</summary>
     public GameObject? player;

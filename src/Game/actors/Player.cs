@@ -288,4 +288,74 @@ public sealed partial class Player : Component
     public const string FlyingParameter = "flying";
     public const string ShoulderParameter = "shoulder";
     public const string KickTrigger = "kick";
+
+    // ----- Creation and first frame -----
+
+    /// <summary>No director, or a warm-up copy of a start-up scene: every step leaves at once.</summary>
+    private bool Idle => sceneScript is null || sceneScript.InStartUpScene;
+
+    private UIController? UI => sceneScript?.uiController;
+
+    protected override void OnCreate()
+    {
+        sceneScript = Engine.FindWithTag(Tags.MainCamera)?.GetComponent<SceneController>();
+        if (Idle) return;
+        pRigid = GetComponent<Rigidbody>() ?? throw new InvalidOperationException($"{Name} has no body");
+        jumping = jumping2 = hitByOpponentCatch = returnAfterPush = false;
+        tCount = 0f;
+        jumpHoldCount = 0f;
+        canPush = canPushAgain = true;
+        FindBall();
+        cinematicScript = sceneScript!.GetComponent<CinematicController>();
+        anim = GetComponent<Animator>();
+        spriteRenderer = GetComponent<SpriteRenderer>();
+        if (Name.Contains("Jetski", StringComparison.Ordinal)) particle = GetComponent<ParticleEmitter>();
+        sizeY = spriteRenderer is { } r ? r.Bounds.Max.Y - r.Bounds.Min.Y : 0f;
+        pColl = GetComponent<Collider>();
+        gravityBeginning = pRigid.GravityScale;
+        foreach (var child in Transform.Children)
+            if (child.GameObject.Name.Contains("Shadow", StringComparison.Ordinal)) shadow = child.GameObject;
+    }
+
+    /// <summary>The ball of the scene; a missing ball is looked up again in the next frame.</summary>
+    private void FindBall()
+    {
+        ball = Engine.FindWithTag("Ball");
+        bScript = ball?.GetComponent<Ball>();
+        bRigid = ball?.GetComponent<Rigidbody>();
+    }
+
+    /// <summary>Skill charges by level, the stage-start copies, the fireball and rage durations, the lives.</summary>
+    protected override void OnFirstFrame()
+    {
+        if (Idle) return;
+        var d = sceneScript!;
+        skillPassCoin = Charges("pass", Prefs.PassLevel);
+        skillSlowTimeCoin = Charges("slowTime", Prefs.SlowTimeLevel);
+        skillRedCoin = Charges("red", Prefs.RedLevel);
+        skillInvisibleCoin = Charges("invisible", Prefs.InvisibleLevel);
+        skillFireballCoin = Charges("fireball", Prefs.FireballLevel);
+        skillTeammateCoin = Charges("teammate", Prefs.TeammateLevel);
+        if (d.sceneName == "Level60") skillFireballCoin = Prefs.GetInt(Store, Prefs.FireballCoin);
+
+        skillSlowTimeCoinOnMatchStart = skillSlowTimeCoin;
+        skillInvisibleCoinOnMatchStart = skillInvisibleCoin;
+        skillPassCoinOnMatchStart = skillPassCoin;
+        skillRedCoinOnMatchStart = skillRedCoin;
+        skillFireballCoinOnMatchStart = skillFireballCoin;
+
+        if (d.skillsScript is { } skills)
+        {
+            skillFireballTime = skills.GetByTagFloat("fireball", Prefs.GetInt(Store, Prefs.FireballTimeLevel), "time");
+            skillUntouchableTime = skills.GetByTagFloat("rage", Prefs.GetInt(Store, Prefs.RageLevel), "time");
+        }
+        freeLife = freeLifeMax;
+        if (d.sceneName == "Level54") anim?.SetBool(RunningParameter, true);
+    }
+
+    private int Charges(string skill, string levelKey)
+    {
+        var level = Prefs.GetInt(Store, levelKey);
+        return level > 0 && sceneScript?.skillsScript is { } skills ? skills.GetValue(skill, level, Skills.NormalTable) : 0;
+    }
 }
