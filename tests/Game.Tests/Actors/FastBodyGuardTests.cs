@@ -47,7 +47,7 @@ public class FastBodyGuardTests
         run.Step();
         // The wall's near face is at 1.95 (less the solver's skin); the body keeps 0.9 of its smallest half-size clear of it.
         Assert.InRange(body.Position.X, 1.95f - 0.225f - 0.03f, 1.95f - 0.225f + 0.005f);
-        Assert.Equal(body.Position, guard.previousPosition);
+        Assert.Equal(1.95f - 0.225f, guard.previousPosition.X, 3); // where the guard put it, before the solver's step
     }
 
     [Fact]
