@@ -100,7 +100,6 @@ public class CardAndHoleTests
         Assert.Equal(1, d.totalOps);
         Assert.True(d.checkTotalOps);
 
-        m.Ui.paused = false;
         d.jumpingStageActive = true;
         d.creatingOps = false;
         m.Run.StepUntil(() => !hole.IsAlive, 300);
@@ -127,7 +126,7 @@ public class CardAndHoleTests
         var hole = WaveStage.Make(m, d.prefabHole, holeAt).RequireComponent<Hole>();
         if (fading) hole.Destroy();
 
-        m.Run.StepUntil(() => hole.HoldsBall, 60);
+        WaveStage.StepWhile(m, () => !hole.HoldsBall, 60);
         Assert.Equal(fallsIn, hole.HoldsBall);
         Assert.Equal(fallsIn, d.slidingOpponentsExiting);
         if (!fallsIn) return;
