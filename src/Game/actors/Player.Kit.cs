@@ -4,7 +4,8 @@ namespace PitchRunner.Game;
 
 /// <summary>
 /// The kit swap of the late step: the animation shows the default kit's frames, and this step puts in the same frame
-/// of the kit the player wears — the level's own kit where the level sets one, else the first selected kit.
+/// of the kit the player wears — the level's own kit where the level sets one, else the first selected kit. The kit
+/// is chosen anew every frame, so a kit selected during a level shows from the next frame.
 /// </summary>
 public sealed partial class Player
 {
@@ -33,4 +34,14 @@ public sealed partial class Player
 
     /// <summary>The groom's run frames of the wedding level.</summary>
     public IReadOnlyList<Sprite> groom_run => kitSprites.Get("groom", PlayerKitSprites.Run);
+
+    protected override void OnLateFrame()
+    {
+        if (Idle || spriteRenderer?.Sprite is not { } shown) return;
+        var level = new KitSelection.LevelKit(training, club2, club3, national);
+        if (KitSelection.Choose(shown.Name, sceneScript!.sceneName, level, Store) is not { } frame) return;
+        var list = kitSprites.Get(frame.Kit, frame.Pose);
+        // A missing or short list leaves the animated frame in place for this frame.
+        if (frame.Index < list.Count) spriteRenderer.Sprite = list[frame.Index];
+    }
 }

@@ -100,9 +100,11 @@ public static class CardWave
 
     /// <summary>
     /// Draws a whole schedule and hands each card to <paramref name="setCard"/> (red, wait) in order; returns the
-    /// schedule's total. Cards beyond a referee's slots still count in the total.
+    /// schedule's total. Cards beyond a referee's slots still count in the total. <paramref name="patternDrawn"/>
+    /// hears each pattern's name as it is drawn.
     /// </summary>
-    public static float Build(GameRandom random, int effectiveCheckpoint, float groundSpeed, Action<bool, float> setCard)
+    public static float Build(GameRandom random, int effectiveCheckpoint, float groundSpeed, Action<bool, float> setCard,
+        Action<string>? patternDrawn = null)
     {
         var total = StartWait;
         var limit = Limit(groundSpeed);
@@ -113,6 +115,7 @@ public static class CardWave
         {
             var index = multi < MultiInARow ? random.Range(0, PatternBound(effectiveCheckpoint)) : random.Range(0, 1);
             var pattern = Patterns[index];
+            patternDrawn?.Invoke(pattern.Name);
             var first = FirstWaitRange(pattern, previous, groundSpeed) is { } range ? random.Range(range.Min, range.Max) : delay;
             setCard(pattern.FirstRed, first);
             total += first;

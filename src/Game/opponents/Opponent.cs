@@ -79,32 +79,179 @@ public abstract partial class Opponent : Component
     /// <summary>Base creation: the director, and outside the warm-up scenes sound, the player, the shake and the sprite.</summary>
     protected override void OnCreate()
     {
+        try
+        {
+            sceneScript = Engine.FindWithTag(Tags.MainCamera)?.GetComponent<SceneController>();
+            if (InWarmUp) return;
+            soundScript = sceneScript!.GetComponent<SoundController>();
+            player = Engine.FindWithTag("Player");
+            pScript = player?.GetComponent<Player>();
+            camShake = sceneScript.GetComponent<CamShake>();
+            sprite = GetComponent<SpriteRenderer>();
+        }
+        catch (Exception)
+        {
+            // An opponent that cannot find its collaborators does nothing this step; the next step tries its own.
+        }
     }
 
     /// <summary>Base activation: a fresh life (alpha 1, plain material, no left-over effect); <see cref="dontBurn"/> is kept.</summary>
     protected override void OnActivate()
     {
+        try
+        {
+            if (InWarmUp) return;
+            destroy = false;
+            removedFromTotalOps = false;
+            hitByFireball = false;
+            a = 1f;
+            // A figure taken from the pool waits at the parking x for its taker's placement; one made from a
+            // template where it stands keeps that place.
+            var x = Transform.Position.X;
+            posX = x == ObjectPoolController.ParkX ? 0f : x;
+            PlacedWhereMade = x != ObjectPoolController.ParkX;
+            if (sprite is not null) sprite.Color = sprite.Color with { A = 1f };
+
+            spriteShadow = null;
+            var children = Transform.Children;
+            for (var i = 0; i < children.Count; i++)
+            {
+                var child = children[i].GameObject;
+                if (child.Name.Contains("Shadow", StringComparison.Ordinal))
+                {
+                    spriteShadow = child.GetComponent<SpriteRenderer>();
+                    if (spriteShadow is not null) spriteShadow.Color = spriteShadow.Color with { A = 1f };
+                    break;
+                }
+                if (child.Name.Contains("SingleShader", StringComparison.Ordinal)) Engine.Destroy(child);
+            }
+            singleShader = null;
+            spriteCard = null;
+            if (sprite is not null && sceneScript!.defaultMat is { } plain) sprite.Material = plain;
+        }
+        catch (Exception)
+        {
+            // The rest of the fresh start is skipped; the kind's own activation still runs.
+        }
     }
 
     /// <summary>Base frame step: upright, then the fade-out or the burn-out once the removal has started.</summary>
     protected override void OnFrame()
     {
+        try
+        {
+            if (InWarmUp || Paused) return;
+            if (Transform.Rotation != 0f) Transform.Rotation = 0f;
+            if (!destroy) return;
+            if (!hitByFireball || dontBurn) FadeOut();
+            else BurnOut();
+        }
+        catch (Exception)
+        {
+            // The removal goes on at the next frame.
+        }
+    }
+
+    private void FadeOut()
+    {
+        if (a > FadeDone)
+        {
+            a -= fadeOutSpeed;
+            if (sprite is null) return;
+            var faded = sprite.Color with { A = a };
+            sprite.Color = faded;
+            if (CardShown is { } card) card.Color = faded;
+            if (spriteShadow is not null) spriteShadow.Color = faded;
+            return;
+        }
+        CountOff();
+        HandBack(GameObject, pool: sceneScript!.objectPoolScript, referees: true);
+    }
+
+    private void BurnOut()
+    {
+        if (!singleShader.Exists() && sceneScript!.singleShader is { } template)
+        {
+            singleShader = Engine.Instantiate(template, Transform.Position, Transform);
+            singleShader.RequireComponent<SingleShader>().flameBurnOutDestroy = true;
+        }
+        if (a <= FadeDone) return;
+        a -= fadeOutSpeed;
+        if (spriteShadow is null) return;
+        var faded = spriteShadow.Color with { A = a };
+        if (CardShown is { } card) card.Color = faded;
+        spriteShadow.Color = faded;
+    }
+
+    /// <summary>The red card hung on this opponent, while its object lives.</summary>
+    private SpriteRenderer? CardShown => spriteCard is { } c && c.GameObject.Exists() ? c : null;
+
+    /// <summary>
+    /// Hands a removed figure back by the words in its name: sliding and standing ones to their pool lists, a referee
+    /// (after a fade) to the pool, a balloon to its list; any other kind stays where it is until its own step removes it.
+    /// </summary>
+    internal static void HandBack(GameObject obj, ObjectPoolController? pool, bool referees)
+    {
+        if (pool is null) return;
+        var name = obj.Name;
+        if (name.Contains("OpponentSlide", StringComparison.Ordinal)) pool.ObjectDisableBackToList(obj, ObjectPoolController.KeySlide);
+        else if (name.Contains("OpponentStanding", StringComparison.Ordinal)) pool.ObjectDisableBackToList(obj, ObjectPoolController.KeyStanding);
+        else if (referees && name.Contains("Referee", StringComparison.Ordinal)) pool.ObjectDisable(obj);
+        else if (!referees && name.Contains("Balloon", StringComparison.Ordinal)) pool.ObjectDisableBackToList(obj, ObjectPoolController.KeyBalloon);
     }
 
     /// <summary>Starts the removal once: no more contact with the player and the ball; a carried wing leaves.</summary>
     public void Destroy()
     {
+        if (destroy) return;
+        var physics = Engine.Physics();
+        var own = GetComponent<Collider>();
+        if (own is not null)
+        {
+            if (pScript?.pColl is { } pColl) physics.IgnoreCollision(own, pColl);
+            if (Engine.FindWithTag("Ball")?.GetComponent<Ball>()?.bColl is { } bColl) physics.IgnoreCollision(own, bColl);
+        }
+        var children = Transform.Children;
+        for (var i = 0; i < children.Count; i++)
+        {
+            var child = children[i].GameObject;
+            if (child.Name.Contains("Card", StringComparison.Ordinal)) spriteCard = child.GetComponent<SpriteRenderer>();
+            else if (child.Name.Contains("Wing", StringComparison.Ordinal)) child.GetComponent<WingBoost>()?.Destroy();
+        }
+        destroy = true;
     }
 
     /// <summary>Knocks the opponent away from the raging player; it then burns (or fades) out.</summary>
     protected void HitByPlayer()
     {
+        var direction = player is not null && Transform.Position.X < player.Transform.Position.X
+            ? new Vector2(-11f, 6f)
+            : new Vector2(11f, 6f);
+        var n = Random.Range(45, 59);
+        if (oRigid is not null) oRigid.Velocity = direction * n * Time.FixedDeltaTime;
+        hitByFireball = true;
+        soundScript?.PlayHitSound(0.75f);
+        camShake?.Shake(0.15f);
     }
 
     /// <summary>Counts this opponent off the director's live count, once per life.</summary>
     protected void CountOff()
     {
+        if (removedFromTotalOps || sceneScript is null) return;
+        sceneScript.CountOpponentOut();
+        removedFromTotalOps = true;
     }
+
+    /// <summary>Counts this opponent into the live count and arms the director's end-of-wave test.</summary>
+    protected void CountIn()
+    {
+        if (sceneScript is null) return;
+        sceneScript.checkTotalOps = true;
+        sceneScript.CountOpponentIn();
+    }
+
+    /// <summary>This life began where a template made the figure rather than at the pool's parking place.</summary>
+    protected bool PlacedWhereMade { get; private set; }
 
     /// <summary>Inside the play band.</summary>
     protected static bool InBand(float x) => x >= -BandEdge && x <= BandEdge;

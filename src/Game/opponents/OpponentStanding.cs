@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Numerics;
 using PitchRunner.Platform;
 
 namespace PitchRunner.Game;
@@ -69,26 +70,341 @@ public sealed partial class OpponentStanding : Opponent
     /// <summary>Moving left (true) or, come from behind, moving right.</summary>
     public bool ToLeft => toLeft;
 
+    /// <summary>Seconds between two slow checks.</summary>
+    private const float SlowCheckSeconds = 0.25f;
+
+    /// <summary>Height of a wing pick-up above its carrier.</summary>
+    private const float WingAbove = 2f;
+
+    /// <summary>An opponent held back by the rage-balloon tutorial re-enters here.</summary>
+    private const float ReEntryX = 15f;
+
+    /// <summary>Coming from behind, it runs right at this share of its left-running speed.</summary>
+    private const float RightSpeedShare = 0.75f;
+
+    /// <summary>The bride starts the wedding this far ahead of the player's anchor; the others turn sad at the second distance.</summary>
+    private const float BrideReachX = 2f, SadX = 1.6f, RegistrarPassedX = 0.5f, BrideSkillButtonX = 0.5f;
+
+    /// <summary>A figure rising out of the water climbs this much a physics step up to this height.</summary>
+    private const float RiseStep = 0.05f, RiseTopY = -3f;
+
+    protected override void OnCreate()
+    {
+        base.OnCreate();
+        try
+        {
+            if (InWarmUp) return;
+            oRigid = GetComponent<Rigidbody>();
+            oColl = GetComponent<Collider>();
+            spriteRenderer = GetComponent<SpriteRenderer>();
+            anim = GetComponent<Animator>();
+            sizeY = spriteRenderer is null ? 0f : spriteRenderer.Bounds.Max.Y - spriteRenderer.Bounds.Min.Y;
+            objName = GameObject.Name;
+            shadow = null;
+            foreach (var child in Transform.Children)
+                if (child.GameObject.Name == "Shadow") shadow = child.GameObject;
+        }
+        catch (Exception)
+        {
+            // The next steps find what they can.
+        }
+    }
+
+    protected override void OnFirstFrame()
+    {
+        try
+        {
+            if (InWarmUp) return;
+            var physics = Engine.Physics();
+            if (friendlyHorse)
+            {
+                physics.IgnoreLayerCollision(SceneController.Layers.Player, SceneController.Layers.Opponent);
+                giveScore = false;
+                extraSpeed = 0f;
+            }
+            else if (brondo)
+            {
+                if (spriteRenderer is not null) spriteRenderer.FlipX = true;
+            }
+            else if (bride)
+            {
+                isBride = true;
+                if (oColl is not null && pScript?.pColl is { } pColl) physics.IgnoreCollision(pColl, oColl);
+                giveScore = false;
+                extraSpeed = 0f;
+            }
+            else if (register)
+            {
+                isRegister = true;
+                if (oColl is not null && pScript?.pColl is { } pColl) physics.IgnoreCollision(pColl, oColl);
+                giveScore = false;
+                extraSpeed = 0f;
+            }
+        }
+        catch (Exception)
+        {
+            // The figure plays as an ordinary standing opponent.
+        }
+    }
+
+    protected override void OnActivate()
+    {
+        try
+        {
+            if (InWarmUp) return;
+            base.OnActivate();
+            ball = Engine.FindWithTag("Ball");
+            bScript = ball?.GetComponent<Ball>();
+            CountIn();
+            giveScore = true;
+            checkLeftStatus = true;
+            club = sceneScript!.opponentClub;
+            var x = Transform.Position.X;
+            if (spriteRenderer is not null)
+            {
+                spriteRenderer.Enabled = NearView(x);
+                spriteRenderer.FlipX = false;
+                if (!isBride && !isRegister) spriteRenderer.SortingOrder = 999 - sceneScript.totalOps;
+            }
+            wingBoost = false;
+            isWingBoostCreated = false;
+            onFloor = Transform.Position.Y > 0f ? 2 : 1;
+            if (!isBride && !isRegister) anim?.SetBool("running", true);
+            if (oColl is not null && pScript?.pColl is { } pColl) Engine.Physics().IgnoreCollision(pColl, oColl, false);
+            if (spriteRenderer is not null && (sceneScript.tutorialBalloonRef || sceneScript.tutorialBalloonRage || sceneScript.tutorialBalloonCoin))
+                spriteRenderer.Enabled = true;
+            StartRoutine(UpdateSlow(SlowCheckSeconds));
+        }
+        catch (Exception)
+        {
+            // The rest of the set-up is skipped for this life.
+        }
+    }
+
+    protected override void OnFrame()
+    {
+        try
+        {
+            if (InWarmUp || Paused) return;
+            base.OnFrame();
+            var d = sceneScript!;
+            var position = Transform.Position;
+
+            if (checkLeftStatus && (position.X > posX || PlacedWhereMade))
+            {
+                Transform.Position = new Vector2(posX, position.Y);
+                position = Transform.Position;
+                if (player is not null && posX < player.Transform.Position.X)
+                {
+                    if (spriteRenderer is not null) spriteRenderer.FlipX = true;
+                    toLeft = false;
+                }
+                else
+                {
+                    toLeft = true;
+                }
+                checkLeftStatus = false;
+            }
+
+            if (shadow is not null)
+            {
+                shadowY = onFloor == 1 ? d.shadowY : d.shadowFloor2Y;
+                ShadowStep(shadow, onFloor, sizeY, scaled: !hitByFireball);
+            }
+
+            if (Leave(d, position.X)) { }
+            else if (d.sceneName == "Level12") Wedding(d, position.X);
+
+            Transform.Rotation = 0f;
+        }
+        catch (Exception)
+        {
+            // The next frame tries again.
+        }
+    }
+
+    /// <summary>The leaving rules; true when one of them applied this frame.</summary>
+    private bool Leave(SceneController d, float x)
+    {
+        var pool = d.objectPoolScript;
+        if (d.slidingOpponentsExiting || hitByFireball)
+        {
+            if (!InBand(x))
+            {
+                CountOff();
+                pool?.ObjectDisableBackToList(GameObject, ObjectPoolController.KeyStanding);
+            }
+            else if (!d.slidingOpponentFailDontFadeOut)
+            {
+                CountOff();
+                Destroy();
+            }
+            return true;
+        }
+        if ((toLeft && x < -BandEdge) || (!toLeft && x > BandEdge))
+        {
+            if (d.tutorialBalloonRage && d.tutorialBalloonRageOrder < 5)
+            {
+                Transform.Position = new Vector2(ReEntryX, Transform.Position.Y);
+            }
+            else
+            {
+                CountOff();
+                pool?.ObjectDisableBackToList(GameObject, ObjectPoolController.KeyStanding);
+            }
+            return true;
+        }
+        return false;
+    }
+
+    /// <summary>The wedding: the bride holds the player's jumps until she reaches him, then starts the wedding.</summary>
+    private void Wedding(SceneController d, float x)
+    {
+        if (pScript is null) return;
+        var px = pScript.playerJumpingX;
+        var inDialogue = d.cinematicScript is { inCinematic: true };
+        if (bride)
+        {
+            pScript.canJump = false;
+            if (x < px + BrideReachX)
+            {
+                if (d.gCurSpeed > 1f) d.StopGrassAndOps(false);
+                if (!inDialogue)
+                {
+                    bride = false;
+                    pScript.canJump = true;
+                    d.wedding = true;
+                    d.weddingCountdown = weddingCountdown;
+                }
+            }
+        }
+        else if (x < px + SadX)
+        {
+            brideSad = true;
+        }
+
+        if (register)
+        {
+            if (x < px + RegistrarPassedX) register = false;
+        }
+        else if (x < px + SadX)
+        {
+            registerSad = true;
+        }
+
+        if (isBride && player is not null && x < player.Transform.Position.X + BrideSkillButtonX && !brideSkillBtn)
+        {
+            brideSkillBtn = true;
+            d.CreateSkillBtn("");
+        }
+    }
+
+    protected override void OnPhysicsStep()
+    {
+        try
+        {
+            if (InWarmUp) return;
+            var d = sceneScript!;
+            if (!hitByFireball && (d.gCurSpeedFix > 0.5f || KeepsMovingWhileGroundStands(d)))
+            {
+                var v = (d.gCurSpeedFix + extraSpeed) * Time.FixedDeltaTime;
+                Transform.Translate(new Vector2(toLeft ? -v : RightSpeedShare * v, 0f));
+            }
+            if (onWater && onWaterExit)
+            {
+                var p = Transform.Position;
+                Transform.Position = p.Y < RiseTopY ? p with { Y = p.Y + RiseStep } : p with { Y = RiseTopY };
+            }
+        }
+        catch (Exception)
+        {
+            // It stands still this step.
+        }
+    }
+
+    /// <summary>The waves and the bride keep coming while the ground stands, and so does everyone in two levels.</summary>
+    private bool KeepsMovingWhileGroundStands(SceneController d) =>
+        objName is "OpponentStandingBride" or "OpponentStandingWaveSmall(Clone)" or "OpponentStandingWaveBig(Clone)"
+        || d.sceneName is "Level9" or "Level12";
+
+    /// <summary>The water level's wave figures, named so by their templates.</summary>
+    private bool IsWaterFigure => objName is "OpponentStandingWaveSmall(Clone)" or "OpponentStandingWaveBig(Clone)";
+
+    protected override void OnContactBegin(Contact contact)
+    {
+        if (InWarmUp) return;
+        // The friendly horse carries the player on and never takes the ball.
+        if (friendlyHorse) return;
+        var strong = IsWaterFigure || sceneScript!.sceneName is "Level9" or "Level12";
+        if (ContactTarget(contact, needsToLeft: true, toLeft, strong) is { } target) HitBall(target);
+    }
+
     /// <summary>The take-the-ball routine: "ball" when the ball touched it, "player" when the player ran into it.</summary>
     public void HitBall(string target)
     {
+        giveScore = false;
+        TakeBall(target, bScript, toLeft, flying: false);
     }
 
     /// <summary>The slow check: visibility, the wing pick-up and the jump-over cheer every <paramref name="time"/> seconds.</summary>
     public IEnumerator UpdateSlow(float time)
     {
-        yield break;
+        while (true)
+        {
+            if (!Paused) SlowCheck();
+            yield return new WaitForSeconds(time);
+        }
+    }
+
+    private void SlowCheck()
+    {
+        try
+        {
+            var position = Transform.Position;
+            if (spriteRenderer is not null) spriteRenderer.Enabled = NearView(position.X);
+            if (wingBoost && !isWingBoostCreated && sceneScript?.objectPoolScript is { } pool)
+            {
+                var wing = pool.GetObj(ObjectPoolController.KeyWing, GameObject);
+                wing.Transform.Position = new Vector2(position.X, position.Y + WingAbove);
+                isWingBoostCreated = true;
+            }
+            JumpOverCheer(toLeft, ref giveScore);
+        }
+        catch (Exception)
+        {
+            // The next pass tries again.
+        }
     }
 
     /// <summary>Waits two seconds, then the level ends while the ground stands (for the horse's authored animation).</summary>
     public IEnumerator HorseCutscene()
     {
-        yield break;
+        yield return new WaitForSeconds(2f);
+        sceneScript?.ExitSceneWhileGrassStopped(true);
     }
+
+    /// <summary>Animation event of the horse's arrival clip: starts its cut scene.</summary>
+    public void StartHorseCutscene() => StartRoutine(HorseCutscene());
+
+    /// <summary>Animation event of a water figure's clip: starts its rise out of the water.</summary>
+    public void StartOnWaterCutscene() => StartRoutine(OnWaterCutscene());
 
     /// <summary>Waits a second, then the figure rises out of the water touching nothing.</summary>
     public IEnumerator OnWaterCutscene()
     {
-        yield break;
+        yield return new WaitForSeconds(1f);
+        onWaterExit = true;
+        if (oRigid is not null) Destroy(oRigid);
+        if (oColl is not null) Destroy(oColl);
+    }
+
+    protected override void OnLateFrame()
+    {
+        if (sceneScript is null || InWarmUp) return;
+        var flags = (spriteRenderer is { Enabled: false } ? KitFlags.Hidden : KitFlags.None)
+            | (brondo ? KitFlags.Brondo : KitFlags.None)
+            | (isBride ? KitFlags.Bride : KitFlags.None) | (brideSad ? KitFlags.BrideSad : KitFlags.None)
+            | (isRegister ? KitFlags.Register : KitFlags.None) | (registerSad ? KitFlags.RegisterSad : KitFlags.None);
+        OpponentKit.Apply(spriteRenderer, KitClass.Standing, KitStage.Of(sceneScript), club, flags, kit);
     }
 }

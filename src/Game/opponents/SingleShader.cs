@@ -25,11 +25,51 @@ public sealed class SingleShader : Component
     private GameObject? parent;
     private Opponent? parentOpScript;
 
+    /// <summary>The dissolve is complete at this amount.</summary>
+    private const float Gone = 1f;
+
+    private bool InWarmUp => sceneScript is null || sceneScript.InStartUpScene;
+
     protected override void OnFirstFrame()
     {
+        try
+        {
+            sceneScript = Engine.FindWithTag(Tags.MainCamera)?.GetComponent<SceneController>();
+            if (InWarmUp) return;
+            parent = Transform.Parent?.GameObject;
+            spriteRenderer = parent?.GetComponent<SpriteRenderer>();
+            if (spriteRenderer is not null && flameBurnOutDestroyMat is not null) spriteRenderer.Material = flameBurnOutDestroyMat;
+            if (flameBurnOutDestroy) parentOpScript = parent?.GetComponent<Opponent>();
+        }
+        catch (Exception)
+        {
+            // Without its parent the effect waits to be removed with it.
+        }
     }
 
     protected override void OnFrame()
     {
+        if (InWarmUp || sceneScript!.uiController is { paused: true }) return;
+        try
+        {
+            if (spriteRenderer is null || parent is null) return;
+            var material = spriteRenderer.Material;
+            var v = material.Amount;
+            if (v < Gone)
+            {
+                material.Amount = v + fadeOutSpeed;
+                return;
+            }
+            if (flameBurnOutDestroy && parentOpScript is { removedFromTotalOps: false } op)
+            {
+                sceneScript.CountOpponentOut();
+                op.removedFromTotalOps = true;
+            }
+            Opponent.HandBack(parent, sceneScript.objectPoolScript, referees: false);
+        }
+        catch (Exception e)
+        {
+            Log.Warning("SingleShader - " + e.Message);
+        }
     }
 }

@@ -10,5 +10,14 @@ public sealed class UICard : Component
 
     protected override void OnFirstFrame()
     {
+        try
+        {
+            var opponent = Transform.Parent?.GameObject.GetComponent<Opponent>();
+            if (opponent is not null && opponent.spriteCard is null) opponent.spriteCard = GetComponent<SpriteRenderer>();
+        }
+        catch (Exception)
+        {
+            // A card without an opponent stays as it is.
+        }
     }
 }

@@ -1,0 +1,59 @@
+using System.Numerics;
+using PitchRunner.Game.Content;
+using PitchRunner.Game.Tests.Director;
+using PitchRunner.Platform;
+
+namespace PitchRunner.Game.Tests.Opponents;
+
+/// <summary>
+/// A real level scene whose jumping stage is live but held open (the wave is still being built), so opponents placed
+/// by a test count themselves in and out while the director closes nothing. Other live opponents are stood in by
+/// <see cref="OthersLive"/> so that a double decrement shows instead of stopping at 0.
+/// </summary>
+public sealed class OpponentField : IDisposable
+{
+    public const int OthersLive = 5;
+
+    public LevelMatch Match { get; }
+    public Engine Engine => Match.Engine;
+    public SceneController Director => Match.Director;
+    public ObjectPoolController Pool => Director.objectPoolScript ?? throw new InvalidOperationException("the level has no pool");
+
+    private OpponentField(string scene)
+    {
+        Match = LevelMatch.Open(scene);
+        HoldStageOpen();
+    }
+
+    public static OpponentField Open(string scene = "Level3") => new(scene);
+
+    /// <summary>A live stage that the director does not close while the test runs.</summary>
+    public void HoldStageOpen()
+    {
+        var d = Director;
+        d.slidingOpponents = true;
+        d.slidingOpponentsExiting = false;
+        d.creatingOps = true;
+        d.jumpingStageActive = false;
+        d.checkTotalOps = false;
+        d.totalOps = OthersLive;
+        d.totalProjectile = 0;
+    }
+
+    /// <summary>Takes a pooled opponent as the wave routine does and gives it its placement x.</summary>
+    public T Take<T>(string key, float posX, float height = LevelScene.FigureY) where T : Opponent
+    {
+        var obj = Pool.GetOp(key, false, height);
+        var op = obj.RequireComponent<T>();
+        op.posX = posX;
+        return op;
+    }
+
+    /// <summary>Makes a figure from a template where it stands, as the story layout and the director do.</summary>
+    public T Make<T>(Template template, Vector2 at) where T : Opponent =>
+        OpponentTemplates.Place(Engine, template, at).RequireComponent<T>();
+
+    public void Step(int frames = 1) => Match.Run.Step(frames);
+
+    public void Dispose() => Match.Dispose();
+}

@@ -1,0 +1,142 @@
+using System.Numerics;
+using PitchRunner.Game.Content;
+using PitchRunner.Game.Tests.Director;
+using PitchRunner.Platform;
+
+namespace PitchRunner.Game.Tests.Opponents;
+
+[Collection("Loader statics")]
+public class RefereeTests
+{
+    // A referee standing at his post, his schedule running from his first physics step.
+    private static Referee AtPost(LevelMatch m)
+    {
+        var obj = WaveStage.Make(m, m.Director.prefabReferee, new Vector2(WaveTemplates.RefereePostX, LevelScene.FigureY));
+        var r = obj.RequireComponent<Referee>();
+        r.ready = true;
+        m.Run.Step(); // his first frame: he counts himself in; physics steps follow from the next frame
+        return r;
+    }
+
+    private static int StepsUntilCards(LevelMatch m, int cards, int most = 200)
+    {
+        for (var step = 1; step <= most; step++)
+        {
+            m.Run.Step();
+            if (WaveStage.Cards(m) >= cards) return step;
+        }
+        return -1;
+    }
+
+    [Theory]
+    [InlineData(0f, 1)]
+    [InlineData(0.5f, 1)]
+    [InlineData(1f, 2)]
+    [InlineData(4f, 5)]
+    [InlineData(15f, 16)]
+    public void a_card_with_wait_t_flies_on_the_step_after_t_steps(float wait, int step)
+    {
+        using var m = WaveStage.Open("Level5");
+        var r = AtPost(m);
+        r.SetCard(false, wait);
+        Assert.Equal(step, StepsUntilCards(m, 1));
+    }
+
+    [Fact]
+    public void the_next_card_counts_down_only_once_the_one_before_has_flown()
+    {
+        using var m = WaveStage.Open("Level5");
+        var r = AtPost(m);
+        r.SetCard(false, 15f);
+        r.SetCard(true, 4f);
+        Assert.Equal(16, StepsUntilCards(m, 1));
+        Assert.Equal(5, StepsUntilCards(m, 2));
+        var red = m.Engine.FindAllWithTag("Card").Single(c => c.Name.StartsWith("CardRed", StringComparison.Ordinal));
+        Assert.Equal(r.redPosY, red.Transform.Position.Y, 3);
+    }
+
+    [Fact]
+    public void the_schedule_holds_sixty_cards_and_a_yellow_card_keeps_a_slots_red()
+    {
+        using var m = WaveStage.Open("Level5");
+        var r = m.Engine.Instantiate(m.Director.prefabReferee!, new Vector2(20f, LevelScene.FigureY)).RequireComponent<Referee>();
+        for (var i = 0; i < Referee.SlotCount; i++) r.SetCard(i % 2 == 0, i);
+        var before = r.cards.ToArray();
+        r.SetCard(true, 99f);
+        Assert.Equal(before, r.cards);
+
+        r.cards[0] = new CardSlot { red = true };
+        r.SetCard(false, 7f);
+        Assert.Equal(new CardSlot { inUse = true, red = true, time = 7f }, r.cards[0]);
+    }
+
+    [Theory]
+    [InlineData("Level8", 1, "Bullet", 0f)]
+    [InlineData("Level5", 2, "CardYellow", 5.5f)]
+    [InlineData("Level5", 1, "CardYellow", 0f)]
+    public void cards_come_from_the_levels_template_at_their_colours_height_raised_on_the_upper_floor(
+        string scene, int floor, string template, float rise)
+    {
+        using var m = WaveStage.Open(scene);
+        var obj = WaveStage.Make(m, m.Director.prefabReferee, new Vector2(WaveTemplates.RefereePostX, LevelScene.FigureY));
+        var r = obj.RequireComponent<Referee>();
+        r.floor = floor;
+        r.ready = true;
+        r.SetCard(false, 0f);
+        m.Run.Step(3);
+        var card = Assert.Single(m.Engine.FindAllWithTag("Card"));
+        Assert.StartsWith(template, card.Name, StringComparison.Ordinal);
+        Assert.Equal(WaveTemplates.YellowCardY + rise, card.Transform.Position.Y, 3);
+    }
+
+    [Fact]
+    public void while_the_stage_is_not_live_the_schedule_and_the_last_wait_stand_still()
+    {
+        using var m = WaveStage.Open("Level5");
+        var r = AtPost(m);
+        r.SetCard(false, 3f);
+        m.Director.slidingOpponents = false;
+        m.Run.Step(20);
+        Assert.Equal(3f, r.cards[0].time);
+
+        r.cards[0] = default;
+        var exitCool = r.exitCool;
+        m.Run.Step(20);
+        Assert.Equal(exitCool, r.exitCool);
+        Assert.False(r.leave);
+    }
+
+    [Fact]
+    public void a_referee_counts_in_once_per_life_however_often_he_enters_play()
+    {
+        using var m = WaveStage.Open("Level5");
+        var r = AtPost(m);
+        r.AfterEnable();
+        r.AfterEnable();
+        Assert.Equal(1, m.Director.totalOps);
+        Assert.True(m.Director.checkTotalOps);
+    }
+
+    [Fact]
+    public void after_his_cards_he_runs_at_the_player_and_is_handed_back_only_beyond_the_left_edge()
+    {
+        using var m = WaveStage.Open("Level5");
+        var d = m.Director;
+        var r = AtPost(m);
+        r.runToPlayer = true;
+        r.exitCool = 2f;
+        m.Engine.Physics().IgnoreLayerCollision(SceneController.Layers.Player, SceneController.Layers.Opponent);
+        m.Engine.Physics().IgnoreLayerCollision(SceneController.Layers.Ball, SceneController.Layers.Opponent);
+
+        m.Run.StepUntil(() => r.run, 20);
+        Assert.True(r.leave);
+        m.Run.StepUntil(() => r.Transform.Position.X < -13.1f, 600);
+        Assert.True(r.GameObject.ActiveSelf, "still in play at x −13.1");
+        Assert.Equal(1, d.totalOps);
+
+        m.Run.StepUntil(() => !r.GameObject.ActiveSelf, 60);
+        Assert.False(r.GameObject.ActiveSelf);
+        Assert.Same(d.objectPool!.Transform, r.Transform.Parent);
+        Assert.Equal(0, d.totalOps);
+    }
+}
