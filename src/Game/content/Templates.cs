@@ -19,5 +19,6 @@ public static class Templates
         OpponentTemplates.StandingWaveBig, OpponentTemplates.Flying, OpponentTemplates.Horse, OpponentTemplates.BurnOut,
         BallTemplate.Ball, EffectTemplates.Coin, EffectTemplates.TeammateOnShoot, EffectTemplates.SecondJumpPuff,
         KeeperTemplates.Keeper, KeeperTemplates.KidKeeper, KeeperTemplates.Defender, KeeperTemplates.Chaser,
+        PlayerTemplate.Footballer, PlayerTemplate.WingBoost,
     ];
 }
