@@ -75,20 +75,25 @@ public class OpponentPlayTests
         var player = f.Match.Player;
         player.hasBall = true;
         player.canJump = true;
-        var at = player.Transform.Position + new Vector2(0.3f, 0f);
+        // Made ahead, it settles and faces the player in its first frame; then it reaches him.
+        var ahead = player.Transform.Position + new Vector2(4f, taker == Taker.Flying ? 0.3f : 0f);
         Opponent op = taker switch
         {
-            Taker.Slide => f.Make<OpponentSlide>(OpponentTemplates.Slide, at),
-            Taker.Standing => f.Make<OpponentStanding>(OpponentTemplates.Standing, at),
-            _ => f.Make<OpFlying>(OpponentTemplates.Flying, at + new Vector2(0f, 0.3f)),
+            Taker.Slide => f.Make<OpponentSlide>(OpponentTemplates.Slide, ahead),
+            Taker.Standing => f.Make<OpponentStanding>(OpponentTemplates.Standing, ahead),
+            _ => f.Make<OpFlying>(OpponentTemplates.Flying, ahead),
         };
-        f.Step(3);
+        f.Step();
+        op.Transform.Position = ahead - new Vector2(3.7f, 0f);
+        var ball = f.Engine.FindWithTag("Ball")!.RequireComponent<Ball>();
+        for (var i = 0; i < 3 && !f.Director.slidingOpponentsExiting; i++) f.Step();
         Assert.True(f.Director.slidingOpponentsExiting);
         Assert.False(f.Director.slidingOpponents);
         Assert.False(player.hasBall);
         Assert.False(player.canJump);
-        var ball = f.Engine.FindWithTag("Ball")!.RequireComponent<Ball>();
-        Assert.True(ball.hitByOpponent || !ball.GameObject.ActiveInHierarchy);
+        // The knock-away request waits for the ball's next step.
+        Assert.True(ball.hitByOpponent);
+        Assert.True(ball.onJumpHitToLeft);
         Assert.Equal(taker == Taker.Flying, ball.hitByFlying);
     }
 
