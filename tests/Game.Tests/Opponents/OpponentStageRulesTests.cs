@@ -125,3 +125,29 @@ public class OpponentStageRulesTests
         Assert.True(match.Player.exitScene);
     }
 }
+
+/// <summary>The wedding: the bride holds the player's jumps until she reaches him, then stops the ground and starts the wedding.</summary>
+public class WeddingFiguresTests
+{
+    [Fact]
+    public void the_bride_holds_the_jumps_until_she_is_within_two_of_the_anchor_then_starts_the_wedding()
+    {
+        using var match = LevelMatch.Open("Level12");
+        var bride = match.Engine.Find("OpponentStandingBride")!.RequireComponent<OpponentStanding>();
+        var anchor = match.Player.playerJumpingX;
+        var heldWhileAway = true;
+        for (var i = 0; i < 1200 && !match.Director.wedding; i++)
+        {
+            match.Run.Step();
+            if (bride.Transform.Position.X > anchor + 2.2f && match.Player.canJump) heldWhileAway = false;
+        }
+        Assert.True(heldWhileAway, "the player could jump before the bride reached him");
+        Assert.True(match.Director.wedding);
+        Assert.True(bride.Transform.Position.X < anchor + 2f);
+        Assert.True(match.Player.canJump);
+        Assert.True(bride.isBride);
+        Assert.False(bride.bride);
+        Assert.Equal(OpponentTemplates.WeddingCountdownFrames, match.Director.weddingCountdown, 0);
+        Assert.Equal(0f, match.Director.grassSpeed);
+    }
+}
