@@ -25,7 +25,7 @@ public class BallCarryAndFlightTests
         m.Body.Velocity = Vector2.Zero;
         m.Run.Step();
         // The ball touches the player's box; the solver's push moves him a hair.
-        Assert.Equal(m.Player.Transform.Position.X + 0.8f * m.Ball.size, m.Ball.playerXToBall, 1);
+        Assert.InRange(m.Ball.playerXToBall - (m.Player.Transform.Position.X + 0.8f * m.Ball.size), -0.05f, 0.05f);
         // The solver's push from the player's box may move the ball a few hundredths after the hold has set it.
         if (pulledBack) Assert.InRange(m.Ball.Transform.Position.X, spot - 0.05f, spot + 0.05f);
         else Assert.True(m.Ball.Transform.Position.X > spot + 1f);
@@ -40,7 +40,7 @@ public class BallCarryAndFlightTests
         var py = m.Player.Transform.Position.Y;
         m.Ball.Transform.Position = new Vector2(m.Ball.playerXToBall, py + 0.5f);
         m.Run.Step();
-        Assert.Equal(py - 0.26f, m.Ball.Transform.Position.Y, 3);
+        Assert.Equal(m.Player.Transform.Position.Y - 0.26f, m.Ball.Transform.Position.Y, 3);
     }
 
     [Fact]

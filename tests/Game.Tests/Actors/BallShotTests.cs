@@ -47,7 +47,7 @@ public class BallShotTests
     }
 
     [Theory]
-    [InlineData("Level3", 9f, 1f)]
+    [InlineData("Level5", 9f, 1f)]
     [InlineData("Level7", 9f, 0.1f)]
     public void a_charge_in_the_perfect_window_flies_at_full_power_at_its_fixed_point_through_the_figures(string scene, float x, float y)
     {

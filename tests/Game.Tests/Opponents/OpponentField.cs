@@ -6,7 +6,7 @@ using PitchRunner.Platform;
 namespace PitchRunner.Game.Tests.Opponents;
 
 /// <summary>
-/// A real level scene whose jumping stage is live but held open (the wave is still being built), so opponents placed
+/// A real level scene whose jumping stage has started and is held open (the wave is still being built), so opponents placed
 /// by a test count themselves in and out while the director closes nothing. Other live opponents are stood in by
 /// <see cref="OthersLive"/> so that a double decrement shows instead of stopping at 0.
 /// </summary>
@@ -22,10 +22,16 @@ public sealed class OpponentField : IDisposable
     private OpponentField(string scene)
     {
         Match = LevelMatch.Open(scene);
+        // Let the footballer walk in and the jumping stage start, but build no wave: the test places its own.
+        for (var i = 0; i < MostFramesToStage && !(Director.slidingOpponents && Director.createSlidingOps); i++) Step();
+        Director.createSlidingOps = false;
         HoldStageOpen();
     }
 
-    public static OpponentField Open(string scene = "Level3") => new(scene);
+    /// <summary>Frames a level may take to start its jumping stage (the walk-in and a match banner).</summary>
+    private const int MostFramesToStage = 900;
+
+    public static OpponentField Open(string scene = "Level21") => new(scene);
 
     /// <summary>A live stage that the director does not close while the test runs.</summary>
     public void HoldStageOpen()
