@@ -47,7 +47,7 @@ public class BallGoalInPlayTests
     }
 
     [Fact]
-    public void a_tap_shoots_a_weak_ball_that_rolls_short_and_comes_back_to_the_player_without_a_goal()
+    public void a_tap_shoots_a_weak_ball_that_stops_short_and_sends_the_player_and_the_keeper_for_it()
     {
         using var m = AtTheShot("Level5");
         var d = m.Director;
@@ -55,5 +55,10 @@ public class BallGoalInPlayTests
         m.Run.StepUntil(() => !m.Player.canShoot, 10);
         m.Run.StepUntil(() => !d.checkIfShootEnded, 600);
         Assert.Equal(0, d.goalCount);
+        var keeper = d.objectPoolScript!.opKeeper!.RequireComponent<OpKeeper>();
+        // The ball stopped short, right of the player: he runs for it, and the keeper, nearest right of it, comes out.
+        Assert.True(m.Player.getBallAfterShoot);
+        Assert.True(keeper.toThePlayer);
+        Assert.False(keeper.hitByBall);
     }
 }
