@@ -131,6 +131,11 @@ public static class ShootingTemplates
         director.prefab_uiTutorialShootPanel = TutorialShootPanel;
         director.prefab_uiSceneEndPanel = EndPanel.SceneEndPanel;
 
+        // The footballer's own layer during a stage, and the runners' layer in front of everything while he runs out
+        // past the sliding goal.
+        engine.GetSystem<RenderSystem>().SetSortingLayers(
+            RenderSystem.DefaultLayer, SceneController.PlayerSortingLayer, SceneController.RunOutSortingLayer);
+
         var scene = director.GameObject.Scene;
         var pool = scene.Roots.FirstOrDefault(o => o.Tag == "ObjectPool")?.GetComponent<ObjectPoolController>()
                    ?? throw new InvalidOperationException($"{scene.Name} has no object pool for its goal");

@@ -59,9 +59,13 @@ public sealed class ShotFigures : IDisposable
         BallObj.Transform.Position = new Vector2(x, y);
     }
 
-    /// <summary>The shot is on: the ground stands, the player is ready and holds the ball unless told otherwise.</summary>
+    /// <summary>
+    /// The shot is on: the ground stands, the player is ready and holds the ball unless told otherwise, and he no
+    /// longer bumps into the opponents.
+    /// </summary>
     public void Live(bool playerHasBall = true)
     {
+        Engine.Physics().IgnoreLayerCollision(SceneController.Layers.Player, SceneController.Layers.Opponent);
         Director.shootSceneReady = true;
         Director.shooting = true;
         Player.isReadyForShoot = true;
