@@ -540,26 +540,34 @@ public sealed partial class Player
         if (direction is not ("up" or "down" or "left" or "right")) return;
         isSkillSwipe = false;
         fingerUpAfterSkill = false;
-        if (d.sceneName == "Level60")
+        switch (SkillOfSwipe(direction, d.sceneName))
         {
-            if (skillFireballCoin > 0) UIController.SkillFireballBtn_Click(null);
-            return;
+            case Skill.Pass: UIController.SkillPassBtn_Click(null); break;
+            case Skill.Fireball: UIController.SkillFireballBtn_Click(null); break;
+            case Skill.Invisible: UIController.SkillInvisibleBtn_Click(null); break;
+            case Skill.Red: UIController.SkillRedBtn_Click(null, false, false, false); break;
         }
-        switch (direction)
+    }
+
+    /// <summary>The skills a swipe from the skill area can fire.</summary>
+    public enum Skill { None, Pass, Fireball, Invisible, Red }
+
+    /// <summary>
+    /// The skill a recognised skill swipe fires: up the pass, right the fireball, down invisibility, left the red card,
+    /// each only with its level and a charge; in "Level60" every direction fires the fireball while charges remain.
+    /// </summary>
+    public Skill SkillOfSwipe(string direction, string scene)
+    {
+        if (direction is not ("up" or "down" or "left" or "right")) return Skill.None;
+        if (scene == "Level60") return skillFireballCoin > 0 ? Skill.Fireball : Skill.None;
+        return direction switch
         {
-            case "up" when Level(Prefs.PassLevel) > 0 && skillPassCoin > 0:
-                UIController.SkillPassBtn_Click(null);
-                break;
-            case "right" when Level(Prefs.FireballLevel) > 0 && skillFireballCoin > 0:
-                UIController.SkillFireballBtn_Click(null);
-                break;
-            case "down" when Level(Prefs.InvisibleLevel) > 0 && skillInvisibleCoin > 0:
-                UIController.SkillInvisibleBtn_Click(null);
-                break;
-            case "left" when Level(Prefs.RedLevel) > 0 && skillRedCoin > 0:
-                UIController.SkillRedBtn_Click(null, false, false, false);
-                break;
-        }
+            "up" when Level(Prefs.PassLevel) > 0 && skillPassCoin > 0 => Skill.Pass,
+            "right" when Level(Prefs.FireballLevel) > 0 && skillFireballCoin > 0 => Skill.Fireball,
+            "down" when Level(Prefs.InvisibleLevel) > 0 && skillInvisibleCoin > 0 => Skill.Invisible,
+            "left" when Level(Prefs.RedLevel) > 0 && skillRedCoin > 0 => Skill.Red,
+            _ => Skill.None,
+        };
     }
 
     private void TeammateSwipe(SceneController d)

@@ -100,7 +100,6 @@ public class CardAndHoleTests
         Assert.Equal(1, d.totalOps);
         Assert.True(d.checkTotalOps);
 
-        m.Ui.paused = false;
         d.jumpingStageActive = true;
         d.creatingOps = false;
         m.Run.StepUntil(() => !hole.IsAlive, 300);
@@ -127,7 +126,7 @@ public class CardAndHoleTests
         var hole = WaveStage.Make(m, d.prefabHole, holeAt).RequireComponent<Hole>();
         if (fading) hole.Destroy();
 
-        m.Run.StepUntil(() => hole.HoldsBall, 60);
+        WaveStage.StepWhile(m, () => !hole.HoldsBall, 60);
         Assert.Equal(fallsIn, hole.HoldsBall);
         Assert.Equal(fallsIn, d.slidingOpponentsExiting);
         if (!fallsIn) return;
@@ -139,5 +138,37 @@ public class CardAndHoleTests
             m.Run.Step();
             Assert.Equal(hole.Transform.Position.X, b.Transform.Position.X, 3);
         }
+    }
+
+    [Theory]
+    [InlineData(true, 5f, true)]
+    [InlineData(true, 14f, false)]
+    [InlineData(false, 5f, true)]
+    [InlineData(false, 14f, false)]
+    public void when_the_stage_fails_cards_and_holes_are_counted_off_once_fading_inside_the_band_and_gone_outside_it(
+        bool card, float x, bool fades)
+    {
+        using var m = WaveStage.Open("Level5");
+        var d = m.Director;
+        var obj = card
+            ? WaveStage.Make(m, d.prefabCardYellow, new Vector2(x, 3f))
+            : WaveStage.Make(m, d.prefabHole, new Vector2(x, Game.StoryLayout.HoleY));
+        int Count() => card ? d.totalProjectile : d.totalOps;
+        // Another live one shows a second decrement.
+        if (card) d.totalProjectile += 1;
+        else d.totalOps += 1;
+        m.Run.Step();
+
+        d.slidingOpponents = false;
+        d.slidingOpponentsExiting = true;
+        m.Run.Step(2);
+        Assert.Equal(1, Count());
+        Assert.Equal(fades, obj.IsAlive && !obj.IsDestroying);
+        if (!fades) return;
+        var op = obj.RequireComponent<Opponent>();
+        Assert.True(op.Removing);
+        m.Run.Step(30);
+        Assert.True(op.FadeAlpha <= 0.0001f);
+        Assert.Equal(1, Count());
     }
 }

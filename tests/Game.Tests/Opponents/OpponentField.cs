@@ -6,7 +6,7 @@ using PitchRunner.Platform;
 namespace PitchRunner.Game.Tests.Opponents;
 
 /// <summary>
-/// A real level scene whose jumping stage is live but held open (the wave is still being built), so opponents placed
+/// A real level scene whose jumping stage has started and is held open (the wave is still being built), so opponents placed
 /// by a test count themselves in and out while the director closes nothing. Other live opponents are stood in by
 /// <see cref="OthersLive"/> so that a double decrement shows instead of stopping at 0.
 /// </summary>
@@ -22,10 +22,24 @@ public sealed class OpponentField : IDisposable
     private OpponentField(string scene)
     {
         Match = LevelMatch.Open(scene);
+        // Let the level start its jumping stage, but build no wave: the test places its own.
+        for (var i = 0; i < MostFramesToStage && !(Director.slidingOpponents && Director.createSlidingOps); i++) Step();
+        Director.createSlidingOps = false;
         HoldStageOpen();
+        Step();
     }
 
-    public static OpponentField Open(string scene = "Level3") => new(scene);
+    /// <summary>Frames a level may take to start its jumping stage (a match banner, the walk-in).</summary>
+    private const int MostFramesToStage = 240;
+
+    /// <summary>The footballer waits at his jumping anchor, where the opponents' rules measure from.</summary>
+    private void StandAtAnchor()
+    {
+        var p = Match.Player;
+        p.Transform.Position = p.Transform.Position with { X = p.playerJumpingX };
+    }
+
+    public static OpponentField Open(string scene = "Level21") => new(scene);
 
     /// <summary>A live stage that the director does not close while the test runs.</summary>
     public void HoldStageOpen()
@@ -53,7 +67,14 @@ public sealed class OpponentField : IDisposable
     public T Make<T>(Template template, Vector2 at) where T : Opponent =>
         OpponentTemplates.Place(Engine, template, at).RequireComponent<T>();
 
-    public void Step(int frames = 1) => Match.Run.Step(frames);
+    public void Step(int frames = 1)
+    {
+        for (var i = 0; i < frames; i++)
+        {
+            StandAtAnchor();
+            Match.Run.Step();
+        }
+    }
 
     public void Dispose() => Match.Dispose();
 }

@@ -75,20 +75,25 @@ public class OpponentPlayTests
         var player = f.Match.Player;
         player.hasBall = true;
         player.canJump = true;
-        var at = player.Transform.Position + new Vector2(0.3f, 0f);
+        // Made ahead, it settles and faces the player in its first frame; then it reaches him.
+        var ahead = player.Transform.Position + new Vector2(4f, taker == Taker.Flying ? 0.3f : 0f);
         Opponent op = taker switch
         {
-            Taker.Slide => f.Make<OpponentSlide>(OpponentTemplates.Slide, at),
-            Taker.Standing => f.Make<OpponentStanding>(OpponentTemplates.Standing, at),
-            _ => f.Make<OpFlying>(OpponentTemplates.Flying, at + new Vector2(0f, 0.3f)),
+            Taker.Slide => f.Make<OpponentSlide>(OpponentTemplates.Slide, ahead),
+            Taker.Standing => f.Make<OpponentStanding>(OpponentTemplates.Standing, ahead),
+            _ => f.Make<OpFlying>(OpponentTemplates.Flying, ahead),
         };
-        f.Step(3);
+        f.Step();
+        op.Transform.Position = ahead - new Vector2(3.7f, 0f);
+        var ball = f.Engine.FindWithTag("Ball")!.RequireComponent<Ball>();
+        for (var i = 0; i < 3 && !f.Director.slidingOpponentsExiting; i++) f.Step();
         Assert.True(f.Director.slidingOpponentsExiting);
         Assert.False(f.Director.slidingOpponents);
         Assert.False(player.hasBall);
         Assert.False(player.canJump);
-        var ball = f.Engine.FindWithTag("Ball")!.RequireComponent<Ball>();
-        Assert.True(ball.hitByOpponent || !ball.GameObject.ActiveInHierarchy);
+        // The knock-away request waits for the ball's next step.
+        Assert.True(ball.hitByOpponent);
+        Assert.True(ball.onJumpHitToLeft);
         Assert.Equal(taker == Taker.Flying, ball.hitByFlying);
     }
 
@@ -108,15 +113,23 @@ public class OpponentPlayTests
         Assert.True(player.hasBall);
     }
 
-    [Fact]
-    public void a_knocked_away_opponent_at_the_players_x_flies_to_the_right()
+    [Theory]
+    [InlineData(0.4f)]
+    [InlineData(-0.4f)]
+    public void the_raging_player_knocks_an_opponent_away_up_and_to_its_own_side(float offset)
     {
         using var f = OpponentField.Open();
         var player = f.Match.Player;
         player.skillUntouchable = true;
-        var op = f.Make<OpponentStanding>(OpponentTemplates.Standing, player.Transform.Position);
+        // The ball lies elsewhere, so the player alone runs into the opponent.
+        player.hasBall = false;
+        var op = f.Make<OpponentStanding>(OpponentTemplates.Standing, player.Transform.Position + new Vector2(offset, 0f));
         f.Step(2);
         Assert.True(op.hitByFireball);
-        Assert.True(op.RequireComponent<Rigidbody>().Velocity.X > 0f);
+        var v = op.RequireComponent<Rigidbody>().Velocity;
+        Assert.Equal(MathF.Sign(offset), MathF.Sign(v.X));
+        Assert.True(v.Y > 0f);
+        // 45 to 59 steps' worth of (11, 6).
+        Assert.InRange(MathF.Abs(v.X), 11f * 45 / 60f - 0.01f, 11f * 59 / 60f + 0.01f);
     }
 }

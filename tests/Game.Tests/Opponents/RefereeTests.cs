@@ -139,4 +139,47 @@ public class RefereeTests
         Assert.Same(d.objectPool!.Transform, r.Transform.Parent);
         Assert.Equal(0, d.totalOps);
     }
+
+    [Fact]
+    public void the_raging_player_knocks_him_away_he_stops_throwing_is_counted_off_once_and_burns()
+    {
+        using var m = WaveStage.Open("Level5");
+        var d = m.Director;
+        var r = AtPost(m);
+        r.SetCard(false, 30f);
+        d.totalOps += 1; // another live opponent shows a second decrement
+        m.Player.skillUntouchable = true;
+        r.Transform.Position = m.Player.Transform.Position + new Vector2(0.5f, 0f);
+
+        WaveStage.StepWhile(m, () => !r.hitByFireball, 10);
+        Assert.True(r.hitByFireball);
+        Assert.NotEqual(Vector2.Zero, r.GetComponent<Rigidbody>()!.Velocity);
+        m.Run.Step(40);
+        Assert.Equal(0, WaveStage.Cards(m));
+        Assert.True(r.cards[0].inUse, "the schedule stopped");
+        Assert.Equal(1, d.totalOps);
+        Assert.True(r.Transform.Children.Any(c => c.GameObject.Name.Contains("SingleShader", StringComparison.Ordinal))
+                    || !r.GameObject.ActiveSelf, "he burns, or has already flown out of the band");
+    }
+
+    [Fact]
+    public void in_a_failed_stage_he_fades_in_twenty_frames_is_counted_off_once_and_goes_back_to_the_pool()
+    {
+        using var m = WaveStage.Open("Level5");
+        var d = m.Director;
+        var r = AtPost(m);
+        d.totalOps += 1;
+        d.slidingOpponentsExiting = true;
+        d.slidingOpponents = false;
+        m.Run.Step();
+        Assert.True(r.Removing);
+        m.Run.Step(20);
+        Assert.True(r.GameObject.ActiveSelf, "still fading for 20 frames");
+        Assert.Equal(1, d.totalOps);
+        m.Run.Step();
+        Assert.False(r.GameObject.ActiveSelf);
+        Assert.Same(d.objectPool!.Transform, r.Transform.Parent);
+        m.Run.Step(5);
+        Assert.Equal(1, d.totalOps);
+    }
 }

@@ -34,5 +34,11 @@ public static class WaveStage
         return obj;
     }
 
+    /// <summary>Steps while the condition holds, at most <paramref name="most"/> frames.</summary>
+    public static void StepWhile(LevelMatch m, Func<bool> condition, int most)
+    {
+        for (var i = 0; i < most && condition(); i++) m.Run.Step();
+    }
+
     public static int Cards(LevelMatch m) => m.Engine.FindAllWithTag("Card").Count(c => !c.IsDestroying);
 }
