@@ -32,6 +32,32 @@ public class BallCarryAndFlightTests
     }
 
     [Fact]
+    public void the_carried_ball_rises_and_falls_with_a_jump_at_his_feet_and_lands_with_him()
+    {
+        using var m = Director.LevelMatch.Open("Level5", livePlayer: true);
+        var d = m.Director;
+        m.Run.StepUntil(() => d.slidingOpponents, 900);
+        m.Run.Step(30);
+        var ball = d.bScript!;
+        var p = m.Player.Transform;
+        var rest = ball.Transform.Position.Y;
+        m.Run.Pointer.Press(new Vector2(900f, 400f));
+        var highest = rest;
+        for (var i = 0; i < 40; i++)
+        {
+            if (i == 12) m.Run.Pointer.Release();
+            m.Run.Step();
+            highest = MathF.Max(highest, ball.Transform.Position.Y);
+            Assert.InRange(p.Position.Y - ball.Transform.Position.Y, 0.26f, 1.3f); // at his feet all the way
+            Assert.InRange(ball.Transform.Position.X - ball.playerXToBall, -0.05f, 0.05f);
+        }
+        Assert.True(highest > rest + 1f, "the ball went up with him");
+        Assert.True(ball.onGround);
+        Assert.Equal(rest, ball.Transform.Position.Y, 1);
+        Assert.True(m.Player.hasBall);
+    }
+
+    [Fact]
     public void in_a_jumping_stage_the_ball_is_held_at_least_just_below_the_player()
     {
         using var m = BallMatch.Open();

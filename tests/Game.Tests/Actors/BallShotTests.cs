@@ -137,6 +137,21 @@ public class BallShotTests
         Assert.True(m.Ball.touchHoldOrg >= BallTemplate.TouchHoldMin);
     }
 
+    [Fact]
+    public void a_finger_on_a_button_neither_charges_nor_shoots()
+    {
+        using var m = BallMatch.Open();
+        m.ReadyToShoot();
+        var pause = m.Engine.Find("Pause")!.RequireComponent<RectLayout>().ScreenRect.Center;
+        m.Run.Pointer.Press(pause);
+        m.Run.Step(20);
+        Assert.Equal(0f, m.Ball.touchHoldOrg);
+        m.Run.Pointer.Release();
+        m.Run.Step(2);
+        Assert.True(m.Player.canShoot);
+        Assert.True(m.Player.hasBall);
+    }
+
     public static TheoryData<string, float, bool> StoppedShots() => new()
     {
         // case, ball x relative to the player, the player runs for it
