@@ -26,7 +26,7 @@ public sealed partial class Ball
     }
 
     /// <summary>Index in <see cref="ballSprites"/> of the design in play.</summary>
-    public int DesignIndex =>
+    private int DesignIndex =>
         ball2 ? 1 : ball3 ? 2 : ball4 ? 3 : ball5 ? 4 : ball6 ? 5 : ball7 ? 6 : ball8 ? 7 : ball9 ? 8 : ball10 ? 9 : 0;
 
     protected override void OnLateFrame()

@@ -195,7 +195,4 @@ public sealed partial class Ball : Component
 
     /// <summary>Starts the fade-out of the per-frame step.</summary>
     public void Destroy() => destroy = true;
-
-    /// <summary>The ball is fading out.</summary>
-    public bool IsFading => destroy;
 }

@@ -83,9 +83,20 @@ public sealed class WingBoost : Component
         }
     }
 
+    /// <summary>
+    /// A wing the pool has just made is already active when it is hung under its carrier, so its activation saw the
+    /// pool as its parent; the carrier is taken again whenever the wing hangs under another object.
+    /// </summary>
+    private void FollowCarrier()
+    {
+        var now = Transform.Parent?.GameObject;
+        if (now != parent) parent = now;
+    }
+
     protected override void OnFrame()
     {
         if (Idle || Paused) return;
+        FollowCarrier();
         var d = sceneScript!;
         if (!d.slidingOpponents || d.slidingOpponentsExiting) destroy = true;
         if (!destroy)
@@ -113,6 +124,7 @@ public sealed class WingBoost : Component
     protected override void OnAreaEnter(AreaContact area)
     {
         if (Idle || area.OtherTag is not ("Ball" or "Player")) return;
+        FollowCarrier();
         var d = sceneScript!;
         if (d.slidingOpponents && !d.slidingOpponentsExiting && pScript is { } p)
         {

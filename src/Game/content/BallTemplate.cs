@@ -112,7 +112,7 @@ public static class BallTemplate
 
         var look = engine.CreateObject("BallSprite", obj.Transform);
         look.Tag = "BallSprite";
-        var renderer = SceneryTemplates.Renderer(look, Art.Ball1, BallOrder);
+        SceneryTemplates.Renderer(look, Art.Ball1, BallOrder);
         look.AddComponent<Animator>().Controller = Animation(engine.Sprites);
 
         var shadow = engine.CreateObject("BallShadow", obj.Transform);
@@ -155,7 +155,6 @@ public static class BallTemplate
         foreach (var name in Art.BallDesigns)
             if (engine.Sprites.Get(name) is { } sprite) ball.ballSprites.Add(sprite);
         obj.AddComponent(ball);
-        _ = renderer;
     }
 
     /// <summary>The rolling ball, and the fireball's three looks by range level.</summary>

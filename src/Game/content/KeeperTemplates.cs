@@ -24,8 +24,11 @@ public static class KeeperTemplates
     /// <summary>The keeper's box, from the soles (1.42 below the pivot) up.</summary>
     public static readonly Vector2 KeeperBox = new(0.8f, 1.9f), KidKeeperBox = new(0.6f, 1.4f), DefenderBox = new(0.7f, 1.75f);
 
-    /// <summary>A keeper running out goes this much faster than half the stage's ground speed, units a second.</summary>
-    public const float KeeperRunOutBonus = 2f;
+    /// <summary>
+    /// A keeper running out goes this much faster than half the stage's ground speed, units a second: at a story
+    /// pitch's 7 he needs about 2.3 s from his mark to the shooting spot, time for one aimed shot.
+    /// </summary>
+    public const float KeeperRunOutBonus = 0.5f;
 
     /// <summary>Steps he looks round before turning back when the ball has passed him running out: half a second.</summary>
     public const float KeeperLookRoundSteps = 30f;
@@ -36,8 +39,8 @@ public static class KeeperTemplates
     /// <summary>Limit of the keeper's ball-contact counter, which every contact resets.</summary>
     public const int KeeperBallStayMax = 30;
 
-    /// <summary>A defender running out goes this much faster than half the stage's ground speed, units a second.</summary>
-    public const float DefenderRunOutBonus = 1.5f;
+    /// <summary>A defender running out goes this much faster than half the stage's ground speed, units a second (as the keeper).</summary>
+    public const float DefenderRunOutBonus = 0.5f;
 
     /// <summary>Steps a defender presses on the ball before he clears it: a third of a second.</summary>
     public const int DefenderBallStayMax = 20;

@@ -31,6 +31,9 @@ public static class OpponentTemplates
     /// <summary>Frames of the wedding countdown the bride hands to the director: two seconds before the closing dialogue.</summary>
     public const float WeddingCountdownFrames = 120f;
 
+    /// <summary>The wedding's bride waits just inside the view on the right, the registrar a step behind her, world x: the running ground brings them to the player before the first opponent.</summary>
+    public const float BrideX = 7f, RegistrarX = 8.5f;
+
     /// <summary>Copies the pool makes at the start: the largest story wave holds four of each, an endless group a few more.</summary>
     public const int PoolSlideCount = 6, PoolStandingCount = 6;
 
@@ -121,10 +124,10 @@ public static class OpponentTemplates
     public static readonly Template Flying = new("OpFlying", obj =>
     {
         Figure(obj, Art.FlyOwn1, FlyingBox, pooled: false, FlyingBoxOffset);
-        obj.RequireComponent<SpriteRenderer>();
         obj.AddComponent(new OpFlying
         {
             extraSpeed = FlyingExtraSpeed,
+            prefabWingBoost = PlayerTemplate.WingBoost,
             kit = Kit(obj.Engine.Sprites, "fly"),
         });
     });
@@ -149,7 +152,7 @@ public static class OpponentTemplates
 
     /// <summary>
     /// Gives the director its opponent templates (the water level's standing opponents are its waves) and the pool
-    /// its counts.
+    /// its counts; the wedding level gets its bride and registrar.
     /// </summary>
     public static void Author(Engine engine, SceneController director)
     {
@@ -164,6 +167,17 @@ public static class OpponentTemplates
             pool.opSlideCount = PoolSlideCount;
             pool.opStandingCount = PoolStandingCount;
         }
+        if (director.GameObject.Scene.Name == "Level12") WeddingFigures(engine);
+    }
+
+    /// <summary>
+    /// The wedding's two figures stand in the scene from its start, under their own names: the bride lets the player
+    /// jump once she has reached him and starts the wedding; the registrar is passed.
+    /// </summary>
+    private static void WeddingFigures(Engine engine)
+    {
+        engine.Instantiate(StandingBride, new Vector2(BrideX, LevelScene.FigureY)).Name = "OpponentStandingBride";
+        engine.Instantiate(StandingRegistrar, new Vector2(RegistrarX, LevelScene.FigureY)).Name = "OpponentStandingRegistrar";
     }
 
     private static ObjectPoolController? FindPool(Engine engine)

@@ -66,8 +66,8 @@ public static class PlayerTemplate
 
     // ---- Other stages ----
 
-    /// <summary>Shoulder push: 0.15 a step, one and a half units out and back.</summary>
-    public const float PushSpeed = 9f, PushLength = 1.5f;
+    /// <summary>Shoulder push: about 0.09 a step, one and a half units out; the return after a hit runs at twice that.</summary>
+    public const float PushSpeed = 5.5f, PushLength = 1.5f;
 
     /// <summary>Lunge factor: the first lunge at ground speed 5 leaves at about 2 units a second, each next one faster.</summary>
     public const float ChaseAttemptSpeed = 1.6f;
@@ -169,7 +169,7 @@ public static class PlayerTemplate
         if (obj.Name.Contains("Jetski", StringComparison.Ordinal)) obj.AddComponent<ParticleEmitter>();
 
         var scene = level?.Scene ?? "";
-        var number = int.TryParse(scene.AsSpan("Level".Length), out var n) && scene.StartsWith("Level", StringComparison.Ordinal) ? n : 0;
+        var number = scene.StartsWith("Level", StringComparison.Ordinal) && int.TryParse(scene.AsSpan("Level".Length), out var n) ? n : 0;
         obj.AddComponent(new Player
         {
             spriteRenderer = renderer,

@@ -234,12 +234,15 @@ public abstract partial class Opponent : Component
         camShake?.Shake(0.15f);
     }
 
-    /// <summary>Counts this opponent off the director's live count, once per life.</summary>
-    protected void CountOff()
+    /// <summary>
+    /// Counts this opponent off the director's live count, once per life. A figure that was not counted in (it came
+    /// to life while no stage ran) takes nothing off the count of the figures that were.
+    /// </summary>
+    protected internal void CountOff()
     {
         if (removedFromTotalOps || sceneScript is null) return;
-        sceneScript.CountOpponentOut();
         removedFromTotalOps = true;
+        if (!missedCountIn) sceneScript.CountOpponentOut();
     }
 
     /// <summary>Counts this opponent into the live count and arms the director's end-of-wave test.</summary>
@@ -247,8 +250,13 @@ public abstract partial class Opponent : Component
     {
         if (sceneScript is null) return;
         sceneScript.checkTotalOps = true;
+        var before = sceneScript.totalOps;
         sceneScript.CountOpponentIn();
+        missedCountIn = sceneScript.totalOps == before;
     }
+
+    // This life's count-in found no stage running, so the live count was not raised for it.
+    private bool missedCountIn;
 
     /// <summary>This life began where a template made the figure rather than at the pool's parking place.</summary>
     protected bool PlacedWhereMade { get; private set; }

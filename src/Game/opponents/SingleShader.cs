@@ -60,11 +60,7 @@ public sealed class SingleShader : Component
                 material.Amount = v + fadeOutSpeed;
                 return;
             }
-            if (flameBurnOutDestroy && parentOpScript is { removedFromTotalOps: false } op)
-            {
-                sceneScript.CountOpponentOut();
-                op.removedFromTotalOps = true;
-            }
+            if (flameBurnOutDestroy) parentOpScript?.CountOff();
             Opponent.HandBack(parent, sceneScript.objectPoolScript, referees: false);
         }
         catch (Exception e)

@@ -25,10 +25,36 @@ public class BallCarryAndFlightTests
         m.Body.Velocity = Vector2.Zero;
         m.Run.Step();
         // The ball touches the player's box; the solver's push moves him a hair.
-        Assert.Equal(m.Player.Transform.Position.X + 0.8f * m.Ball.size, m.Ball.playerXToBall, 1);
+        Assert.InRange(m.Ball.playerXToBall - (m.Player.Transform.Position.X + 0.8f * m.Ball.size), -0.05f, 0.05f);
         // The solver's push from the player's box may move the ball a few hundredths after the hold has set it.
         if (pulledBack) Assert.InRange(m.Ball.Transform.Position.X, spot - 0.05f, spot + 0.05f);
         else Assert.True(m.Ball.Transform.Position.X > spot + 1f);
+    }
+
+    [Fact]
+    public void the_carried_ball_rises_and_falls_with_a_jump_at_his_feet_and_lands_with_him()
+    {
+        using var m = Director.LevelMatch.Open("Level5", livePlayer: true);
+        var d = m.Director;
+        m.Run.StepUntil(() => d.slidingOpponents, 900);
+        m.Run.Step(30);
+        var ball = d.bScript!;
+        var p = m.Player.Transform;
+        var rest = ball.Transform.Position.Y;
+        m.Run.Pointer.Press(new Vector2(900f, 400f));
+        var highest = rest;
+        for (var i = 0; i < 40; i++)
+        {
+            if (i == 12) m.Run.Pointer.Release();
+            m.Run.Step();
+            highest = MathF.Max(highest, ball.Transform.Position.Y);
+            Assert.InRange(p.Position.Y - ball.Transform.Position.Y, 0.26f, 1.3f); // at his feet all the way
+            Assert.InRange(ball.Transform.Position.X - ball.playerXToBall, -0.05f, 0.05f);
+        }
+        Assert.True(highest > rest + 1f, "the ball went up with him");
+        Assert.True(ball.onGround);
+        Assert.Equal(rest, ball.Transform.Position.Y, 1);
+        Assert.True(m.Player.hasBall);
     }
 
     [Fact]
@@ -40,7 +66,7 @@ public class BallCarryAndFlightTests
         var py = m.Player.Transform.Position.Y;
         m.Ball.Transform.Position = new Vector2(m.Ball.playerXToBall, py + 0.5f);
         m.Run.Step();
-        Assert.Equal(py - 0.26f, m.Ball.Transform.Position.Y, 3);
+        Assert.Equal(m.Player.Transform.Position.Y - 0.26f, m.Ball.Transform.Position.Y, 3);
     }
 
     [Fact]

@@ -29,6 +29,9 @@ public sealed class BallMatch : IDisposable
         d.grassSpeed = d.gCurSpeed = 0f;
         d.checkCinematic = false;
         Player.centerPlayerForJump = false;
+        // He stands at his jumping anchor on the ground floor.
+        Player.Transform.Position = new Vector2(Player.playerJumpingX, -2.5f);
+        if (Player.pRigid is { } body) body.Velocity = Vector2.Zero;
         Ball = Engine.FindWithTag("Ball")!.RequireComponent<Ball>();
         d.ball = Ball.GameObject;
         d.bScript = Ball;
@@ -37,7 +40,7 @@ public sealed class BallMatch : IDisposable
         Run.Step();
     }
 
-    public static BallMatch Open(string scene = "Level3") => new(scene);
+    public static BallMatch Open(string scene = "Level5") => new(scene);
 
     /// <summary>The shooting stage waits for the finger: the player holds the ball and may shoot.</summary>
     public void ReadyToShoot()

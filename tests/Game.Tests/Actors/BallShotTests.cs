@@ -47,7 +47,7 @@ public class BallShotTests
     }
 
     [Theory]
-    [InlineData("Level3", 9f, 1f)]
+    [InlineData("Level5", 9f, 1f)]
     [InlineData("Level7", 9f, 0.1f)]
     public void a_charge_in_the_perfect_window_flies_at_full_power_at_its_fixed_point_through_the_figures(string scene, float x, float y)
     {
@@ -135,6 +135,21 @@ public class BallShotTests
         m.Run.Step(20);
         // One finger alone restarts at the first step; here the charge went on from the lowest power.
         Assert.True(m.Ball.touchHoldOrg >= BallTemplate.TouchHoldMin);
+    }
+
+    [Fact]
+    public void a_finger_on_a_button_neither_charges_nor_shoots()
+    {
+        using var m = BallMatch.Open();
+        m.ReadyToShoot();
+        var pause = m.Engine.Find("Pause")!.RequireComponent<RectLayout>().ScreenRect.Center;
+        m.Run.Pointer.Press(pause);
+        m.Run.Step(20);
+        Assert.Equal(0f, m.Ball.touchHoldOrg);
+        m.Run.Pointer.Release();
+        m.Run.Step(2);
+        Assert.True(m.Player.canShoot);
+        Assert.True(m.Player.hasBall);
     }
 
     public static TheoryData<string, float, bool> StoppedShots() => new()

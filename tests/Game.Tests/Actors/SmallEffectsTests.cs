@@ -22,7 +22,7 @@ public class SmallEffectsTests
     [Fact]
     public void a_coin_never_flies_almost_straight_up()
     {
-        using var m = LevelMatch.Open("Level3");
+        using var m = LevelMatch.Open("Level5");
         for (var i = 0; i < 12; i++)
         {
             var coin = m.Engine.Instantiate(CoinWith(-0.9f, 0.9f, 40f), Vector2.Zero).RequireComponent<Coin>();
@@ -39,7 +39,7 @@ public class SmallEffectsTests
     [InlineData(10f, 10)]
     public void a_coin_shows_for_its_frames_then_fades_in_twenty_and_is_gone(float destroyTime, int framesShown)
     {
-        using var m = LevelMatch.Open("Level3");
+        using var m = LevelMatch.Open("Level5");
         var coin = m.Engine.Instantiate(CoinWith(-4f, 4f, destroyTime), Vector2.Zero).RequireComponent<Coin>();
         var renderer = coin.GetComponent<SpriteRenderer>()!;
         m.Run.Step(framesShown);
@@ -55,7 +55,7 @@ public class SmallEffectsTests
     [Fact]
     public void a_goal_burst_makes_its_coins_from_the_coin_template()
     {
-        using var m = LevelMatch.Open("Level3");
+        using var m = LevelMatch.Open("Level5");
         var ball = m.Engine.FindWithTag("Ball")!;
         m.Director.CreateCoin(35, ball);
         var coins = m.Engine.Objects.FindAllWithTag(Tags.Untagged).Where(o => o.Name == "Coin(Clone)").ToArray();
@@ -66,7 +66,7 @@ public class SmallEffectsTests
     [Fact]
     public void the_double_jump_puff_rises_fades_and_removes_itself()
     {
-        using var m = LevelMatch.Open("Level3");
+        using var m = LevelMatch.Open("Level5");
         var puff = m.Engine.Instantiate(EffectTemplates.SecondJumpPuff, new Vector2(0f, -2f));
         m.Run.Step(10);
         Assert.Equal(-2f + 10 * EffectTemplates.PuffSpeed * GameTime.FixedStep, puff.Transform.Position.Y, 3);
@@ -84,7 +84,7 @@ public class SmallEffectsTests
     [Fact]
     public void a_new_flash_replaces_any_earlier_flash_still_fading_and_draws_under_its_siblings()
     {
-        using var m = LevelMatch.Open("Level3");
+        using var m = LevelMatch.Open("Level5");
         var canvas = m.Director.mainCanvas!.Transform;
         var first = m.Engine.Instantiate(Flash("WhiteEffect"), Vector2.Zero, canvas);
         m.Run.Step(3);
@@ -104,7 +104,7 @@ public class SmallEffectsTests
     [InlineData("national", Art.TeammateNationalHeader)]
     public void the_teammate_runs_right_in_the_players_kit_family_and_leaves_past_x_13(string kit, string look)
     {
-        using var m = LevelMatch.Open("Level3");
+        using var m = LevelMatch.Open("Level5");
         var p = m.Player;
         p.training = kit == "training";
         p.club3 = kit == "club3";
