@@ -124,10 +124,10 @@ public static class OpponentTemplates
     public static readonly Template Flying = new("OpFlying", obj =>
     {
         Figure(obj, Art.FlyOwn1, FlyingBox, pooled: false, FlyingBoxOffset);
-        obj.RequireComponent<SpriteRenderer>();
         obj.AddComponent(new OpFlying
         {
             extraSpeed = FlyingExtraSpeed,
+            prefabWingBoost = PlayerTemplate.WingBoost,
             kit = Kit(obj.Engine.Sprites, "fly"),
         });
     });

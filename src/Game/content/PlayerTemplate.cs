@@ -169,7 +169,7 @@ public static class PlayerTemplate
         if (obj.Name.Contains("Jetski", StringComparison.Ordinal)) obj.AddComponent<ParticleEmitter>();
 
         var scene = level?.Scene ?? "";
-        var number = int.TryParse(scene.AsSpan("Level".Length), out var n) && scene.StartsWith("Level", StringComparison.Ordinal) ? n : 0;
+        var number = scene.StartsWith("Level", StringComparison.Ordinal) && int.TryParse(scene.AsSpan("Level".Length), out var n) ? n : 0;
         obj.AddComponent(new Player
         {
             spriteRenderer = renderer,

@@ -384,10 +384,16 @@ public sealed partial class OpponentStanding : Opponent
     }
 
     /// <summary>Animation event of the horse's arrival clip: starts its cut scene.</summary>
-    public void StartHorseCutscene() => StartRoutine(HorseCutscene());
+    public void StartHorseCutscene()
+    {
+        if (!InWarmUp) StartRoutine(HorseCutscene());
+    }
 
     /// <summary>Animation event of a water figure's clip: starts its rise out of the water.</summary>
-    public void StartOnWaterCutscene() => StartRoutine(OnWaterCutscene());
+    public void StartOnWaterCutscene()
+    {
+        if (!InWarmUp) StartRoutine(OnWaterCutscene());
+    }
 
     /// <summary>Waits a second, then the figure rises out of the water touching nothing.</summary>
     public IEnumerator OnWaterCutscene()

@@ -22,14 +22,22 @@ public sealed class OpponentField : IDisposable
     private OpponentField(string scene)
     {
         Match = LevelMatch.Open(scene);
-        // Let the footballer walk in and the jumping stage start, but build no wave: the test places its own.
+        // Let the level start its jumping stage, but build no wave: the test places its own.
         for (var i = 0; i < MostFramesToStage && !(Director.slidingOpponents && Director.createSlidingOps); i++) Step();
         Director.createSlidingOps = false;
         HoldStageOpen();
+        Step();
     }
 
-    /// <summary>Frames a level may take to start its jumping stage (the walk-in and a match banner).</summary>
-    private const int MostFramesToStage = 900;
+    /// <summary>Frames a level may take to start its jumping stage (a match banner, the walk-in).</summary>
+    private const int MostFramesToStage = 240;
+
+    /// <summary>The footballer waits at his jumping anchor, where the opponents' rules measure from.</summary>
+    private void StandAtAnchor()
+    {
+        var p = Match.Player;
+        p.Transform.Position = p.Transform.Position with { X = p.playerJumpingX };
+    }
 
     public static OpponentField Open(string scene = "Level21") => new(scene);
 
@@ -59,7 +67,14 @@ public sealed class OpponentField : IDisposable
     public T Make<T>(Template template, Vector2 at) where T : Opponent =>
         OpponentTemplates.Place(Engine, template, at).RequireComponent<T>();
 
-    public void Step(int frames = 1) => Match.Run.Step(frames);
+    public void Step(int frames = 1)
+    {
+        for (var i = 0; i < frames; i++)
+        {
+            StandAtAnchor();
+            Match.Run.Step();
+        }
+    }
 
     public void Dispose() => Match.Dispose();
 }

@@ -113,15 +113,23 @@ public class OpponentPlayTests
         Assert.True(player.hasBall);
     }
 
-    [Fact]
-    public void a_knocked_away_opponent_at_the_players_x_flies_to_the_right()
+    [Theory]
+    [InlineData(0.4f)]
+    [InlineData(-0.4f)]
+    public void the_raging_player_knocks_an_opponent_away_up_and_to_its_own_side(float offset)
     {
         using var f = OpponentField.Open();
         var player = f.Match.Player;
         player.skillUntouchable = true;
-        var op = f.Make<OpponentStanding>(OpponentTemplates.Standing, player.Transform.Position);
+        // The ball lies elsewhere, so the player alone runs into the opponent.
+        player.hasBall = false;
+        var op = f.Make<OpponentStanding>(OpponentTemplates.Standing, player.Transform.Position + new Vector2(offset, 0f));
         f.Step(2);
         Assert.True(op.hitByFireball);
-        Assert.True(op.RequireComponent<Rigidbody>().Velocity.X > 0f);
+        var v = op.RequireComponent<Rigidbody>().Velocity;
+        Assert.Equal(MathF.Sign(offset), MathF.Sign(v.X));
+        Assert.True(v.Y > 0f);
+        // 45 to 59 steps' worth of (11, 6).
+        Assert.InRange(MathF.Abs(v.X), 11f * 45 / 60f - 0.01f, 11f * 59 / 60f + 0.01f);
     }
 }
