@@ -156,4 +156,23 @@ public class OpponentRemovalTests
         Assert.True(op.dontBurn);
         Assert.Equal(OpponentField.OthersLive + 1, f.Director.totalOps);
     }
+
+    [Fact]
+    public void a_red_card_hung_on_an_opponent_fades_with_it_and_goes_with_the_hand_back()
+    {
+        using var f = OpponentField.Open();
+        var op = f.Take<OpponentSlide>(ObjectPoolController.KeySlide, 4f);
+        var card = f.Engine.CreateObject("CardRedSkill(Clone)", op.Transform);
+        var cardLook = card.AddComponent<SpriteRenderer>();
+        card.AddComponent<UICard>();
+        f.Step(2);
+        Assert.Same(cardLook, op.spriteCard);
+        op.Destroy();
+        f.Step(10);
+        Assert.Equal(op.RequireComponent<SpriteRenderer>().Color.A, cardLook.Color.A, 4);
+        Assert.True(cardLook.Color.A < 0.6f);
+        f.Step(12);
+        Assert.False(op.GameObject.ActiveSelf);
+        Assert.False(card.IsAlive);
+    }
 }
