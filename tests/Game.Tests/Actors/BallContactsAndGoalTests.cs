@@ -118,6 +118,46 @@ public class BallContactsAndGoalTests
         Assert.True(body.Velocity.X > 0f && body.Velocity.Y > 0f, "thrown up and to the right");
     }
 
+    [Fact]
+    public void a_teammates_header_sends_the_ball_on_towards_the_goal()
+    {
+        using var m = BallMatch.Open();
+        var goal = m.Engine.CreateObject("Goal");
+        goal.Tag = "Goal";
+        goal.Transform.Position = new Vector2(7.4f, -1.4f);
+        m.Body.GravityScale = 0f;
+        m.Ball.Transform.Position = new Vector2(0f, 2.15f);
+        m.Body.Velocity = Vector2.Zero;
+        var runner = m.Engine.Instantiate(EffectTemplates.TeammateOnShoot, new Vector2(-0.9f, 2.5f));
+        m.Run.StepUntil(() => m.Body.Velocity.X > 5f, 30);
+        Assert.True(runner.Transform.Position.Y > m.Ball.Transform.Position.Y);
+        Assert.False(m.Engine.Physics().GetIgnoreLayerCollision(Layers.Ball, Layers.Opponent));
+    }
+
+    [Fact]
+    public void reaching_the_attackers_ball_ends_the_chase_with_the_points_left_and_kicks_the_ball_back()
+    {
+        using var m = BallMatch.Open();
+        var d = m.Director;
+        d.catchAttacker = true;
+        d.catchAttackerPoint = 100;
+        d.catchAttackerTime = 90; // two points lost
+        d.catchAttackerMinusCountdown = 100000; // the chase's own countdown stays out of the way
+        m.Run.Step();
+        var score = d.score;
+        m.Engine.Physics().IgnoreLayerCollision(Layers.Player, Layers.Ball, false);
+        m.Player.hasBall = false; // the attacker has it
+        var p = m.Player.Transform.Position;
+        m.Body.GravityScale = 0f;
+        m.Ball.Transform.Position = new Vector2(p.X + 1.2f, p.Y - 0.8f);
+        m.Body.Velocity = new Vector2(-6f, 0f);
+        m.Run.StepUntil(() => d.catchAttackerExiting, 30);
+        Assert.Equal(98, d.catchAttackerPoint);
+        Assert.Equal(score + 98f, d.score);
+        Assert.Equal(d.grassSpeedBegining, d.grassSpeed);
+        Assert.True(m.Body.Velocity.X < 0f && m.Body.Velocity.Y > 0f, "kicked back over the player");
+    }
+
     [Theory]
     [InlineData(64, 0)]
     [InlineData(65, 1)]

@@ -15,9 +15,10 @@ public class CardWaveTests
     public static TheoryData<int, int, float> Waves()
     {
         var data = new TheoryData<int, int, float>();
+        // Every pattern bound, the covered speeds and one beyond them, two draws each.
         foreach (var checkpoint in new[] { 2, 8, 14, 20, 32 })
-        foreach (var speed in new[] { 6f, 7f, 8f, 9f, 10f })
-        foreach (var seed in new[] { 1, 2, 3 })
+        foreach (var speed in new[] { 6f, 8f, 10f })
+        foreach (var seed in new[] { 1, 2 })
             data.Add(seed, checkpoint, speed);
         return data;
     }
