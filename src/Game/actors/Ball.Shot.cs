@@ -247,6 +247,7 @@ public sealed partial class Ball
         obj.Transform.Rotation = 0f;
         if (obj.GetComponent<RectLayout>() is { } layout) layout.AnchoredPosition = PerfectBannerAt;
         else obj.Transform.LocalPosition = PerfectBannerAt;
+        if (obj.GetComponentInChildren<Text>() is { } line) line.Value = d.languageScript?.GetText("scene", "perfect_shot") ?? "";
     }
 
     private Vector2 FirstTouchScreenPoint() => Input.TouchCount > 0 ? Input.GetTouch(0).Position : Input.PointerPosition;

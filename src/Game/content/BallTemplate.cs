@@ -101,6 +101,7 @@ public static class BallTemplate
         director.prefabBall = Ball;
         director.prefabCoin = EffectTemplates.Coin;
         director.prefabTeammateOnShoot = EffectTemplates.TeammateOnShoot;
+        director.prefab_uiPerfectShot = EffectTemplates.PerfectShotBanner;
         engine.Instantiate(Ball, new Vector2(LevelScene.PlayerJumpingX + 0.56f, LevelScene.BallRestY));
     }
 
