@@ -49,7 +49,9 @@ public sealed partial class Ball
             {
                 if (uiShootBar is null)
                 {
-                    if (touch.Phase == TouchPhase.Moved) Log.Info($"{Name}: the aim marker was not held");
+                    // A pool without shot widgets is not a loss worth a line.
+                    if (touch.Phase == TouchPhase.Moved && d.objectPoolScript?.uiShootBar is not null)
+                        Log.Info($"{Name}: the aim marker was not held");
                     TakeShotBars(d);
                 }
                 PlaceAimMarker(touch.Position);
