@@ -58,6 +58,21 @@ public class OpponentStageRulesTests
         Assert.Equal(skillsAllowed, f.Director.uiController!.pausedTutorial);
     }
 
+    [Theory]
+    [InlineData("Level11", true)]
+    [InlineData("Level21", false)]
+    public void the_water_levels_waves_keep_coming_while_the_ground_stands(string scene, bool moves)
+    {
+        using var f = OpponentField.Open(scene);
+        var op = f.Take<OpponentStanding>(ObjectPoolController.KeyStanding, 8f);
+        f.Director.StopGrassAndOps(false);
+        f.Step(90);
+        Assert.True(f.Director.gCurSpeedFix < 0.5f, "the ground stands");
+        var x0 = op.Transform.Position.X;
+        f.Step(30);
+        Assert.Equal(moves, op.Transform.Position.X < x0 - 0.1f);
+    }
+
     [Fact]
     public void the_coin_and_rage_balloon_tutorials_send_a_passed_opponent_back_to_x_15()
     {
