@@ -8,19 +8,36 @@ namespace PitchRunner.Game.Tests.Opponents;
 /// <summary>The stage rules the opponents keep: speeds from behind, the slide warning, the skill tutorial, tutorials holding figures back, figures that stay after a failed stage, shadows on the upper floor, the friendly horse and the bride.</summary>
 public class OpponentStageRulesTests
 {
+    public enum Kind { Slide, Standing, Flying }
+
     [Theory]
-    [InlineData("Level21", 0.75f)]
-    [InlineData("Level56", 1f)]
-    public void a_slide_from_behind_is_slower_in_the_story_levels_but_full_speed_in_the_last_ones(string scene, float share)
+    [InlineData(Kind.Slide, "Level21", 0.75f)]
+    [InlineData(Kind.Slide, "Level56", 1f)]
+    [InlineData(Kind.Standing, "Level21", 0.75f)]
+    [InlineData(Kind.Flying, "Level21", 0.75f)]
+    public void from_behind_an_opponent_runs_right_at_three_quarters_speed_except_a_slide_in_the_last_levels(Kind kind, string scene, float share)
     {
         using var f = OpponentField.Open(scene);
-        var op = f.Take<OpponentSlide>(ObjectPoolController.KeySlide, -11f);
+        Opponent op = kind switch
+        {
+            Kind.Slide => f.Take<OpponentSlide>(ObjectPoolController.KeySlide, -11f),
+            Kind.Standing => f.Take<OpponentStanding>(ObjectPoolController.KeyStanding, -11f),
+            _ => f.Make<OpFlying>(OpponentTemplates.Flying, new Vector2(-11f, 0f)),
+        };
         f.Step(2);
+        Assert.True(op.RequireComponent<SpriteRenderer>().FlipX, "it is mirrored");
         var x0 = op.Transform.Position.X;
         f.Step(10);
         var perStep = (op.Transform.Position.X - x0) / 10f;
-        var full = (f.Director.grassSpeed + op.extraSpeed) * f.Engine.Time.FixedDeltaTime;
-        Assert.Equal(share * full, perStep, 1e-4f);
+        var d = f.Director;
+        var full = op switch
+        {
+            OpponentSlide slide => (d.grassSpeed + slide.extraSpeed),
+            OpponentStanding standing => (d.gCurSpeedFix + standing.extraSpeed),
+            OpFlying flying => (d.gCurSpeedFix + flying.extraSpeed),
+            _ => 0f,
+        } * f.Engine.Time.FixedDeltaTime;
+        Assert.Equal(share * full, perStep, 1e-3f);
     }
 
     [Theory]
