@@ -124,6 +124,36 @@ public class OpponentStageRulesTests
         Assert.Equal(OpponentField.OthersLive + 1, f.Director.totalOps);
     }
 
+    [Theory]
+    [InlineData(Kind.Slide, -1.5f, false)]
+    [InlineData(Kind.Slide, -1.5f, true)]
+    [InlineData(Kind.Standing, -1.5f, false)]
+    [InlineData(Kind.Standing, -1.5f, true)]
+    [InlineData(Kind.Flying, -0.5f, false)]
+    public void a_shadow_keeps_to_the_ground_line_and_widens_with_height_by_its_kinds_rule(Kind kind, float y, bool hit)
+    {
+        using var f = OpponentField.Open();
+        var at = new Vector2(8f, y);
+        Opponent op = kind switch
+        {
+            Kind.Slide => f.Make<OpponentSlide>(OpponentTemplates.Slide, at),
+            Kind.Standing => f.Make<OpponentStanding>(OpponentTemplates.Standing, at),
+            _ => f.Make<OpFlying>(OpponentTemplates.Flying, at),
+        };
+        op.hitByFireball = hit;
+        f.Step();
+        var d = f.Director;
+        var shadow = op.Transform.Find("Shadow")!;
+        Assert.Equal(d.shadowY, shadow.Position.Y, 3);
+        Assert.Equal(op.Transform.Position.X, shadow.Position.X, 3);
+        var bounds = op.RequireComponent<SpriteRenderer>().Bounds;
+        var sizeY = bounds.Max.Y - bounds.Min.Y;
+        var byHeight = MathF.Min((op.Transform.Position.Y - 0.5f * sizeY - d.shadowY) * d.shadowGrowRate + 1f, d.shadowMaxScale);
+        // A slide widens its shadow only while it flies off hit; the others only while not hit.
+        var widens = kind == Kind.Slide ? hit : !hit;
+        Assert.Equal(widens ? byHeight : 1f, shadow.LocalScale.X, 3);
+    }
+
     [Fact]
     public void on_the_upper_floor_a_flyers_shadow_rides_with_it_until_the_fireball_sends_it_out_of_sight()
     {
