@@ -17,9 +17,6 @@ public sealed class Card : Opponent
     /// <summary>A passed ball this far above the player stays out of the card's reach.</summary>
     private const float PassClearance = 2f;
 
-    /// <summary>How far the player must be past a card before it cheers (world x).</summary>
-    private const float CheerPast = 1.5f;
-
     // ----- Tuning (authored in the template) -----
 
     /// <summary>Added to the measured ground speed when the card is made, units a second.</summary>
@@ -81,7 +78,7 @@ public sealed class Card : Opponent
         p.X -= speed * dt;
         Transform.Position = p;
 
-        if (d.slidingOpponents && !d.slidingOpponentsExiting) Cheer();
+        if (d.slidingOpponents) JumpOverCheer(true, ref giveScore);
     }
 
     protected override void OnContactBegin(Contact contact)
@@ -130,17 +127,6 @@ public sealed class Card : Opponent
         {
             physics.IgnoreLayerCollision(SceneController.Layers.Player, SceneController.Layers.Defender);
         }
-    }
-
-    private void Cheer()
-    {
-        if (!giveScore) return;
-        var p = pScript!;
-        var me = Transform.Position;
-        if (me.X >= p.playerJumpingX - CheerPast || p.Transform.Position.Y <= me.Y - 1f) return;
-        giveScore = false;
-        var d = sceneScript!;
-        if (p.onFloor == 1 && (d.stadiumSmall || d.stadiumMedium || d.stadiumLarge)) UIController.FanCheer(Engine, true, 0, 10, -1);
     }
 
     // A card counts in the cards in flight, once per life.

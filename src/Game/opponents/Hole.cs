@@ -12,9 +12,6 @@ public sealed class Hole : Opponent
     /// <summary>Height of its wing pick-up above it, world units.</summary>
     private const float WingHeight = 1.5f;
 
-    /// <summary>How far the player must be past a hole before it cheers (world x).</summary>
-    private const float CheerPast = 1.5f;
-
     // ----- Tuning (authored in the template) and layout-written values -----
 
     /// <summary>A wing pick-up floats above this hole (set by the layouts).</summary>
@@ -88,7 +85,7 @@ public sealed class Hole : Opponent
             isWingBoostCreated = true;
         }
 
-        Cheer(d);
+        JumpOverCheer(true, ref giveScore);
 
         if (hitByThis && ball.Exists() && bScript is { hitByHole: true }) ball!.Transform.Position = p;
     }
@@ -151,14 +148,4 @@ public sealed class Hole : Opponent
 
     // A jumping stage or a car ride is running and has not failed.
     private static bool StageRuns(SceneController d) => (d.slidingOpponents || d.carRide) && !d.slidingOpponentsExiting;
-
-    private void Cheer(SceneController d)
-    {
-        if (!giveScore || d.slidingOpponentsExiting) return;
-        var p = pScript!;
-        var me = Transform.Position;
-        if (me.X >= p.playerJumpingX - CheerPast || p.Transform.Position.Y <= me.Y - 1f) return;
-        giveScore = false;
-        if (p.onFloor == 1 && (d.stadiumSmall || d.stadiumMedium || d.stadiumLarge)) UIController.FanCheer(Engine, true, 0, 10, -1);
-    }
 }

@@ -27,9 +27,6 @@ public sealed class Referee : Opponent
     /// <summary>Beyond this x he has left the screen and goes back to the pool.</summary>
     private const float LeaveEdge = 13.2f;
 
-    /// <summary>How far the player must be past him before he cheers (world x).</summary>
-    private const float CheerPast = 1.5f;
-
     /// <summary>He walks only while the ground moves faster than this, units a second.</summary>
     private const float GroundMoving = 0.5f;
 
@@ -255,7 +252,8 @@ public sealed class Referee : Opponent
         if (InWarmUp || Paused) return;
         base.OnFrame();
         var d = sceneScript!;
-        Shadow(d);
+        // The shadow widens with his height until he is knocked away, then holds its width.
+        if (shadow is not null) ShadowStep(shadow, onFloor, sizeY, scaled: !hitByFireball);
 
         var x = Transform.Position.X;
         if (spriteRenderer is not null && x < VisibleEdge) spriteRenderer.Enabled = true;
@@ -278,7 +276,7 @@ public sealed class Referee : Opponent
         }
 
         if (ally) AllyTime(d);
-        else Cheer(d);
+        else JumpOverCheer(true, ref giveScore);
 
         Transform.Rotation = 0f;
     }
@@ -305,30 +303,6 @@ public sealed class Referee : Opponent
         }
     }
 
-    private void Cheer(SceneController d)
-    {
-        if (!giveScore || d.slidingOpponentsExiting) return;
-        var p = pScript!;
-        var me = Transform.Position;
-        if (me.X >= p.playerJumpingX - CheerPast || p.Transform.Position.Y <= me.Y - 1f) return;
-        giveScore = false;
-        if (p.onFloor == 1 && (d.stadiumSmall || d.stadiumMedium || d.stadiumLarge)) UIController.FanCheer(Engine, true, 0, 10, -1);
-    }
-
-    // The shadow keeps to its floor line and widens with his height; once he is knocked away it holds its width.
-    private void Shadow(SceneController d)
-    {
-        if (shadow is null) return;
-        var reference = onFloor > 1 ? d.shadowFloor2Y : d.shadowY;
-        var me = Transform.Position;
-        shadow.Transform.Rotation = 0f;
-        if (onFloor == 1) shadow.Transform.Position = new Vector2(me.X, reference);
-        else if (hitByFireball) shadow.Transform.Position = new Vector2(me.X, -100f);
-        var scale = shadow.Transform.LocalScale;
-        var width = hitByFireball ? 1f : MathF.Min((me.Y - 0.5f * sizeY - reference) * d.shadowGrowRate + 1f, d.shadowMaxScale);
-        shadow.Transform.LocalScale = scale with { X = width };
-    }
-
     private void CountOffReferee(SceneController d)
     {
         if (ally)
@@ -348,78 +322,17 @@ public sealed class Referee : Opponent
     protected override void OnContactBegin(Contact contact)
     {
         if (InWarmUp || ally) return;
-        var other = contact.OtherTag;
-        if (other == "Ball")
-        {
-            if (pScript is { hasBall: true } && bScript is { fireball: false }) HitBall("ball");
-            return;
-        }
-        if (other != "Player") return;
-
-        var p = pScript!;
-        if (oColl is not null) Engine.Physics().IgnoreCollision(contact.Other, oColl);
-        if (p.skillUntouchable)
-        {
-            HitByPlayer();
-            return;
-        }
-        if (!p.hasBall) return;
         var name = GameObject.Name;
-        var push = name.Contains("Wave", StringComparison.Ordinal) || name.Contains("ExFan", StringComparison.Ordinal)
-                   || name.Contains("Wedding", StringComparison.Ordinal)
-            ? new Vector2(-5f, 5f)
-            : bScript is { ballOnPass: true } ? new Vector2(-2f, 2f) : (Vector2?)null;
-        if (push is { } v && p.pRigid is { } body) body.Velocity = v * 100f * Time.FixedDeltaTime;
-        HitBall("player");
+        var strongPush = name.Contains("Wave", StringComparison.Ordinal) || name.Contains("ExFan", StringComparison.Ordinal)
+                         || name.Contains("Wedding", StringComparison.Ordinal);
+        if (ContactTarget(contact, needsToLeft: false, toLeft: true, strongPush, rageCoins: false) is { } target) HitBall(target);
     }
 
     /// <summary>He takes the ball; <paramref name="target"/> is "ball" or "player".</summary>
     public void HitBall(string target)
     {
-        var d = sceneScript!;
-        var p = pScript!;
         giveScore = false;
-        try
-        {
-            var b = bScript ?? throw new InvalidOperationException("no ball");
-            b.DetermineSpeed();
-            b.onJumpHitToLeft = true;
-        }
-        catch (InvalidOperationException e)
-        {
-            Log.Warning($"{GameObject.Name}: {e.Message}");
-        }
-        p.onFloor = 1;
-        p.MoveCamToGround();
-        p.hasBall = false;
-        p.canJump = false;
-        p.nowFlying = false;
-        d.DisablePlayerEnemyCollisions();
-        d.HitBallPlayerOnPlatform(target);
-        if (bScript is { } ballScript)
-        {
-            ballScript.hitByOpponent = true;
-            ballScript.onGround = false;
-        }
-        d.slidingOpponents = false;
-        d.slidingOpponentsExiting = true;
-        if (d.LevelNumber is >= 8 and <= 12)
-        {
-            d.notGivePoint = true;
-            d.StopGrassAndOps(true);
-        }
-        else
-        {
-            Engine.Physics().IgnoreLayerCollision(SceneController.Layers.Player, SceneController.Layers.Defender);
-        }
-    }
-
-    /// <summary>The first slot in use, numbered from 1, or 0 when the schedule is empty.</summary>
-    public int FirstUsedSlot()
-    {
-        for (var i = 0; i < SlotCount; i++)
-            if (cards[i].inUse) return i + 1;
-        return 0;
+        TakeBall(target, bScript, toLeft: true, flying: false);
     }
 }
 
