@@ -40,45 +40,66 @@ public sealed class Card : Opponent
 
     protected override void OnCreate()
     {
-        base.OnCreate();
-        if (InWarmUp) return;
-        ball = Engine.FindWithTag("Ball");
-        bScript = ball?.GetComponent<Ball>();
-        var d = sceneScript!;
-        speed = d.gCurSpeedFix + extraSpeed;
-        d.totalProjectile += 1;
+        try
+        {
+            base.OnCreate();
+            if (InWarmUp) return;
+            ball = Engine.FindWithTag("Ball");
+            bScript = ball?.GetComponent<Ball>();
+            var d = sceneScript!;
+            speed = d.gCurSpeedFix + extraSpeed;
+            d.totalProjectile += 1;
+        }
+        catch (Exception)
+        {
+            // A failing step is skipped for this frame; the next one tries again, as for every opponent.
+        }
     }
 
     protected override void OnFrame()
     {
-        if (InWarmUp || Paused) return;
-        base.OnFrame();
-        var d = sceneScript!;
-        var x = Transform.Position.X;
-        if (x < -BandEdge)
+        try
         {
-            CountOffCard();
-            Destroy(GameObject);
+            if (InWarmUp || Paused) return;
+            base.OnFrame();
+            var d = sceneScript!;
+            var x = Transform.Position.X;
+            if (x < -BandEdge)
+            {
+                CountOffCard();
+                Destroy(GameObject);
+            }
+            else if (d.slidingOpponentsExiting)
+            {
+                CountOffCard();
+                if (x > BandEdge) Destroy(GameObject);
+                else Destroy();
+            }
         }
-        else if (d.slidingOpponentsExiting)
+        catch (Exception)
         {
-            CountOffCard();
-            if (x > BandEdge) Destroy(GameObject);
-            else Destroy();
+            // A failing step is skipped for this frame; the next one tries again, as for every opponent.
         }
     }
 
     protected override void OnPhysicsStep()
     {
-        if (InWarmUp) return;
-        var d = sceneScript!;
-        var dt = Time.FixedDeltaTime;
-        var p = Transform.Position;
-        if (d.camMovingX) p.X += d.catchAttackerCamMoveSpeed * dt;
-        p.X -= speed * dt;
-        Transform.Position = p;
+        try
+        {
+            if (InWarmUp) return;
+            var d = sceneScript!;
+            var dt = Time.FixedDeltaTime;
+            var p = Transform.Position;
+            if (d.camMovingX) p.X += d.catchAttackerCamMoveSpeed * dt;
+            p.X -= speed * dt;
+            Transform.Position = p;
 
-        if (d.slidingOpponents) JumpOverCheer(true, ref giveScore);
+            if (d.slidingOpponents) JumpOverCheer(true, ref giveScore);
+        }
+        catch (Exception)
+        {
+            // A failing step is skipped for this frame; the next one tries again, as for every opponent.
+        }
     }
 
     protected override void OnContactBegin(Contact contact)

@@ -96,42 +96,63 @@ public sealed class Referee : Opponent
 
     protected override void OnCreate()
     {
-        base.OnCreate();
-        oColl = GetComponent<Collider>();
-        spriteRenderer = GetComponent<SpriteRenderer>();
-        oRigid = GetComponent<Rigidbody>();
-        sizeY = spriteRenderer is { } r ? r.Bounds.Max.Y - r.Bounds.Min.Y : 0f;
-        var children = Transform.Children;
-        for (var i = children.Count - 1; i >= 0; i--)
+        try
         {
-            if (!children[i].GameObject.Name.Contains("Shadow", StringComparison.Ordinal)) continue;
-            shadow = children[i].GameObject;
-            break;
+            base.OnCreate();
+            oColl = GetComponent<Collider>();
+            spriteRenderer = GetComponent<SpriteRenderer>();
+            oRigid = GetComponent<Rigidbody>();
+            sizeY = spriteRenderer is { } r ? r.Bounds.Max.Y - r.Bounds.Min.Y : 0f;
+            var children = Transform.Children;
+            for (var i = children.Count - 1; i >= 0; i--)
+            {
+                if (!children[i].GameObject.Name.Contains("Shadow", StringComparison.Ordinal)) continue;
+                shadow = children[i].GameObject;
+                break;
+            }
+        }
+        catch (Exception)
+        {
+            // A failing step is skipped for this frame; the next one tries again, as for every opponent.
         }
     }
 
     protected override void OnActivate()
     {
-        if (InWarmUp) return;
-        base.OnActivate();
-        ball = Engine.FindWithTag("Ball");
-        bScript = ball?.GetComponent<Ball>();
-        giveScore = true;
-        countedIn = false;
-        if (spriteRenderer is not null && Transform.Position.X < VisibleEdge) spriteRenderer.Enabled = true;
-        if (Transform.Position.Y > 0f) onFloor = 2;
-        if (oColl is not null && pScript?.pColl is { } pc) Engine.Physics().IgnoreCollision(pc, oColl, false);
+        try
+        {
+            if (InWarmUp) return;
+            base.OnActivate();
+            ball = Engine.FindWithTag("Ball");
+            bScript = ball?.GetComponent<Ball>();
+            giveScore = true;
+            countedIn = false;
+            if (spriteRenderer is not null && Transform.Position.X < VisibleEdge) spriteRenderer.Enabled = true;
+            if (Transform.Position.Y > 0f) onFloor = 2;
+            if (oColl is not null && pScript?.pColl is { } pc) Engine.Physics().IgnoreCollision(pc, oColl, false);
+        }
+        catch (Exception)
+        {
+            // A failing step is skipped for this frame; the next one tries again, as for every opponent.
+        }
     }
 
     protected override void OnFirstFrame()
     {
-        if (InWarmUp) return;
-        if (floor == 2)
+        try
         {
-            yellowPosY += UpperFloorCardRise;
-            redPosY += UpperFloorCardRise;
+            if (InWarmUp) return;
+            if (floor == 2)
+            {
+                yellowPosY += UpperFloorCardRise;
+                redPosY += UpperFloorCardRise;
+            }
+            if (!ally) AfterEnable();
         }
-        if (!ally) AfterEnable();
+        catch (Exception)
+        {
+            // A failing step is skipped for this frame; the next one tries again, as for every opponent.
+        }
     }
 
     /// <summary>His entry into play: the ally starts his strikes, any other referee counts himself in once per life.</summary>
@@ -180,33 +201,40 @@ public sealed class Referee : Opponent
 
     protected override void OnPhysicsStep()
     {
-        if (InWarmUp || ally || hitByFireball) return;
-        var d = sceneScript!;
-        var dt = Time.FixedDeltaTime;
-
-        if (d.gCurSpeedFix > GroundMoving)
+        try
         {
-            var p = Transform.Position;
-            if ((d.slidingOpponentsExiting || leave) && !run)
-            {
-                Transform.Position = p with { X = p.X + speed * dt };
-            }
-            else if (!ready)
-            {
-                if (p.X > positionX - PostReach && p.X < positionX + PostReach && !leave)
-                {
-                    Transform.Position = p with { X = positionX };
-                    ready = true;
-                }
-                else
-                {
-                    var extra = run ? extraSpeed : extraSpeedForReady;
-                    Transform.Position = p with { X = p.X - (d.gCurSpeedFix + extra) * dt };
-                }
-            }
-        }
+            if (InWarmUp || ally || hitByFireball) return;
+            var d = sceneScript!;
+            var dt = Time.FixedDeltaTime;
 
-        if (ready && d.slidingOpponents) ScheduleStep(d);
+            if (d.gCurSpeedFix > GroundMoving)
+            {
+                var p = Transform.Position;
+                if ((d.slidingOpponentsExiting || leave) && !run)
+                {
+                    Transform.Position = p with { X = p.X + speed * dt };
+                }
+                else if (!ready)
+                {
+                    if (p.X > positionX - PostReach && p.X < positionX + PostReach && !leave)
+                    {
+                        Transform.Position = p with { X = positionX };
+                        ready = true;
+                    }
+                    else
+                    {
+                        var extra = run ? extraSpeed : extraSpeedForReady;
+                        Transform.Position = p with { X = p.X - (d.gCurSpeedFix + extra) * dt };
+                    }
+                }
+            }
+
+            if (ready && d.slidingOpponents) ScheduleStep(d);
+        }
+        catch (Exception)
+        {
+            // A failing step is skipped for this frame; the next one tries again, as for every opponent.
+        }
     }
 
     // Counts the first used slot down, or throws its card; with the schedule empty, stands his last steps and leaves.
@@ -249,36 +277,43 @@ public sealed class Referee : Opponent
 
     protected override void OnFrame()
     {
-        if (InWarmUp || Paused) return;
-        base.OnFrame();
-        var d = sceneScript!;
-        // The shadow widens with his height until he is knocked away, then holds its width.
-        if (shadow is not null) ShadowStep(shadow, onFloor, sizeY, scaled: !hitByFireball);
-
-        var x = Transform.Position.X;
-        if (spriteRenderer is not null && x < VisibleEdge) spriteRenderer.Enabled = true;
-
-        if ((x > LeaveEdge && (d.slidingOpponentsExiting || leave)) || x < -LeaveEdge)
+        try
         {
-            CountOffReferee(d);
-            HandBack(d);
-            return;
-        }
-        if (d.slidingOpponentsExiting || hitByFireball)
-        {
-            CountOffReferee(d);
-            if (!InBand(x))
+            if (InWarmUp || Paused) return;
+            base.OnFrame();
+            var d = sceneScript!;
+            // The shadow widens with his height until he is knocked away, then holds its width.
+            if (shadow is not null) ShadowStep(shadow, onFloor, sizeY, scaled: !hitByFireball);
+
+            var x = Transform.Position.X;
+            if (spriteRenderer is not null && x < VisibleEdge) spriteRenderer.Enabled = true;
+
+            if ((x > LeaveEdge && (d.slidingOpponentsExiting || leave)) || x < -LeaveEdge)
             {
+                CountOffReferee(d);
                 HandBack(d);
                 return;
             }
-            Destroy();
+            if (d.slidingOpponentsExiting || hitByFireball)
+            {
+                CountOffReferee(d);
+                if (!InBand(x))
+                {
+                    HandBack(d);
+                    return;
+                }
+                Destroy();
+            }
+
+            if (ally) AllyTime(d);
+            else JumpOverCheer(true, ref giveScore);
+
+            Transform.Rotation = 0f;
         }
-
-        if (ally) AllyTime(d);
-        else JumpOverCheer(true, ref giveScore);
-
-        Transform.Rotation = 0f;
+        catch (Exception)
+        {
+            // A failing step is skipped for this frame; the next one tries again, as for every opponent.
+        }
     }
 
     // The ally stays while the skill timer runs; in the endless run he leaves as soon as a wave that ends the timer is over.
