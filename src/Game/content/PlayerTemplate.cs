@@ -36,7 +36,10 @@ public static class PlayerTemplate
     /// <summary>Walk to the centre of a ball-catch stage.</summary>
     public const float SpeedOnBallCatch = 5f;
 
-    /// <summary>Run-up with the ball while the shot is set up, and the run after the shot ball.</summary>
+    /// <summary>
+    /// The dribble towards the goal while the shot is aimed and charged (a full charge of 50 frames carries him about
+    /// 2.5 units on), and the run after the shot ball.
+    /// </summary>
     public const float ShootSpeed = 3f, GetBallAfterShootSpeed = 6f;
 
     // ---- Jumps (the body falls at the world's 9.81 units a second², gravity scale 1 like the carried ball) ----

@@ -66,6 +66,7 @@ public class JumpRewindTests
     {
         using var l = Level(coins: 0);
         var d = l.Director;
+        Footballer(l).Enabled = false; // he never reaches his anchor, so no stage runs into the countdown
         var restart = l.Ui.restartBtn!.GameObject;
         d.jumpRewindCoroutine = d.StartRoutine(l.Ui.JumpRewindCountdown(0f));
         if (heldSeconds > 0)
