@@ -182,4 +182,38 @@ public class RefereeTests
         m.Run.Step(5);
         Assert.Equal(1, d.totalOps);
     }
+
+    [Fact]
+    public void the_ally_stands_uncounted_and_leaves_the_endless_run_as_soon_as_a_wave_that_ends_his_time_is_over()
+    {
+        using var m = WaveStage.Open("Level60", checkpoint: 3);
+        var d = m.Director;
+        var ally = d.objectPoolScript!.referee!;
+        ally.Transform.SetParent(null);
+        ally.Transform.Position = new Vector2(2f, LevelScene.FigureY);
+        ally.SetActive(true);
+        var r = ally.RequireComponent<Referee>();
+        r.ally = true;
+        r.AfterEnable();
+        d.allyRefActive = true;
+        d.skillCool = 30f;
+        d.jumpingStageActive = false;
+        m.Player.skillUntouchable = false;
+        var at = m.Player.Transform.Position + new Vector2(0.5f, 0f); // touching the player, he takes nothing
+        r.Transform.Position = at;
+
+        m.Run.Step(30);
+        Assert.Equal(0, d.totalOps);
+        Assert.True(ally.ActiveSelf);
+        Assert.True(m.Player.hasBall);
+        Assert.False(d.slidingOpponentsExiting);
+        Assert.True(MathF.Abs(r.Transform.Position.X - at.X) < 0.5f, "he does not walk");
+        Assert.True(ally.RequireComponent<SpriteRenderer>().FlipX, "he faces the opponents");
+
+        d.jumpingStageActive = true; // the wave is over: nothing live, no card in flight
+        m.Run.Step(25);
+        Assert.False(d.allyRefActive);
+        Assert.False(ally.ActiveSelf);
+        Assert.Same(d.objectPool!.Transform, ally.Transform.Parent);
+    }
 }
