@@ -52,7 +52,7 @@ public sealed class Card : Opponent
         }
         catch (Exception)
         {
-            // A failing step is skipped for this frame; the next one tries again, as for every opponent.
+            // As for every opponent, a failing step is skipped and the next step runs as usual.
         }
     }
 
@@ -78,7 +78,7 @@ public sealed class Card : Opponent
         }
         catch (Exception)
         {
-            // A failing step is skipped for this frame; the next one tries again, as for every opponent.
+            // As for every opponent, a failing step is skipped and the next step runs as usual.
         }
     }
 
@@ -98,7 +98,7 @@ public sealed class Card : Opponent
         }
         catch (Exception)
         {
-            // A failing step is skipped for this frame; the next one tries again, as for every opponent.
+            // As for every opponent, a failing step is skipped and the next step runs as usual.
         }
     }
 

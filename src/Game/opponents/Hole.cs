@@ -58,7 +58,7 @@ public sealed class Hole : Opponent
         }
         catch (Exception)
         {
-            // A failing step is skipped for this frame; the next one tries again, as for every opponent.
+            // As for every opponent, a failing step is skipped and the next step runs as usual.
         }
     }
 
@@ -100,7 +100,7 @@ public sealed class Hole : Opponent
         }
         catch (Exception)
         {
-            // A failing step is skipped for this frame; the next one tries again, as for every opponent.
+            // As for every opponent, a failing step is skipped and the next step runs as usual.
         }
     }
 
@@ -120,7 +120,7 @@ public sealed class Hole : Opponent
         }
         catch (Exception)
         {
-            // A failing step is skipped for this frame; the next one tries again, as for every opponent.
+            // As for every opponent, a failing step is skipped and the next step runs as usual.
         }
     }
 

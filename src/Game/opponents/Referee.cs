@@ -113,7 +113,7 @@ public sealed class Referee : Opponent
         }
         catch (Exception)
         {
-            // A failing step is skipped for this frame; the next one tries again, as for every opponent.
+            // As for every opponent, a failing step is skipped and the next step runs as usual.
         }
     }
 
@@ -133,7 +133,7 @@ public sealed class Referee : Opponent
         }
         catch (Exception)
         {
-            // A failing step is skipped for this frame; the next one tries again, as for every opponent.
+            // As for every opponent, a failing step is skipped and the next step runs as usual.
         }
     }
 
@@ -151,7 +151,7 @@ public sealed class Referee : Opponent
         }
         catch (Exception)
         {
-            // A failing step is skipped for this frame; the next one tries again, as for every opponent.
+            // As for every opponent, a failing step is skipped and the next step runs as usual.
         }
     }
 
@@ -233,7 +233,7 @@ public sealed class Referee : Opponent
         }
         catch (Exception)
         {
-            // A failing step is skipped for this frame; the next one tries again, as for every opponent.
+            // As for every opponent, a failing step is skipped and the next step runs as usual.
         }
     }
 
@@ -312,7 +312,7 @@ public sealed class Referee : Opponent
         }
         catch (Exception)
         {
-            // A failing step is skipped for this frame; the next one tries again, as for every opponent.
+            // As for every opponent, a failing step is skipped and the next step runs as usual.
         }
     }
 
