@@ -13,8 +13,12 @@ public static class OpponentTemplates
 {
     // ---- Tuning ----
 
-    /// <summary>A sliding opponent is this much faster than the ground's target speed, units a second: at a story pitch's 7 it crosses the 32 units to the player in about 3.6 s.</summary>
-    public const float SlideExtraSpeed = 1.5f;
+    /// <summary>
+    /// A sliding opponent is this much faster than the ground's target speed, units a second: enough to be seen
+    /// coming at the player, and little enough that the story wave's slides reach him at least half a second apart
+    /// from its holes and from the slide that comes from behind.
+    /// </summary>
+    public const float SlideExtraSpeed = 0.4f;
 
     /// <summary>Coming from behind, its box is this share of the left-sliding one: the player sees it late, so it is a little shorter to clear.</summary>
     public const float SlideRightSizeShare = 0.85f;

@@ -25,6 +25,9 @@ public static class PlayerTemplate
     /// <summary>Where he waits for the attacker, and where he drives in the car ride.</summary>
     public const float DefendX = -2f, CarX = -5f;
 
+    /// <summary>The car ride's middle lane, where he starts.</summary>
+    public const float CarLaneMiddleY = 0f;
+
     // ---- Walks, units a second ----
 
     /// <summary>Walk-in and exit speed: 0.1 a step, half the widest step that still lands inside the anchor's band.</summary>
@@ -33,7 +36,10 @@ public static class PlayerTemplate
     /// <summary>Walk to the centre of a ball-catch stage.</summary>
     public const float SpeedOnBallCatch = 5f;
 
-    /// <summary>Run-up with the ball while the shot is set up, and the run after the shot ball.</summary>
+    /// <summary>
+    /// The dribble towards the goal while the shot is aimed and charged (a full charge of 50 frames carries him about
+    /// 2.5 units on), and the run after the shot ball.
+    /// </summary>
     public const float ShootSpeed = 3f, GetBallAfterShootSpeed = 6f;
 
     // ---- Jumps (the body falls at the world's 9.81 units a second², gravity scale 1 like the carried ball) ----
@@ -161,7 +167,9 @@ public static class PlayerTemplate
 
         var body = obj.AddComponent<Rigidbody>();
         body.FreezeRotation = true;
-        body.GravityScale = GravityScale;
+        // In a car ride he keeps to his lane: nothing pulls him down between lane changes.
+        body.GravityScale = level is { Car: true } ? 0f : GravityScale;
+        if (level is { Car: true }) obj.Transform.Position = new Vector2(StartX, CarLaneMiddleY);
         var box = obj.AddComponent<BoxCollider>();
         box.Size = BoxSize;
         box.Offset = BoxOffset;

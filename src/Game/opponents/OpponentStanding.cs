@@ -349,10 +349,11 @@ public sealed partial class OpponentStanding : Opponent
     /// <summary>The slow check: visibility, the wing pick-up and the jump-over cheer every <paramref name="time"/> seconds.</summary>
     public IEnumerator UpdateSlow(float time)
     {
+        // The first pass comes one period after the activation, when the taker has placed the opponent.
         while (true)
         {
-            if (!Paused) SlowCheck();
             yield return new WaitForSeconds(time);
+            if (!Paused) SlowCheck();
         }
     }
 

@@ -78,3 +78,59 @@ public class PlayerJumpTests
         Assert.Equal(pl.jumpSpeedMax, pl.jumpSpeedCur);
     }
 }
+
+[Collection("Loader statics")]
+public class PlayerFloorAndLaneTests
+{
+    [Fact]
+    public void a_swipe_up_where_a_platform_is_offered_climbs_at_a_speed_from_the_height_never_above_seventeen()
+    {
+        using var p = LivePlayer.InStage("Level30");
+        var pl = p.Player;
+        pl.canJumpToUpperFloor = true;
+        var from = LivePlayer.Pitch;
+        p.Pointer.Swipe(p.Frame, from, from + new System.Numerics.Vector2(0f, 200f), frames: 4);
+        p.Run.StepUntil(() => pl.jumpToUpperFloor && pl.jumpSpeedToFloorCur > 0f, 20);
+        var climb = p.Director.upperFloorPosY - pl.Transform.Position.Y;
+        Assert.Equal(MathF.Min(pl.jumpSpeedToFloor * pl.upperFloorDistanceBeginning, Player.FloorJumpSpeedMost), pl.jumpSpeedToFloorCur);
+        Assert.True(pl.jumpSpeedToFloor * climb > Player.FloorJumpSpeedMost, "this climb asks for more than the most");
+        Assert.True(pl is { jumpSecondTime: true, jumping2: false });
+
+        p.Run.StepUntil(() => !pl.jumpToUpperFloor, 120);
+        Assert.True(pl.Transform.Position.Y > p.Director.upperFloorPosY + 1f, "he rose above the upper floor");
+        Assert.Equal(0f, pl.jumpSpeedToFloorCur);
+    }
+
+    [Fact]
+    public void a_flying_opponents_hit_throws_him_back_and_up_once()
+    {
+        using var p = LivePlayer.InStage("Level30");
+        p.Player.hitByFlying = true;
+        p.Run.Step();
+        Assert.False(p.Player.hitByFlying);
+        Assert.True(p.Player.pRigid!.Velocity.X < -4f);
+    }
+
+    [Theory]
+    [InlineData(0, 200f, 1, 2.2f)]
+    [InlineData(0, -200f, -1, -2f)]
+    [InlineData(-1, 200f, 0, 0f)]
+    [InlineData(1, 200f, 1, 0f)] // a second swipe up on the top lane changes nothing
+    [InlineData(-1, -200f, -1, 0f)]
+    public void a_car_lane_swipe_moves_him_one_lane_and_sets_its_height(int lane, float swipeY, int laneAfter, float yAfter)
+    {
+        var car = PitchRunner.Game.Content.LevelCatalogue.All.First(e => e.Car).Scene;
+        using var p = LivePlayer.Open(car);
+        var pl = p.Player;
+        pl.centerPlayerForJump = false;
+        pl.canJump = true;
+        pl.carLinePos = lane;
+        pl.Transform.Position = new System.Numerics.Vector2(pl.playerCarX, lane switch { 1 => 2.2f, -1 => -2f, _ => 0f });
+        var from = LivePlayer.Pitch;
+        p.Pointer.Swipe(p.Frame, from, from + new System.Numerics.Vector2(0f, swipeY), frames: 3);
+        p.Run.Step(30);
+        Assert.Equal(laneAfter, pl.carLinePos);
+        Assert.Equal(laneAfter == lane ? lane switch { 1 => 2.2f, -1 => -2f, _ => 0f } : yAfter, pl.Transform.Position.Y, 1);
+        Assert.False(pl.carMoveUp || pl.carMoveDown);
+    }
+}

@@ -14,6 +14,8 @@ public class JumpRewindTests
             Prefs.SetInt(s, Prefs.PassLevel, 1);
             Prefs.SetInt(s, Prefs.FireballLevel, 0);
         });
+        // The footballer stays where he is, so no stage begins or fails under the rewind buttons being tested.
+        Footballer(l).Enabled = false;
         l.Step(3);
         return l;
     }

@@ -132,4 +132,20 @@ public class OpponentPlayTests
         // 45 to 59 steps' worth of (11, 6).
         Assert.InRange(MathF.Abs(v.X), 11f * 45 / 60f - 0.01f, 11f * 59 / 60f + 0.01f);
     }
+
+    [Fact]
+    public void a_wing_flagged_opponent_takes_a_wing_from_the_pool_two_above_itself_and_returns_it_when_it_leaves()
+    {
+        using var f = OpponentField.Open();
+        var op = f.Take<OpponentStanding>(ObjectPoolController.KeyStanding, 8f);
+        op.wingBoost = true;
+        f.Step(20);
+        var wing = op.Transform.Find("WingBoost(Clone)");
+        Assert.NotNull(wing);
+        Assert.InRange(wing.Position.Y - op.Transform.Position.Y, 1.9f, 2.1f);
+        op.Transform.Position = new Vector2(-13.1f, op.Transform.Position.Y);
+        f.Step();
+        Assert.Contains(wing.GameObject, f.Pool.wingList);
+        Assert.Contains(op.GameObject, f.Pool.opStandingList);
+    }
 }

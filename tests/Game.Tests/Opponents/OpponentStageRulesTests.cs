@@ -20,7 +20,7 @@ public class OpponentStageRulesTests
         f.Step(10);
         var perStep = (op.Transform.Position.X - x0) / 10f;
         var full = (f.Director.grassSpeed + op.extraSpeed) * f.Engine.Time.FixedDeltaTime;
-        Assert.Equal(share * full, perStep, 3);
+        Assert.Equal(share * full, perStep, 1e-4f);
     }
 
     [Theory]

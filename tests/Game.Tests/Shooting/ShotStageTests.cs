@@ -11,7 +11,7 @@ public class ShotStageTests
     /// <summary>A level whose jumping stage has just closed, the player standing on the ground floor.</summary>
     private static LevelMatch AfterJumping(string scene, int checkpoint = 1)
     {
-        var m = LevelMatch.Open(scene);
+        var m = LevelMatch.Open(scene, livePlayer: true);
         var d = m.Director;
         m.Player.centerPlayerForJump = false;
         m.Player.centerPlayerForShoot = false;
@@ -143,7 +143,7 @@ public class ShotStageTests
     [Fact]
     public void a_goal_in_the_shot_challenge_pays_its_coins_at_once_records_the_best_and_the_next_shot_follows()
     {
-        using var m = LevelMatch.Open("Level2");
+        using var m = LevelMatch.Open("Level2", livePlayer: true);
         var d = m.Director;
         var store = m.Engine.Store;
         Prefs.SetInt(store, Prefs.ShootChallengeRecord, 0);
