@@ -43,13 +43,16 @@ public class RefereeTests
     }
 
     [Fact]
-    public void the_next_card_counts_down_only_once_the_one_before_has_flown()
+    public void walking_in_he_throws_on_the_16th_step_from_reaching_his_post_and_the_next_card_5_steps_later()
     {
         using var m = WaveStage.Open("Level5");
-        var r = AtPost(m);
+        var r = WaveStage.Make(m, m.Director.prefabReferee, new Vector2(20f, -2.9f)).RequireComponent<Referee>();
         r.SetCard(false, 15f);
         r.SetCard(true, 4f);
-        Assert.Equal(16, StepsUntilCards(m, 1));
+        m.Run.StepUntil(() => r.ready, 900);
+        Assert.Equal(r.positionX, r.Transform.Position.X);
+        // The step in which he reached his post was the first of the sixteen.
+        Assert.Equal(15, StepsUntilCards(m, 1));
         Assert.Equal(5, StepsUntilCards(m, 2));
         var red = m.Engine.FindAllWithTag("Card").Single(c => c.Name.StartsWith("CardRed", StringComparison.Ordinal));
         Assert.Equal(r.redPosY, red.Transform.Position.Y, 3);
