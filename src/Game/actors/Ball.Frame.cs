@@ -169,17 +169,17 @@ public sealed partial class Ball
         if (fireball)
         {
             if (ballSprite is not null) ballSprite.Transform.LocalRotation = 0f;
-            var look = fireballRangeLvl switch { >= 5 => Content.BallTemplate.Fireball3, 4 => Content.BallTemplate.Fireball2, 2 or 3 => Content.BallTemplate.Fireball, _ => null };
+            var look = fireballRangeLvl switch { >= 5 => FireballLook3, 4 => FireballLook2, 2 or 3 => FireballLook, _ => null };
             if (look is not null && anim is not null && !anim.GetBool(look)) anim.SetBool(look, true);
         }
         else
         {
             if (anim is not null &&
-                (anim.GetBool(Content.BallTemplate.Fireball) || anim.GetBool(Content.BallTemplate.Fireball2) || anim.GetBool(Content.BallTemplate.Fireball3)))
+                (anim.GetBool(FireballLook) || anim.GetBool(FireballLook2) || anim.GetBool(FireballLook3)))
             {
-                anim.SetBool(Content.BallTemplate.Fireball, false);
-                anim.SetBool(Content.BallTemplate.Fireball2, false);
-                anim.SetBool(Content.BallTemplate.Fireball3, false);
+                anim.SetBool(FireballLook, false);
+                anim.SetBool(FireballLook2, false);
+                anim.SetBool(FireballLook3, false);
             }
             if (d.slidingOpponents && !ballOnPass && !passGoingOut && !passGoingIn && player is not null)
             {

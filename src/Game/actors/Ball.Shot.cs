@@ -49,7 +49,9 @@ public sealed partial class Ball
             {
                 if (uiShootBar is null)
                 {
-                    if (touch.Phase == TouchPhase.Moved) Log.Info($"{Name}: the aim marker was not held");
+                    // A pool without shot widgets is not a loss worth a line.
+                    if (touch.Phase == TouchPhase.Moved && d.objectPoolScript?.uiShootBar is not null)
+                        Log.Info($"{Name}: the aim marker was not held");
                     TakeShotBars(d);
                 }
                 PlaceAimMarker(touch.Position);
@@ -247,6 +249,7 @@ public sealed partial class Ball
         obj.Transform.Rotation = 0f;
         if (obj.GetComponent<RectLayout>() is { } layout) layout.AnchoredPosition = PerfectBannerAt;
         else obj.Transform.LocalPosition = PerfectBannerAt;
+        if (obj.GetComponentInChildren<Text>() is { } line) line.Value = d.languageScript?.GetText("scene", "perfect_shot") ?? "";
     }
 
     private Vector2 FirstTouchScreenPoint() => Input.TouchCount > 0 ? Input.GetTouch(0).Position : Input.PointerPosition;

@@ -186,6 +186,9 @@ public sealed partial class Ball : Component
     private bool destroy;
     private string lastSpriteName = "";
 
+    /// <summary>Animation bools of the ball's sprite: the fireball's looks by range level (2–3, 4, 5 and up).</summary>
+    public const string FireballLook = "fireball", FireballLook2 = "fireball2", FireballLook3 = "fireball3";
+
     /// <summary>Where the carried ball lies: just ahead of the player's feet.</summary>
     public void SetPlayerToBallDistance()
     {

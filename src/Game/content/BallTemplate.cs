@@ -89,9 +89,6 @@ public static class BallTemplate
     /// <summary>The ball draws over the player, its shadow under both.</summary>
     public const int BallOrder = 1, ShadowOrder = -10;
 
-    /// <summary>Animation bools of the ball's sprite: the fireball looks by range level.</summary>
-    public const string Fireball = "fireball", Fireball2 = "fireball2", Fireball3 = "fireball3";
-
     /// <summary>The director's ball template: every stage start makes the next ball from it.</summary>
     public static readonly Template Ball = new("Ball", Build);
 
@@ -101,6 +98,7 @@ public static class BallTemplate
         director.prefabBall = Ball;
         director.prefabCoin = EffectTemplates.Coin;
         director.prefabTeammateOnShoot = EffectTemplates.TeammateOnShoot;
+        director.prefab_uiPerfectShot = EffectTemplates.PerfectShotBanner;
         engine.Instantiate(Ball, new Vector2(LevelScene.PlayerJumpingX + 0.56f, LevelScene.BallRestY));
     }
 
@@ -161,16 +159,16 @@ public static class BallTemplate
     private static AnimationController Animation(SpriteLibrary sprites)
     {
         Sprite[] Frames(params string[] names) => names.Select(sprites.Get).OfType<Sprite>().ToArray();
-        var c = new AnimationController("Ball").Bool(Fireball).Bool(Fireball2).Bool(Fireball3);
+        var c = new AnimationController("Ball").Bool(Game.Ball.FireballLook).Bool(Game.Ball.FireballLook2).Bool(Game.Ball.FireballLook3);
         c.AddState("ball", 1f, true, Frames(Art.Ball1));
         c.AddState("fireball", 12f, true, Frames(Art.FireballFrames));
         c.AddState("fireball2", 12f, true, Frames(Art.FireballStrongFrames));
         c.AddState("fireball3", 12f, true, Frames(Art.FireballBlueFrames));
-        c.TransitionFromAny("fireball", AnimationCondition.If(Fireball));
-        c.TransitionFromAny("fireball2", AnimationCondition.If(Fireball2));
-        c.TransitionFromAny("fireball3", AnimationCondition.If(Fireball3));
-        c.TransitionFromAny("ball", AnimationCondition.IfNot(Fireball), AnimationCondition.IfNot(Fireball2),
-            AnimationCondition.IfNot(Fireball3));
+        c.TransitionFromAny("fireball", AnimationCondition.If(Game.Ball.FireballLook));
+        c.TransitionFromAny("fireball2", AnimationCondition.If(Game.Ball.FireballLook2));
+        c.TransitionFromAny("fireball3", AnimationCondition.If(Game.Ball.FireballLook3));
+        c.TransitionFromAny("ball", AnimationCondition.IfNot(Game.Ball.FireballLook), AnimationCondition.IfNot(Game.Ball.FireballLook2),
+            AnimationCondition.IfNot(Game.Ball.FireballLook3));
         c.StartIn("ball");
         return c;
     }

@@ -75,6 +75,16 @@ public static class EffectTemplates
         });
     });
 
+    /// <summary>The banner of a perfect shot, on the main canvas until the shot's bars go; the ball writes its line.</summary>
+    public static readonly Template PerfectShotBanner = new("PerfectShot", obj =>
+    {
+        obj.Tag = "UI";
+        var layout = obj.AddComponent<RectLayout>();
+        layout.SizeDelta = new Vector2(520, 110);
+        Ui.Image(obj, Art.PanelSmall).RaycastTarget = false;
+        Ui.Text(Ui.Fill(obj, "Text"), "", 54, Ui.Ink).RaycastTarget = false;
+    });
+
     /// <summary>The player's <c>secondJumpObj</c>.</summary>
     public static readonly Template SecondJumpPuff = new("SecondJumpEffect", obj =>
     {

@@ -21,7 +21,7 @@ public static class KeeperTemplates
     /// <summary>Mass of the keeper and the defenders: heavy enough that a shot does not bowl them off their marks.</summary>
     public const float FigureMass = 4f;
 
-    /// <summary>The keeper's box, from the soles (1.42 below the pivot) up.</summary>
+    /// <summary>The figures' boxes, from the soles (1.42 below the pivot) up.</summary>
     public static readonly Vector2 KeeperBox = new(0.8f, 1.9f), KidKeeperBox = new(0.6f, 1.4f), DefenderBox = new(0.7f, 1.75f);
 
     /// <summary>

@@ -125,9 +125,10 @@ public static class WaveTemplates
         director.prefabCardRed = CardRed;
         director.prefabBullet = Bullet;
 
-        var pool = engine.FindWithTag("ObjectPool");
-        var poolScript = pool?.GetComponent<ObjectPoolController>();
-        if (pool is null || poolScript is null || !director.endless) return;
+        if (!director.endless) return;
+        // While the scene is being built its objects are found through the scene's roots.
+        var pool = director.GameObject.Scene.Roots.FirstOrDefault(o => o.Tag == "ObjectPool");
+        if (pool?.GetComponent<ObjectPoolController>() is not { } poolScript) return;
         // The endless run's referee balloon brings this one in as the ally.
         var ally = engine.Instantiate(Referee, new Vector2(ObjectPoolController.ParkX, LevelScene.FigureY), pool.Transform);
         ally.SetActive(false);

@@ -26,7 +26,7 @@ public sealed partial class SceneController
     private const float CardWaveRunBonus = 0.6f;
 
     /// <summary>The state of one run of the wave routine; a new run starts from fresh state.</summary>
-    public sealed class WaveRun
+    private sealed class WaveRun
     {
         /// <summary>Effective checkpoint: the endless runs "Level49" to "Level52" start 7, 14, 21 and 28 checkpoints on.</summary>
         public int _checkpoint;

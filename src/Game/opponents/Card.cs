@@ -17,9 +17,6 @@ public sealed class Card : Opponent
     /// <summary>A passed ball this far above the player stays out of the card's reach.</summary>
     private const float PassClearance = 2f;
 
-    /// <summary>How far the player must be past a card before it cheers (world x).</summary>
-    private const float CheerPast = 1.5f;
-
     // ----- Tuning (authored in the template) -----
 
     /// <summary>Added to the measured ground speed when the card is made, units a second.</summary>
@@ -43,45 +40,66 @@ public sealed class Card : Opponent
 
     protected override void OnCreate()
     {
-        base.OnCreate();
-        if (InWarmUp) return;
-        ball = Engine.FindWithTag("Ball");
-        bScript = ball?.GetComponent<Ball>();
-        var d = sceneScript!;
-        speed = d.gCurSpeedFix + extraSpeed;
-        d.totalProjectile += 1;
+        try
+        {
+            base.OnCreate();
+            if (InWarmUp) return;
+            ball = Engine.FindWithTag("Ball");
+            bScript = ball?.GetComponent<Ball>();
+            var d = sceneScript!;
+            speed = d.gCurSpeedFix + extraSpeed;
+            d.totalProjectile += 1;
+        }
+        catch (Exception)
+        {
+            // As for every opponent, a failing step is skipped and the next step runs as usual.
+        }
     }
 
     protected override void OnFrame()
     {
-        if (InWarmUp || Paused) return;
-        base.OnFrame();
-        var d = sceneScript!;
-        var x = Transform.Position.X;
-        if (x < -BandEdge)
+        try
         {
-            CountOffCard();
-            Destroy(GameObject);
+            if (InWarmUp || Paused) return;
+            base.OnFrame();
+            var d = sceneScript!;
+            var x = Transform.Position.X;
+            if (x < -BandEdge)
+            {
+                CountOffCard();
+                Destroy(GameObject);
+            }
+            else if (d.slidingOpponentsExiting)
+            {
+                CountOffCard();
+                if (x > BandEdge) Destroy(GameObject);
+                else Destroy();
+            }
         }
-        else if (d.slidingOpponentsExiting)
+        catch (Exception)
         {
-            CountOffCard();
-            if (x > BandEdge) Destroy(GameObject);
-            else Destroy();
+            // As for every opponent, a failing step is skipped and the next step runs as usual.
         }
     }
 
     protected override void OnPhysicsStep()
     {
-        if (InWarmUp) return;
-        var d = sceneScript!;
-        var dt = Time.FixedDeltaTime;
-        var p = Transform.Position;
-        if (d.camMovingX) p.X += d.catchAttackerCamMoveSpeed * dt;
-        p.X -= speed * dt;
-        Transform.Position = p;
+        try
+        {
+            if (InWarmUp) return;
+            var d = sceneScript!;
+            var dt = Time.FixedDeltaTime;
+            var p = Transform.Position;
+            if (d.camMovingX) p.X += d.catchAttackerCamMoveSpeed * dt;
+            p.X -= speed * dt;
+            Transform.Position = p;
 
-        if (d.slidingOpponents && !d.slidingOpponentsExiting) Cheer();
+            if (d.slidingOpponents) JumpOverCheer(true, ref giveScore);
+        }
+        catch (Exception)
+        {
+            // As for every opponent, a failing step is skipped and the next step runs as usual.
+        }
     }
 
     protected override void OnContactBegin(Contact contact)
@@ -130,17 +148,6 @@ public sealed class Card : Opponent
         {
             physics.IgnoreLayerCollision(SceneController.Layers.Player, SceneController.Layers.Defender);
         }
-    }
-
-    private void Cheer()
-    {
-        if (!giveScore) return;
-        var p = pScript!;
-        var me = Transform.Position;
-        if (me.X >= p.playerJumpingX - CheerPast || p.Transform.Position.Y <= me.Y - 1f) return;
-        giveScore = false;
-        var d = sceneScript!;
-        if (p.onFloor == 1 && (d.stadiumSmall || d.stadiumMedium || d.stadiumLarge)) UIController.FanCheer(Engine, true, 0, 10, -1);
     }
 
     // A card counts in the cards in flight, once per life.

@@ -12,9 +12,6 @@ public sealed class Hole : Opponent
     /// <summary>Height of its wing pick-up above it, world units.</summary>
     private const float WingHeight = 1.5f;
 
-    /// <summary>How far the player must be past a hole before it cheers (world x).</summary>
-    private const float CheerPast = 1.5f;
-
     // ----- Tuning (authored in the template) and layout-written values -----
 
     /// <summary>A wing pick-up floats above this hole (set by the layouts).</summary>
@@ -43,67 +40,88 @@ public sealed class Hole : Opponent
 
     protected override void OnCreate()
     {
-        base.OnCreate();
-        if (InWarmUp) return;
-        ball = Engine.FindWithTag("Ball");
-        bScript = ball?.GetComponent<Ball>();
-        oRigid = GetComponent<Rigidbody>();
-        oColl = GetComponent<Collider>();
-        var d = sceneScript!;
-        // A car ride is a live stage for holes too: the director counts a hole in while either runs.
-        d.CountOpponentIn();
-        d.checkTotalOps = true;
-        giveScore = true;
-        // The player runs over holes; only the carried ball falls in.
-        if (oColl is not null && pScript?.pColl is { } pc) Engine.Physics().IgnoreCollision(oColl, pc);
+        try
+        {
+            base.OnCreate();
+            if (InWarmUp) return;
+            ball = Engine.FindWithTag("Ball");
+            bScript = ball?.GetComponent<Ball>();
+            oRigid = GetComponent<Rigidbody>();
+            oColl = GetComponent<Collider>();
+            var d = sceneScript!;
+            // A car ride is a live stage for holes too: the director counts a hole in while either runs.
+            d.CountOpponentIn();
+            d.checkTotalOps = true;
+            giveScore = true;
+            // The player runs over holes; only the carried ball falls in.
+            if (oColl is not null && pScript?.pColl is { } pc) Engine.Physics().IgnoreCollision(oColl, pc);
+        }
+        catch (Exception)
+        {
+            // As for every opponent, a failing step is skipped and the next step runs as usual.
+        }
     }
 
     protected override void OnFrame()
     {
-        if (InWarmUp || Paused) return;
-        base.OnFrame();
-        var d = sceneScript!;
-        var p = Transform.Position;
-
-        if (StageRuns(d))
+        try
         {
-            if (p.X < -BandEdge)
+            if (InWarmUp || Paused) return;
+            base.OnFrame();
+            var d = sceneScript!;
+            var p = Transform.Position;
+
+            if (StageRuns(d))
+            {
+                if (p.X < -BandEdge)
+                {
+                    CountOff();
+                    Destroy(GameObject);
+                    if (d.carScene) d.CarRideEnd(GameObject);
+                    else d.JumpingEnd(GameObject);
+                }
+            }
+            else
             {
                 CountOff();
-                Destroy(GameObject);
-                if (d.carScene) d.CarRideEnd(GameObject);
-                else d.JumpingEnd(GameObject);
+                if (!InBand(p.X)) Destroy(GameObject);
+                else Destroy();
             }
+
+            if (wingBoost && !isWingBoostCreated)
+            {
+                if (prefabWingBoost is not null) Instantiate(prefabWingBoost, new Vector2(p.X, p.Y + WingHeight), Transform);
+                isWingBoostCreated = true;
+            }
+
+            JumpOverCheer(true, ref giveScore);
+
+            if (hitByThis && ball.Exists() && bScript is { hitByHole: true }) ball!.Transform.Position = p;
         }
-        else
+        catch (Exception)
         {
-            CountOff();
-            if (!InBand(p.X)) Destroy(GameObject);
-            else Destroy();
+            // As for every opponent, a failing step is skipped and the next step runs as usual.
         }
-
-        if (wingBoost && !isWingBoostCreated)
-        {
-            if (prefabWingBoost is not null) Instantiate(prefabWingBoost, new Vector2(p.X, p.Y + WingHeight), Transform);
-            isWingBoostCreated = true;
-        }
-
-        Cheer(d);
-
-        if (hitByThis && ball.Exists() && bScript is { hitByHole: true }) ball!.Transform.Position = p;
     }
 
     protected override void OnPhysicsStep()
     {
-        if (InWarmUp) return;
-        var d = sceneScript!;
-        var dt = Time.FixedDeltaTime;
-        var p = Transform.Position;
-        if (d.camMovingX) p.X += d.catchAttackerCamMoveSpeed * dt;
-        else if (d.gCurSpeedFix > 0.5f && d.grassSpeed > 0f) p.X -= d.grassSpeed * dt;
-        else if (d.gCurSpeed < 0f && pScript is not { centerPlayerForDefend: true }) p.X += d.gCurSpeedFix * dt;
-        else return;
-        Transform.Position = p;
+        try
+        {
+            if (InWarmUp) return;
+            var d = sceneScript!;
+            var dt = Time.FixedDeltaTime;
+            var p = Transform.Position;
+            if (d.camMovingX) p.X += d.catchAttackerCamMoveSpeed * dt;
+            else if (d.gCurSpeedFix > 0.5f && d.grassSpeed > 0f) p.X -= d.grassSpeed * dt;
+            else if (d.gCurSpeed < 0f && pScript is not { centerPlayerForDefend: true }) p.X += d.gCurSpeedFix * dt;
+            else return;
+            Transform.Position = p;
+        }
+        catch (Exception)
+        {
+            // As for every opponent, a failing step is skipped and the next step runs as usual.
+        }
     }
 
     protected override void OnContactBegin(Contact contact)
@@ -151,14 +169,4 @@ public sealed class Hole : Opponent
 
     // A jumping stage or a car ride is running and has not failed.
     private static bool StageRuns(SceneController d) => (d.slidingOpponents || d.carRide) && !d.slidingOpponentsExiting;
-
-    private void Cheer(SceneController d)
-    {
-        if (!giveScore || d.slidingOpponentsExiting) return;
-        var p = pScript!;
-        var me = Transform.Position;
-        if (me.X >= p.playerJumpingX - CheerPast || p.Transform.Position.Y <= me.Y - 1f) return;
-        giveScore = false;
-        if (p.onFloor == 1 && (d.stadiumSmall || d.stadiumMedium || d.stadiumLarge)) UIController.FanCheer(Engine, true, 0, 10, -1);
-    }
 }

@@ -27,9 +27,6 @@ public sealed class Referee : Opponent
     /// <summary>Beyond this x he has left the screen and goes back to the pool.</summary>
     private const float LeaveEdge = 13.2f;
 
-    /// <summary>How far the player must be past him before he cheers (world x).</summary>
-    private const float CheerPast = 1.5f;
-
     /// <summary>He walks only while the ground moves faster than this, units a second.</summary>
     private const float GroundMoving = 0.5f;
 
@@ -99,42 +96,63 @@ public sealed class Referee : Opponent
 
     protected override void OnCreate()
     {
-        base.OnCreate();
-        oColl = GetComponent<Collider>();
-        spriteRenderer = GetComponent<SpriteRenderer>();
-        oRigid = GetComponent<Rigidbody>();
-        sizeY = spriteRenderer is { } r ? r.Bounds.Max.Y - r.Bounds.Min.Y : 0f;
-        var children = Transform.Children;
-        for (var i = children.Count - 1; i >= 0; i--)
+        try
         {
-            if (!children[i].GameObject.Name.Contains("Shadow", StringComparison.Ordinal)) continue;
-            shadow = children[i].GameObject;
-            break;
+            base.OnCreate();
+            oColl = GetComponent<Collider>();
+            spriteRenderer = GetComponent<SpriteRenderer>();
+            oRigid = GetComponent<Rigidbody>();
+            sizeY = spriteRenderer is { } r ? r.Bounds.Max.Y - r.Bounds.Min.Y : 0f;
+            var children = Transform.Children;
+            for (var i = children.Count - 1; i >= 0; i--)
+            {
+                if (!children[i].GameObject.Name.Contains("Shadow", StringComparison.Ordinal)) continue;
+                shadow = children[i].GameObject;
+                break;
+            }
+        }
+        catch (Exception)
+        {
+            // As for every opponent, a failing step is skipped and the next step runs as usual.
         }
     }
 
     protected override void OnActivate()
     {
-        if (InWarmUp) return;
-        base.OnActivate();
-        ball = Engine.FindWithTag("Ball");
-        bScript = ball?.GetComponent<Ball>();
-        giveScore = true;
-        countedIn = false;
-        if (spriteRenderer is not null && Transform.Position.X < VisibleEdge) spriteRenderer.Enabled = true;
-        if (Transform.Position.Y > 0f) onFloor = 2;
-        if (oColl is not null && pScript?.pColl is { } pc) Engine.Physics().IgnoreCollision(pc, oColl, false);
+        try
+        {
+            if (InWarmUp) return;
+            base.OnActivate();
+            ball = Engine.FindWithTag("Ball");
+            bScript = ball?.GetComponent<Ball>();
+            giveScore = true;
+            countedIn = false;
+            if (spriteRenderer is not null && Transform.Position.X < VisibleEdge) spriteRenderer.Enabled = true;
+            if (Transform.Position.Y > 0f) onFloor = 2;
+            if (oColl is not null && pScript?.pColl is { } pc) Engine.Physics().IgnoreCollision(pc, oColl, false);
+        }
+        catch (Exception)
+        {
+            // As for every opponent, a failing step is skipped and the next step runs as usual.
+        }
     }
 
     protected override void OnFirstFrame()
     {
-        if (InWarmUp) return;
-        if (floor == 2)
+        try
         {
-            yellowPosY += UpperFloorCardRise;
-            redPosY += UpperFloorCardRise;
+            if (InWarmUp) return;
+            if (floor == 2)
+            {
+                yellowPosY += UpperFloorCardRise;
+                redPosY += UpperFloorCardRise;
+            }
+            if (!ally) AfterEnable();
         }
-        if (!ally) AfterEnable();
+        catch (Exception)
+        {
+            // As for every opponent, a failing step is skipped and the next step runs as usual.
+        }
     }
 
     /// <summary>His entry into play: the ally starts his strikes, any other referee counts himself in once per life.</summary>
@@ -183,33 +201,40 @@ public sealed class Referee : Opponent
 
     protected override void OnPhysicsStep()
     {
-        if (InWarmUp || ally || hitByFireball) return;
-        var d = sceneScript!;
-        var dt = Time.FixedDeltaTime;
-
-        if (d.gCurSpeedFix > GroundMoving)
+        try
         {
-            var p = Transform.Position;
-            if ((d.slidingOpponentsExiting || leave) && !run)
-            {
-                Transform.Position = p with { X = p.X + speed * dt };
-            }
-            else if (!ready)
-            {
-                if (p.X > positionX - PostReach && p.X < positionX + PostReach && !leave)
-                {
-                    Transform.Position = p with { X = positionX };
-                    ready = true;
-                }
-                else
-                {
-                    var extra = run ? extraSpeed : extraSpeedForReady;
-                    Transform.Position = p with { X = p.X - (d.gCurSpeedFix + extra) * dt };
-                }
-            }
-        }
+            if (InWarmUp || ally || hitByFireball) return;
+            var d = sceneScript!;
+            var dt = Time.FixedDeltaTime;
 
-        if (ready && d.slidingOpponents) ScheduleStep(d);
+            if (d.gCurSpeedFix > GroundMoving)
+            {
+                var p = Transform.Position;
+                if ((d.slidingOpponentsExiting || leave) && !run)
+                {
+                    Transform.Position = p with { X = p.X + speed * dt };
+                }
+                else if (!ready)
+                {
+                    if (p.X > positionX - PostReach && p.X < positionX + PostReach && !leave)
+                    {
+                        Transform.Position = p with { X = positionX };
+                        ready = true;
+                    }
+                    else
+                    {
+                        var extra = run ? extraSpeed : extraSpeedForReady;
+                        Transform.Position = p with { X = p.X - (d.gCurSpeedFix + extra) * dt };
+                    }
+                }
+            }
+
+            if (ready && d.slidingOpponents) ScheduleStep(d);
+        }
+        catch (Exception)
+        {
+            // As for every opponent, a failing step is skipped and the next step runs as usual.
+        }
     }
 
     // Counts the first used slot down, or throws its card; with the schedule empty, stands his last steps and leaves.
@@ -252,35 +277,43 @@ public sealed class Referee : Opponent
 
     protected override void OnFrame()
     {
-        if (InWarmUp || Paused) return;
-        base.OnFrame();
-        var d = sceneScript!;
-        Shadow(d);
-
-        var x = Transform.Position.X;
-        if (spriteRenderer is not null && x < VisibleEdge) spriteRenderer.Enabled = true;
-
-        if ((x > LeaveEdge && (d.slidingOpponentsExiting || leave)) || x < -LeaveEdge)
+        try
         {
-            CountOffReferee(d);
-            HandBack(d);
-            return;
-        }
-        if (d.slidingOpponentsExiting || hitByFireball)
-        {
-            CountOffReferee(d);
-            if (!InBand(x))
+            if (InWarmUp || Paused) return;
+            base.OnFrame();
+            var d = sceneScript!;
+            // The shadow widens with his height until he is knocked away, then holds its width.
+            if (shadow is not null) ShadowStep(shadow, onFloor, sizeY, scaled: !hitByFireball);
+
+            var x = Transform.Position.X;
+            if (spriteRenderer is not null && x < VisibleEdge) spriteRenderer.Enabled = true;
+
+            if ((x > LeaveEdge && (d.slidingOpponentsExiting || leave)) || x < -LeaveEdge)
             {
+                CountOffReferee(d);
                 HandBack(d);
                 return;
             }
-            Destroy();
+            if (d.slidingOpponentsExiting || hitByFireball)
+            {
+                CountOffReferee(d);
+                if (!InBand(x))
+                {
+                    HandBack(d);
+                    return;
+                }
+                Destroy();
+            }
+
+            if (ally) AllyTime(d);
+            else JumpOverCheer(true, ref giveScore);
+
+            Transform.Rotation = 0f;
         }
-
-        if (ally) AllyTime(d);
-        else Cheer(d);
-
-        Transform.Rotation = 0f;
+        catch (Exception)
+        {
+            // As for every opponent, a failing step is skipped and the next step runs as usual.
+        }
     }
 
     // The ally stays while the skill timer runs; in the endless run he leaves as soon as a wave that ends the timer is over.
@@ -305,30 +338,6 @@ public sealed class Referee : Opponent
         }
     }
 
-    private void Cheer(SceneController d)
-    {
-        if (!giveScore || d.slidingOpponentsExiting) return;
-        var p = pScript!;
-        var me = Transform.Position;
-        if (me.X >= p.playerJumpingX - CheerPast || p.Transform.Position.Y <= me.Y - 1f) return;
-        giveScore = false;
-        if (p.onFloor == 1 && (d.stadiumSmall || d.stadiumMedium || d.stadiumLarge)) UIController.FanCheer(Engine, true, 0, 10, -1);
-    }
-
-    // The shadow keeps to its floor line and widens with his height; once he is knocked away it holds its width.
-    private void Shadow(SceneController d)
-    {
-        if (shadow is null) return;
-        var reference = onFloor > 1 ? d.shadowFloor2Y : d.shadowY;
-        var me = Transform.Position;
-        shadow.Transform.Rotation = 0f;
-        if (onFloor == 1) shadow.Transform.Position = new Vector2(me.X, reference);
-        else if (hitByFireball) shadow.Transform.Position = new Vector2(me.X, -100f);
-        var scale = shadow.Transform.LocalScale;
-        var width = hitByFireball ? 1f : MathF.Min((me.Y - 0.5f * sizeY - reference) * d.shadowGrowRate + 1f, d.shadowMaxScale);
-        shadow.Transform.LocalScale = scale with { X = width };
-    }
-
     private void CountOffReferee(SceneController d)
     {
         if (ally)
@@ -348,78 +357,17 @@ public sealed class Referee : Opponent
     protected override void OnContactBegin(Contact contact)
     {
         if (InWarmUp || ally) return;
-        var other = contact.OtherTag;
-        if (other == "Ball")
-        {
-            if (pScript is { hasBall: true } && bScript is { fireball: false }) HitBall("ball");
-            return;
-        }
-        if (other != "Player") return;
-
-        var p = pScript!;
-        if (oColl is not null) Engine.Physics().IgnoreCollision(contact.Other, oColl);
-        if (p.skillUntouchable)
-        {
-            HitByPlayer();
-            return;
-        }
-        if (!p.hasBall) return;
         var name = GameObject.Name;
-        var push = name.Contains("Wave", StringComparison.Ordinal) || name.Contains("ExFan", StringComparison.Ordinal)
-                   || name.Contains("Wedding", StringComparison.Ordinal)
-            ? new Vector2(-5f, 5f)
-            : bScript is { ballOnPass: true } ? new Vector2(-2f, 2f) : (Vector2?)null;
-        if (push is { } v && p.pRigid is { } body) body.Velocity = v * 100f * Time.FixedDeltaTime;
-        HitBall("player");
+        var strongPush = name.Contains("Wave", StringComparison.Ordinal) || name.Contains("ExFan", StringComparison.Ordinal)
+                         || name.Contains("Wedding", StringComparison.Ordinal);
+        if (ContactTarget(contact, needsToLeft: false, toLeft: true, strongPush, rageCoins: false) is { } target) HitBall(target);
     }
 
     /// <summary>He takes the ball; <paramref name="target"/> is "ball" or "player".</summary>
     public void HitBall(string target)
     {
-        var d = sceneScript!;
-        var p = pScript!;
         giveScore = false;
-        try
-        {
-            var b = bScript ?? throw new InvalidOperationException("no ball");
-            b.DetermineSpeed();
-            b.onJumpHitToLeft = true;
-        }
-        catch (InvalidOperationException e)
-        {
-            Log.Warning($"{GameObject.Name}: {e.Message}");
-        }
-        p.onFloor = 1;
-        p.MoveCamToGround();
-        p.hasBall = false;
-        p.canJump = false;
-        p.nowFlying = false;
-        d.DisablePlayerEnemyCollisions();
-        d.HitBallPlayerOnPlatform(target);
-        if (bScript is { } ballScript)
-        {
-            ballScript.hitByOpponent = true;
-            ballScript.onGround = false;
-        }
-        d.slidingOpponents = false;
-        d.slidingOpponentsExiting = true;
-        if (d.LevelNumber is >= 8 and <= 12)
-        {
-            d.notGivePoint = true;
-            d.StopGrassAndOps(true);
-        }
-        else
-        {
-            Engine.Physics().IgnoreLayerCollision(SceneController.Layers.Player, SceneController.Layers.Defender);
-        }
-    }
-
-    /// <summary>The first slot in use, numbered from 1, or 0 when the schedule is empty.</summary>
-    public int FirstUsedSlot()
-    {
-        for (var i = 0; i < SlotCount; i++)
-            if (cards[i].inUse) return i + 1;
-        return 0;
+        TakeBall(target, bScript, toLeft: true, flying: false);
     }
 }
 

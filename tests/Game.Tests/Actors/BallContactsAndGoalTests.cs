@@ -63,14 +63,19 @@ public class BallContactsAndGoalTests
         Assert.True(m.Ball.onGround);
     }
 
-    [Fact]
-    public void after_a_goal_a_ball_the_net_has_stopped_bouncing_is_stopped_by_the_floor()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void after_a_goal_the_floor_stops_a_ball_the_net_has_taken_the_bounce_from_and_no_other(bool netTookTheBounce)
     {
         using var m = BallMatch.Open();
         m.Director.isGoal = true;
-        m.Ball.bColl!.Material = null;
-        Land(m);
-        Assert.Equal(Vector2.Zero, m.Body.Velocity with { Y = 0f });
+        m.Ball.bColl!.Material = netTookTheBounce ? null : m.Ball.bouncyBall;
+        m.Ball.onGround = false;
+        m.Ball.Transform.Position = new Vector2(2f, -3.5f);
+        m.Body.Velocity = new Vector2(4f, -10f);
+        m.Run.StepUntil(() => m.Ball.onGround, 10);
+        Assert.Equal(netTookTheBounce, m.Body.Velocity == Vector2.Zero);
     }
 
     [Theory]

@@ -64,6 +64,9 @@ public class BallShotTests
         Assert.Equal(expected.Y, v.Y, 2);
         Assert.True(m.Ball.isPerfectShot);
         Assert.True(m.Engine.Physics().GetIgnoreLayerCollision(SceneController.Layers.Ball, SceneController.Layers.Opponent));
+        var banner = m.Engine.Find("PerfectShot(Clone)")!;
+        Assert.Equal(m.Director.mainCanvas!.Transform, banner.Transform.Parent);
+        Assert.Equal("Perfect shot!", banner.GetComponentInChildren<Text>()!.Value);
     }
 
     [Fact]

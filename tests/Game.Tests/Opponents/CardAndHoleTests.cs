@@ -171,4 +171,24 @@ public class CardAndHoleTests
         Assert.True(op.FadeAlpha <= 0.0001f);
         Assert.Equal(1, Count());
     }
+
+    [Fact]
+    public void a_running_car_ride_is_a_live_stage_for_holes_which_count_in_and_off_once_as_they_pass()
+    {
+        var carLevel = PitchRunner.Game.Content.LevelCatalogue.All.First(e => e.Car).Scene;
+        using var m = WaveStage.Open(carLevel);
+        var d = m.Director;
+        d.slidingOpponents = false;
+        d.carRide = true;
+        SpeedUp(m);
+        var hole = WaveStage.Make(m, d.prefabHole, new Vector2(-11f, Game.StoryLayout.HoleY));
+        Assert.Equal(1, d.totalOps);
+        d.totalOps += 1; // a car still on the road shows a second decrement
+
+        m.Run.Step(2);
+        Assert.False(hole.GetComponent<Hole>()!.Removing, "the ride is live: the hole stays in play");
+        WaveStage.StepWhile(m, () => hole.IsAlive, 300);
+        Assert.False(hole.IsAlive);
+        Assert.Equal(1, d.totalOps);
+    }
 }

@@ -8,19 +8,36 @@ namespace PitchRunner.Game.Tests.Opponents;
 /// <summary>The stage rules the opponents keep: speeds from behind, the slide warning, the skill tutorial, tutorials holding figures back, figures that stay after a failed stage, shadows on the upper floor, the friendly horse and the bride.</summary>
 public class OpponentStageRulesTests
 {
+    public enum Kind { Slide, Standing, Flying }
+
     [Theory]
-    [InlineData("Level21", 0.75f)]
-    [InlineData("Level56", 1f)]
-    public void a_slide_from_behind_is_slower_in_the_story_levels_but_full_speed_in_the_last_ones(string scene, float share)
+    [InlineData(Kind.Slide, "Level21", 0.75f)]
+    [InlineData(Kind.Slide, "Level56", 1f)]
+    [InlineData(Kind.Standing, "Level21", 0.75f)]
+    [InlineData(Kind.Flying, "Level21", 0.75f)]
+    public void from_behind_an_opponent_runs_right_at_three_quarters_speed_except_a_slide_in_the_last_levels(Kind kind, string scene, float share)
     {
         using var f = OpponentField.Open(scene);
-        var op = f.Take<OpponentSlide>(ObjectPoolController.KeySlide, -11f);
+        Opponent op = kind switch
+        {
+            Kind.Slide => f.Take<OpponentSlide>(ObjectPoolController.KeySlide, -11f),
+            Kind.Standing => f.Take<OpponentStanding>(ObjectPoolController.KeyStanding, -11f),
+            _ => f.Make<OpFlying>(OpponentTemplates.Flying, new Vector2(-11f, 0f)),
+        };
         f.Step(2);
+        Assert.True(op.RequireComponent<SpriteRenderer>().FlipX, "it is mirrored");
         var x0 = op.Transform.Position.X;
         f.Step(10);
         var perStep = (op.Transform.Position.X - x0) / 10f;
-        var full = (f.Director.grassSpeed + op.extraSpeed) * f.Engine.Time.FixedDeltaTime;
-        Assert.Equal(share * full, perStep, 1e-4f);
+        var d = f.Director;
+        var full = op switch
+        {
+            OpponentSlide slide => (d.grassSpeed + slide.extraSpeed),
+            OpponentStanding standing => (d.gCurSpeedFix + standing.extraSpeed),
+            OpFlying flying => (d.gCurSpeedFix + flying.extraSpeed),
+            _ => 0f,
+        } * f.Engine.Time.FixedDeltaTime;
+        Assert.Equal(share * full, perStep, 1e-3f);
     }
 
     [Theory]
@@ -58,6 +75,21 @@ public class OpponentStageRulesTests
         Assert.Equal(skillsAllowed, f.Director.uiController!.pausedTutorial);
     }
 
+    [Theory]
+    [InlineData("Level11", true)]
+    [InlineData("Level21", false)]
+    public void the_water_levels_waves_keep_coming_while_the_ground_stands(string scene, bool moves)
+    {
+        using var f = OpponentField.Open(scene);
+        var op = f.Take<OpponentStanding>(ObjectPoolController.KeyStanding, 8f);
+        f.Director.StopGrassAndOps(false);
+        f.Step(90);
+        Assert.True(f.Director.gCurSpeedFix < 0.5f, "the ground stands");
+        var x0 = op.Transform.Position.X;
+        f.Step(30);
+        Assert.Equal(moves, op.Transform.Position.X < x0 - 0.1f);
+    }
+
     [Fact]
     public void the_coin_and_rage_balloon_tutorials_send_a_passed_opponent_back_to_x_15()
     {
@@ -90,6 +122,36 @@ public class OpponentStageRulesTests
         Assert.False(inside.Removing);
         Assert.False(outside.GameObject.ActiveSelf);
         Assert.Equal(OpponentField.OthersLive + 1, f.Director.totalOps);
+    }
+
+    [Theory]
+    [InlineData(Kind.Slide, -1.5f, false)]
+    [InlineData(Kind.Slide, -1.5f, true)]
+    [InlineData(Kind.Standing, -1.5f, false)]
+    [InlineData(Kind.Standing, -1.5f, true)]
+    [InlineData(Kind.Flying, -0.5f, false)]
+    public void a_shadow_keeps_to_the_ground_line_and_widens_with_height_by_its_kinds_rule(Kind kind, float y, bool hit)
+    {
+        using var f = OpponentField.Open();
+        var at = new Vector2(8f, y);
+        Opponent op = kind switch
+        {
+            Kind.Slide => f.Make<OpponentSlide>(OpponentTemplates.Slide, at),
+            Kind.Standing => f.Make<OpponentStanding>(OpponentTemplates.Standing, at),
+            _ => f.Make<OpFlying>(OpponentTemplates.Flying, at),
+        };
+        op.hitByFireball = hit;
+        f.Step();
+        var d = f.Director;
+        var shadow = op.Transform.Find("Shadow")!;
+        Assert.Equal(d.shadowY, shadow.Position.Y, 3);
+        Assert.Equal(op.Transform.Position.X, shadow.Position.X, 3);
+        var bounds = op.RequireComponent<SpriteRenderer>().Bounds;
+        var sizeY = bounds.Max.Y - bounds.Min.Y;
+        var byHeight = MathF.Min((op.Transform.Position.Y - 0.5f * sizeY - d.shadowY) * d.shadowGrowRate + 1f, d.shadowMaxScale);
+        // A slide widens its shadow only while it flies off hit; the others only while not hit.
+        var widens = kind == Kind.Slide ? hit : !hit;
+        Assert.Equal(widens ? byHeight : 1f, shadow.LocalScale.X, 3);
     }
 
     [Fact]

@@ -43,13 +43,16 @@ public class RefereeTests
     }
 
     [Fact]
-    public void the_next_card_counts_down_only_once_the_one_before_has_flown()
+    public void walking_in_he_throws_on_the_16th_step_from_reaching_his_post_and_the_next_card_5_steps_later()
     {
         using var m = WaveStage.Open("Level5");
-        var r = AtPost(m);
+        var r = WaveStage.Make(m, m.Director.prefabReferee, new Vector2(20f, -2.9f)).RequireComponent<Referee>();
         r.SetCard(false, 15f);
         r.SetCard(true, 4f);
-        Assert.Equal(16, StepsUntilCards(m, 1));
+        m.Run.StepUntil(() => r.ready, 900);
+        Assert.Equal(r.positionX, r.Transform.Position.X);
+        // The step in which he reached his post was the first of the sixteen.
+        Assert.Equal(15, StepsUntilCards(m, 1));
         Assert.Equal(5, StepsUntilCards(m, 2));
         var red = m.Engine.FindAllWithTag("Card").Single(c => c.Name.StartsWith("CardRed", StringComparison.Ordinal));
         Assert.Equal(r.redPosY, red.Transform.Position.Y, 3);
@@ -181,5 +184,39 @@ public class RefereeTests
         Assert.Same(d.objectPool!.Transform, r.Transform.Parent);
         m.Run.Step(5);
         Assert.Equal(1, d.totalOps);
+    }
+
+    [Fact]
+    public void the_ally_stands_uncounted_and_leaves_the_endless_run_as_soon_as_a_wave_that_ends_his_time_is_over()
+    {
+        using var m = WaveStage.Open("Level60", checkpoint: 3);
+        var d = m.Director;
+        var ally = d.objectPoolScript!.referee!;
+        ally.Transform.SetParent(null);
+        ally.Transform.Position = new Vector2(2f, LevelScene.FigureY);
+        ally.SetActive(true);
+        var r = ally.RequireComponent<Referee>();
+        r.ally = true;
+        r.AfterEnable();
+        d.allyRefActive = true;
+        d.skillCool = 30f;
+        d.jumpingStageActive = false;
+        m.Player.skillUntouchable = false;
+        var at = m.Player.Transform.Position + new Vector2(0.5f, 0f); // touching the player, he takes nothing
+        r.Transform.Position = at;
+
+        m.Run.Step(30);
+        Assert.Equal(0, d.totalOps);
+        Assert.True(ally.ActiveSelf);
+        Assert.True(m.Player.hasBall);
+        Assert.False(d.slidingOpponentsExiting);
+        Assert.True(MathF.Abs(r.Transform.Position.X - at.X) < 0.5f, "he does not walk");
+        Assert.True(ally.RequireComponent<SpriteRenderer>().FlipX, "he faces the opponents");
+
+        d.jumpingStageActive = true; // the wave is over: nothing live, no card in flight
+        m.Run.Step(25);
+        Assert.False(d.allyRefActive);
+        Assert.False(ally.ActiveSelf);
+        Assert.Same(d.objectPool!.Transform, ally.Transform.Parent);
     }
 }
