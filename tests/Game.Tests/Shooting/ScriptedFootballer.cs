@@ -22,10 +22,13 @@ public sealed class ScriptedFootballer
     private const float FigureLead = 0.3f, HoleLead = 0.2f, StandingLead = 0.6f;
 
     /// <summary>
-    /// Frames the jump finger stays down: the whole jump, so he rises as high as a held jump goes and, when he meets a
-    /// wing on the way, hovers on it over what follows.
+    /// Frames the jump finger stays down: long enough to clear a figure and what follows it closely; with a wing just
+    /// ahead it stays down until he lands (at most the longer count), so he takes the wing and hovers on it.
     /// </summary>
-    private const int JumpHold = 100;
+    private const int JumpHold = 56, WingJumpHold = 150;
+
+    /// <summary>A wing pick-up this far ahead (world units) is worth a held jump.</summary>
+    private const float WingReach = 4f;
 
     /// <summary>Frames held for a perfect shot (charge between 14.2 and 15), and for a weak one.</summary>
     private const int PerfectHold = 47, WeakHold = 8;
@@ -36,7 +39,8 @@ public sealed class ScriptedFootballer
     private readonly LevelMatch m;
     private readonly bool miss;
     private readonly Dictionary<GameObject, float> lastX = new();
-    private long busyUntil, holdingUntil;
+    private long busyUntil, pressedAt = -1;
+    private int hold;
 
     public ScriptedFootballer(LevelMatch match, bool missShots)
     {
@@ -54,11 +58,19 @@ public sealed class ScriptedFootballer
     {
         var d = m.Director;
         var p = m.Player;
-        if (Frame >= busyUntil)
+        if (pressedAt >= 0)
+        {
+            // Lift the jump finger once he is down again, so that the next jump can start at once.
+            if ((p.onGround && Frame - pressedAt > 5) || Frame - pressedAt > hold || !d.slidingOpponents)
+            {
+                Pointer.Release();
+                pressedAt = -1;
+            }
+        }
+        else if (Frame >= busyUntil)
         {
             if (d.shooting && p is { canShoot: true, hasBall: true }) Shoot();
-            else if (d.slidingOpponents && p is { canJump: true, onGround: true } && Frame > holdingUntil && Threatened())
-                Jump();
+            else if (d.slidingOpponents && p is { canJump: true, onGround: true } && Threatened()) Jump();
         }
         TrackPositions();
         m.Run.Step();
@@ -66,9 +78,9 @@ public sealed class ScriptedFootballer
 
     private void Jump()
     {
-        Pointer.Tap(Frame, Pitch, JumpHold);
-        busyUntil = Frame + 2;
-        holdingUntil = Frame + JumpHold;
+        hold = WingAhead() ? WingJumpHold : JumpHold;
+        Pointer.Press(Pitch);
+        pressedAt = Frame;
     }
 
     private void Shoot()
@@ -95,6 +107,21 @@ public sealed class ScriptedFootballer
             if (gap < -0.6f) continue;
             var lead = hole ? HoleLead : obj.Name.Contains("Standing", StringComparison.Ordinal) ? StandingLead : FigureLead;
             if (gap / closing < lead) return true;
+        }
+        return false;
+    }
+
+    /// <summary>Something just ahead carries a wing pick-up: the jump is held to take it and hover.</summary>
+    private bool WingAhead()
+    {
+        var px = m.Player.Transform.Position.X;
+        foreach (var obj in Threats())
+        {
+            var dx = obj.Transform.Position.X - px;
+            if (dx < -0.5f || dx > WingReach) continue;
+            var wing = obj.GetComponent<Hole>()?.wingBoost ?? obj.GetComponent<OpponentStanding>()?.wingBoost
+                       ?? obj.GetComponent<OpponentSlide>()?.wingBoost ?? false;
+            if (wing) return true;
         }
         return false;
     }

@@ -37,7 +37,7 @@ public class StoryLevelRunTests
             (wasJumping, wasShooting, wasGoal, wasOffered) = (d.slidingOpponents, d.shooting, d.isGoal, offered);
         }
 
-        Assert.True(d.sceneEnd, "the level reached its end");
+        Assert.True(d.sceneEnd, $"the level reached its end; it got to {string.Join(", ", stages)} with {d.totalRetry} retries");
         Assert.Equal(["jump 0", "shot 0", "jump 1", "shot 1", "jump 2", "shot 2", "jump 3", "shot 3"], stages);
         Assert.Equal(4, bot.Shots);
         Assert.Equal(missShots ? 0 : 4, goals);
