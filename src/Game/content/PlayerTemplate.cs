@@ -97,6 +97,9 @@ public static class PlayerTemplate
     /// <summary>The footballer draws over the ball's shadow and behind the ball.</summary>
     public const int PlayerOrder = 0, ShadowOrder = -11;
 
+    /// <summary>The water rider's spray: drops a second, seconds a drop lives, and the fan it leaves in, degrees.</summary>
+    public const float SprayRate = 40f, SprayLifetime = 0.4f, SprayDirection = 150f, SpraySpread = 30f;
+
     /// <summary>Frames a second of the run, the failed run and the wing flaps.</summary>
     public const float RunRate = 12f, WingRate = 10f;
 
@@ -174,7 +177,7 @@ public static class PlayerTemplate
         box.Size = BoxSize;
         box.Offset = BoxOffset;
         obj.AddComponent<Animator>().Controller = Animation(engine);
-        if (obj.Name.Contains("Jetski", StringComparison.Ordinal)) obj.AddComponent<ParticleEmitter>();
+        if (obj.Name.Contains("Jetski", StringComparison.Ordinal)) Spray(obj.AddComponent<ParticleEmitter>());
 
         var scene = level?.Scene ?? "";
         var number = scene.StartsWith("Level", StringComparison.Ordinal) && int.TryParse(scene.AsSpan("Level".Length), out var n) ? n : 0;
@@ -219,6 +222,23 @@ public static class PlayerTemplate
             national = level is not { Venue: Venue.Training },
             kitSprites = KitSprites(engine),
         });
+    }
+
+    /// <summary>The water rider's spray: short-lived drops thrown back and up from under him.</summary>
+    private static void Spray(ParticleEmitter spray)
+    {
+        spray.Rate = SprayRate;
+        spray.Lifetime = SprayLifetime;
+        spray.Direction = SprayDirection;
+        spray.Spread = SpraySpread;
+        spray.StartSpeedMin = 2f;
+        spray.StartSpeedMax = 4f;
+        spray.Gravity = new Vector2(0f, -6f);
+        spray.StartColor = new Color(0.85f, 0.95f, 1f, 0.9f);
+        spray.EndColor = new Color(0.85f, 0.95f, 1f, 0f);
+        spray.StartSize = 0.15f;
+        spray.EndSize = 0.05f;
+        spray.SortingOrder = ShadowOrder + 1;
     }
 
     /// <summary>The default kit's animation: the kit swap puts the worn kit's frame in after each frame.</summary>

@@ -133,7 +133,7 @@ public class PlayerGestureTests
         Assert.False(p.Match.Ui.paused, "the jump ended the lesson's pause");
         Assert.False(p.Director.tutorialFirstJump);
         Assert.True(p.Player.jumping);
-        Assert.Empty(p.Run.Engine.FindAllWithTag("UI_Tutorial").Where(o => !o.IsDestroying));
+        Assert.DoesNotContain(p.Run.Engine.FindAllWithTag("UI_Tutorial"), o => !o.IsDestroying);
     }
 
     [Fact]
