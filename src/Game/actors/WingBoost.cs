@@ -73,9 +73,10 @@ public sealed class WingBoost : Component
     /// <summary>Once a second the wing keeps its height above the carrier and stands upright.</summary>
     private IEnumerator SlowCheck()
     {
+        var wait = new WaitForSeconds(CheckPeriod);
         while (true)
         {
-            yield return new WaitForSeconds(CheckPeriod);
+            yield return wait;
             if (Paused) continue;
             if (parent is { IsAlive: true } carrier)
                 Transform.Position = new Vector2(Transform.Position.X, carrier.Transform.Position.Y + HeightAboveCarrier);
