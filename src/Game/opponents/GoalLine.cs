@@ -52,8 +52,10 @@ public sealed class GoalLine : Component
     protected override void OnAreaExit(AreaContact area)
     {
         if (area.OtherTag != "Ball") return;
-        // The stage makes a new ball for every checkpoint; the one leaving is the one that counts.
+        // The stage makes a new ball for every checkpoint; the one leaving is the one that counts. A ball taken out of
+        // the play inside the area (removed when it leaves the view with the goal) has crossed nothing.
         var leaving = area.OtherObject;
+        if (!leaving.IsAlive || leaving.IsDestroying || !leaving.ActiveInHierarchy) return;
         var b = leaving == ball ? bScript : leaving.GetComponent<Ball>();
         if (b is null || leaving.Transform.Position.X <= Transform.Position.X) return;
 

@@ -290,9 +290,10 @@ public sealed partial class OpponentSlide : Opponent
     public IEnumerator UpdateSlow(float time)
     {
         // The first pass comes one period after the activation, when the taker has placed the opponent.
+        var wait = new WaitForSeconds(time);
         while (true)
         {
-            yield return new WaitForSeconds(time);
+            yield return wait;
             if (!Paused) SlowCheck();
         }
     }

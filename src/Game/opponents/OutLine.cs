@@ -37,6 +37,8 @@ public sealed class OutLine : Component
     protected override void OnAreaExit(AreaContact area)
     {
         if (area.OtherTag != "Ball" || stop) return;
+        // A ball taken out of the play inside the area has flown past nothing.
+        if (!area.OtherObject.IsAlive || area.OtherObject.IsDestroying || !area.OtherObject.ActiveInHierarchy) return;
         if (area.OtherObject.Transform.Position.X <= Transform.Position.X) return;
         sceneScript?.ShootingEnd();
     }

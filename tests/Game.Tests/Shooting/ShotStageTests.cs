@@ -122,6 +122,20 @@ public class ShotStageTests
     }
 
     [Fact]
+    public void a_ball_removed_while_it_lies_on_the_goal_line_counts_no_goal()
+    {
+        using var m = AfterJumping("Level5");
+        var d = m.Director;
+        ToTheShot(m);
+        Kick(m, new Vector2(d.opGoalPosX + 0.6f, -3.66f), Vector2.Zero);
+        m.Run.Step(5);
+        m.Engine.Destroy(d.ball!);
+        m.Run.Step(3);
+        Assert.Equal(0, d.goalCount);
+        Assert.False(d.isGoal);
+    }
+
+    [Fact]
     public void after_the_shot_the_goal_slides_out_and_the_stage_ends_once_the_ball_has_left()
     {
         using var m = AfterJumping("Level5", checkpoint: 1);
