@@ -131,6 +131,12 @@ public static class ShootingTemplates
         director.prefab_uiTutorialShootPanel = TutorialShootPanel;
         director.prefab_uiSceneEndPanel = EndPanel.SceneEndPanel;
 
+        // The net stops the ball only: figures pass in front of it, and the goal sliding out after a shot must not sweep
+        // the footballer or the keeper along. The matrix is global, so this holds in every level.
+        var physics = engine.Physics();
+        physics.IgnoreLayerCollision(SceneController.Layers.Player, SceneController.Layers.Goal);
+        physics.IgnoreLayerCollision(SceneController.Layers.Opponent, SceneController.Layers.Goal);
+
         // The footballer's own layer during a stage, and the runners' layer in front of everything while he runs out
         // past the sliding goal.
         engine.GetSystem<RenderSystem>().SetSortingLayers(

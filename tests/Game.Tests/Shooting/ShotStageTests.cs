@@ -136,16 +136,18 @@ public class ShotStageTests
     }
 
     [Fact]
-    public void after_the_shot_the_goal_slides_out_and_the_stage_ends_once_the_ball_has_left()
+    public void after_the_shot_the_goal_slides_out_past_the_player_and_the_stage_ends_once_the_ball_has_left()
     {
         using var m = AfterJumping("Level5", checkpoint: 1);
         var d = m.Director;
         ToTheShot(m);
         Kick(m, new Vector2(6.8f, -3.2f), new Vector2(9f, 0f));
         m.Run.StepUntil(() => d.exitingShooting, 120);
+        var standing = m.Player.Transform.Position.X;
 
         m.Run.StepUntil(() => d.checkpoint == 2, 900);
         Assert.Equal(2, d.checkpoint);
+        Assert.Equal(standing, m.Player.Transform.Position.X, 1); // the net passes him by, it does not sweep him along
         Assert.False(Goal(m).ActiveSelf);
         Assert.Same(d.objectPool!.Transform, Goal(m).Transform.Parent);
         Assert.False(d.exitingShooting);
