@@ -50,9 +50,18 @@ public sealed partial class SceneController
         StartRoutine(WaitBeforeSceneEndPanel(PanelAfterStoppedRunOut));
     }
 
-    /// <summary>Creates the end panel under the main canvas (its creation pays the points) and writes the completion key.</summary>
+    // The level's one end panel has been made.
+    private bool sceneEndPanelMade;
+
+    /// <summary>
+    /// Creates the end panel under the main canvas (its creation pays the points) and writes the completion key, once
+    /// per level: a story-only level asks again on every step while its ball lies at the player's feet, and some
+    /// closing dialogues ask after the level's exit has already made the panel; a second panel would pay again.
+    /// </summary>
     public void CreateSceneEndPanel()
     {
+        if (sceneEndPanelMade) return;
+        sceneEndPanelMade = true;
         if (prefab_uiSceneEndPanel is not null)
         {
             var panel = Engine.Instantiate(prefab_uiSceneEndPanel, Vector2.Zero);

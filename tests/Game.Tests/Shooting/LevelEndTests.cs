@@ -46,6 +46,21 @@ public class LevelEndTests
     }
 
     [Fact]
+    public void a_story_only_level_shows_one_end_panel_and_pays_once_however_often_its_stage_asks()
+    {
+        var scene = LevelCatalogue.All.First(e => e.Cinematic).Scene;
+        using var m = LevelMatch.Open(scene, livePlayer: true);
+        var before = Prefs.GetInt(m.Engine.Store, Prefs.Point);
+        m.Run.StepUntil(() => Panels(m).Length > 0, 600);
+        m.Run.Step(120);
+        m.Director.WaitBeforeSceneEndPanelAccess(0.5f); // a closing dialogue asks as well
+        m.Run.Step(60);
+
+        Assert.Single(Panels(m));
+        Assert.Equal(before + m.Director.lvlPointsScript!.GetValue("goal")[0], Prefs.GetInt(m.Engine.Store, Prefs.Point));
+    }
+
+    [Fact]
     public void a_level_that_ends_without_points_keeps_the_coins_and_shows_zero()
     {
         using var m = LevelMatch.Open("Level9");
