@@ -90,12 +90,16 @@ public static class LevelScene
         crowd.AddComponent<Fans>();
         crowd.AddComponent<FansParent>();
         Floor(engine);
-        director.player = Footballer(engine);
-        Ball(engine, director.player);
+        director.player = PlayerTemplate.Author(engine, director, level);
+        BallTemplate.Author(engine, director);
 
         LevelCanvas.Build(engine, level);
         Pool(engine);
+        ShootingTemplates.Author(engine, director);
+        WaveTemplates.Author(engine, director);
+        KeeperTemplates.Author(engine, director);
         OwnScenery(engine, level);
+        OpponentTemplates.Author(engine, director);
     }
 
     /// <summary>A level opened on its own (tests, the --scene start) makes the objects the first scene keeps.</summary>
@@ -239,60 +243,6 @@ public static class LevelScene
         floor.Transform.Position = new Vector2(0f, FloorY - 0.5f);
         floor.AddComponent<Rigidbody>().BodyType = RigidbodyType.Static;
         floor.AddComponent<BoxCollider>().Size = new Vector2(60f, 1f);
-    }
-
-    /// <summary>The footballer standing at his waiting spot; his gestures and motion come with his own behaviour.</summary>
-    private static GameObject Footballer(Engine engine)
-    {
-        var obj = engine.CreateObject("Player");
-        obj.Tag = "Player";
-        obj.Layer = SceneController.Layers.Player;
-        obj.Transform.Position = new Vector2(PlayerJumpingX, FigureY);
-        var renderer = SceneryTemplates.Renderer(obj, Art.PlayerStanding, 0);
-        var body = obj.AddComponent<Rigidbody>();
-        body.FreezeRotation = true;
-        var box = obj.AddComponent<BoxCollider>();
-        // The pivot stands 1.42 above the soles: the box reaches from the soles up 1.7.
-        box.Size = new Vector2(0.7f, 1.7f);
-        box.Offset = new Vector2(0f, -1.42f + 0.85f);
-        var controller = new AnimationController("Player")
-            .Bool("running").Bool("jumping").Bool("flying").Bool("shoulder").Bool("failed");
-        controller.AddState("idle", 1f, true, renderer.Sprite is { } s ? [s] : []);
-        obj.AddComponent<Animator>().Controller = controller;
-        obj.AddComponent(new Player
-        {
-            pRigid = body,
-            pColl = box,
-            spriteRenderer = renderer,
-            anim = obj.GetComponent<Animator>(),
-            gravityBeginning = body.GravityScale,
-            playerJumpingX = PlayerJumpingX,
-            playerShootingX = PlayerShootingX,
-        });
-        return obj;
-    }
-
-    private static void Ball(Engine engine, GameObject player)
-    {
-        var obj = engine.CreateObject("Ball");
-        obj.Tag = "Ball";
-        obj.Layer = SceneController.Layers.Ball;
-        obj.Transform.Position = new Vector2(PlayerJumpingX + 0.6f, BallRestY);
-        var look = engine.CreateObject("BallSprite", obj.Transform);
-        look.Tag = "BallSprite";
-        SceneryTemplates.Renderer(look, Art.Ball1, 1);
-        var body = obj.AddComponent<Rigidbody>();
-        var circle = obj.AddComponent<CircleCollider>();
-        circle.Radius = 0.26f;
-        obj.AddComponent(new Ball
-        {
-            bRigid = body,
-            bColl = circle,
-            player = player,
-            size = 0.52f,
-            gravityBeginning = body.GravityScale,
-            playerXToBall = 0.6f,
-        });
     }
 
     /// <summary>

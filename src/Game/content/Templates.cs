@@ -13,5 +13,12 @@ public static class Templates
         SceneryTemplates.GrassRoad, SceneryTemplates.Fans, SceneryTemplates.FansMedium, SceneryTemplates.FansLarge,
         SceneryTemplates.FansPark, SceneryTemplates.FansFence, SceneryTemplates.FansWedding,
         SceneryTemplates.Apartment, SceneryTemplates.Tree, SceneryTemplates.WeddingDecoration,
+        ShootingTemplates.Goal, ShootingTemplates.GoalKid,
+        WaveTemplates.Hole, WaveTemplates.Referee, WaveTemplates.CardYellow, WaveTemplates.CardRed, WaveTemplates.Bullet,
+        OpponentTemplates.Slide, OpponentTemplates.Standing, OpponentTemplates.StandingWaveSmall,
+        OpponentTemplates.StandingWaveBig, OpponentTemplates.Flying, OpponentTemplates.Horse, OpponentTemplates.BurnOut,
+        BallTemplate.Ball, EffectTemplates.Coin, EffectTemplates.TeammateOnShoot, EffectTemplates.SecondJumpPuff,
+        KeeperTemplates.Keeper, KeeperTemplates.KidKeeper, KeeperTemplates.Defender, KeeperTemplates.Chaser,
+        PlayerTemplate.Footballer, PlayerTemplate.WingBoost,
     ];
 }

@@ -11,14 +11,6 @@ namespace PitchRunner.Game;
 /// </summary>
 public sealed partial class SceneController
 {
-    // ----- Shooting stage -----
-
-    /// <summary>Starts a shooting stage in several calls. Answered by the shooting stage when it lands.</summary>
-    public void ShootingStart() { }
-
-    /// <summary>Ends a shot in up to three calls. Answered by the shooting stage when it lands.</summary>
-    public void ShootingEnd() { }
-
     // ----- Ball catch, car ride, catch the attacker -----
 
     /// <summary>The ball-catch stage, two calls per try. Answered by the ball-catch stage when it lands.</summary>
@@ -45,34 +37,6 @@ public sealed partial class SceneController
     /// <summary>The player asks for the ball after the attacker is caught. Answered by that stage when it lands.</summary>
     public void PlayerAskBall() { }
 
-    // ----- Level end -----
-
-    /// <summary>
-    /// Marks the level's end, once: a second call after the level has ended does nothing, so no second end panel is
-    /// made and the level is not paid twice. The run-out and the end panel are answered by the level end when it lands.
-    /// </summary>
-    public void ExitScene(bool playerRun)
-    {
-        if (sceneEnd) return;
-        sceneEnd = true;
-    }
-
-    /// <summary>The level ends while the ground stands. Answered by the level end when it lands.</summary>
-    public void ExitSceneWhileGrassStopped() { }
-
-    /// <summary>Shows the end panel. Answered by the level end when it lands.</summary>
-    public void CreateSceneEndPanel() { }
-
-    /// <summary>Creates the end panel after <paramref name="seconds"/> of scaled time. Answered by the level end when it lands.</summary>
-    public void WaitBeforeSceneEndPanelAccess(float seconds) { }
-
-    /// <summary>Waits <paramref name="time"/> scaled seconds and leaves the level. Answered by the level end when it lands.</summary>
-    public IEnumerator WaitBeforeExit(float time)
-    {
-        yield return new WaitForSeconds(time);
-    }
-
-
     // ----- Endless progression -----
 
     /// <summary>Checkpoint advance, records, rewards, rage capacity and rewind price at a jumping stage's start in the endless run. Answered by the endless progression when it lands.</summary>
@@ -95,23 +59,11 @@ public sealed partial class SceneController
 
     // ----- Level design -----
 
-    /// <summary>
-    /// Builds one wave; with <paramref name="firstTime"/> it only draws the opponents' kit code and leaves
-    /// <see cref="creatingOps"/> set. Answered by the wave routine when it lands.
-    /// </summary>
-    public IEnumerator CreateOps(bool firstTime)
-    {
-        yield break;
-    }
-
     /// <summary>Creates the chasers of the current ball-catch try. Answered by the chaser schedules when they land.</summary>
     public void CreateOpsForBallCatch() { }
 
     /// <summary>Adds one chaser to the running schedule. Answered by the chaser schedules when they land.</summary>
     public void CreateOpChase(float cooldown, float extraSpeed, bool left) { }
-
-    /// <summary>Sets up one shot by its design. Answered by the shot designs when they land.</summary>
-    public void ShootDesign(string _sceneName, bool random, bool challenge) { }
 
     // ----- Objects of later stages -----
 
@@ -123,7 +75,4 @@ public sealed partial class SceneController
 
     /// <summary>A balloon fades out when its stage ends. Answered by the balloons when they land.</summary>
     private static void FadeOutHittable(GameObject balloon) { }
-
-    /// <summary>The horse level's friendly horse carries the level on. Answered by the standing opponents when they land.</summary>
-    private static void MakeFriendlyHorse(GameObject horse) { }
 }

@@ -28,9 +28,10 @@ public class JumpingStageTests
         using var m = LevelMatch.Open(scene);
         Assert.Equal(kind, m.Director.FirstStage);
         Assert.False(m.Director.start);
-        // Only a jumping stage sends the player to his anchor with the ball.
+        // A jumping stage sends the player to his anchor with the ball, a shooting stage to his shooting spot.
         Assert.Equal(kind == StageKind.Jumping, m.Player.centerPlayerForJump);
-        Assert.Equal(kind == StageKind.Jumping, m.Player.hasBall);
+        Assert.Equal(kind == StageKind.Shooting, m.Player.centerPlayerForShoot);
+        Assert.Equal(kind is StageKind.Jumping or StageKind.Shooting, m.Player.hasBall);
     }
 
     [Fact]

@@ -5,7 +5,8 @@ namespace PitchRunner.Game.Tests.Director;
 
 /// <summary>
 /// A level scene built by the catalogue and run headless, with a footballer standing at his jumping anchor on the
-/// ground floor (the player's own walking and contacts come with the player, so the tests stand him there).
+/// ground floor. By default he stands still there (his own steps switched off), so the director's tests drive the
+/// stages by hand; opened with a live player he walks, jumps and answers touches himself.
 /// </summary>
 public sealed class LevelMatch : IDisposable
 {
@@ -15,7 +16,7 @@ public sealed class LevelMatch : IDisposable
     public UIController Ui { get; }
     public Player Player { get; }
 
-    private LevelMatch(string scene)
+    private LevelMatch(string scene, bool livePlayer)
     {
         Run = new HeadlessRunner();
         SceneCatalogue.RegisterAll(Engine.Scenes);
@@ -27,12 +28,16 @@ public sealed class LevelMatch : IDisposable
         Director.player = Player.GameObject;
         Director.pScript = Player;
         Director.pRigid = Player.GetComponent<Rigidbody>();
+        if (livePlayer) return;
+        Player.Enabled = false;
+        Player.Transform.Position = new System.Numerics.Vector2(Player.playerJumpingX, LevelScene.FigureY);
+        Player.onGround = true;
     }
 
     /// <summary>Opens the scene; <paramref name="beforeFirstFrame"/> may change the state the first frame starts from.</summary>
-    public static LevelMatch Open(string scene, Action<LevelMatch>? beforeFirstFrame = null)
+    public static LevelMatch Open(string scene, Action<LevelMatch>? beforeFirstFrame = null, bool livePlayer = false)
     {
-        var match = new LevelMatch(scene);
+        var match = new LevelMatch(scene, livePlayer);
         beforeFirstFrame?.Invoke(match);
         match.Run.Step();
         return match;

@@ -14,6 +14,8 @@ public class JumpRewindTests
             Prefs.SetInt(s, Prefs.PassLevel, 1);
             Prefs.SetInt(s, Prefs.FireballLevel, 0);
         });
+        // The footballer stays where he is, so no stage begins or fails under the rewind buttons being tested.
+        Footballer(l).Enabled = false;
         l.Step(3);
         return l;
     }
@@ -64,6 +66,7 @@ public class JumpRewindTests
     {
         using var l = Level(coins: 0);
         var d = l.Director;
+        Footballer(l).Enabled = false; // he never reaches his anchor, so no stage runs into the countdown
         var restart = l.Ui.restartBtn!.GameObject;
         d.jumpRewindCoroutine = d.StartRoutine(l.Ui.JumpRewindCountdown(0f));
         if (heldSeconds > 0)

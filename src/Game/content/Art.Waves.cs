@@ -1,0 +1,15 @@
+namespace PitchRunner.Game.Content;
+
+public static partial class Art
+{
+    // The referee: standing, a walk cycle (he walks in, holds his post while the ground scrolls under him, walks out),
+    // and a run cycle for his dash at the player.
+    public const string RefereeIdle = "referee_idle";
+    public static readonly string[] RefereeWalk = ["referee_walk_1", "referee_walk_2", "referee_walk_3", "referee_walk_4"];
+    public static readonly string[] RefereeRun = ["referee_run_1", "referee_run_2", "referee_run_3", "referee_run_4"];
+
+    public const string CardYellow = "card_yellow";
+    public const string CardRed = "card_red";
+    public const string Bullet = "bullet";
+    public const string Hole = "hole";
+}

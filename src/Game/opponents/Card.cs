@@ -1,0 +1,160 @@
+using System.Numerics;
+using PitchRunner.Platform;
+
+namespace PitchRunner.Game;
+
+/// <summary>
+/// A card the referee throws (a bullet in the western level): it flies left at the ground speed it was made at plus
+/// its own extra, whatever the ground does later, counts in the director's cards in flight, and takes the ball off
+/// the player it hits.
+/// </summary>
+public sealed class Card : Opponent
+{
+    /// <summary>The player is thrown back by this, and the ball knocked back over his head by this (× 50 and × 35 a step).</summary>
+    private static readonly Vector2 PlayerThrow = new(-5f, 2f), BallThrow = new(-20f, 15f);
+    private const float PlayerThrowFactor = 50f, BallThrowFactor = 35f;
+
+    /// <summary>A passed ball this far above the player stays out of the card's reach.</summary>
+    private const float PassClearance = 2f;
+
+    // ----- Tuning (authored in the template) -----
+
+    /// <summary>Added to the measured ground speed when the card is made, units a second.</summary>
+    public float extraSpeed;
+
+    // ----- State -----
+
+    // Its flying speed, fixed at creation.
+    private float speed;
+
+    // The jump-over cheer is still to be given.
+    private bool giveScore = true;
+
+    // ----- Collaborators -----
+
+    private GameObject? ball;
+    private Ball? bScript;
+
+    /// <summary>Its flying speed, units a second.</summary>
+    public float Speed => speed;
+
+    protected override void OnCreate()
+    {
+        try
+        {
+            base.OnCreate();
+            if (InWarmUp) return;
+            ball = Engine.FindWithTag("Ball");
+            bScript = ball?.GetComponent<Ball>();
+            var d = sceneScript!;
+            speed = d.gCurSpeedFix + extraSpeed;
+            d.totalProjectile += 1;
+        }
+        catch (Exception)
+        {
+            // As for every opponent, a failing step is skipped and the next step runs as usual.
+        }
+    }
+
+    protected override void OnFrame()
+    {
+        try
+        {
+            if (InWarmUp || Paused) return;
+            base.OnFrame();
+            var d = sceneScript!;
+            var x = Transform.Position.X;
+            if (x < -BandEdge)
+            {
+                CountOffCard();
+                Destroy(GameObject);
+            }
+            else if (d.slidingOpponentsExiting)
+            {
+                CountOffCard();
+                if (x > BandEdge) Destroy(GameObject);
+                else Destroy();
+            }
+        }
+        catch (Exception)
+        {
+            // As for every opponent, a failing step is skipped and the next step runs as usual.
+        }
+    }
+
+    protected override void OnPhysicsStep()
+    {
+        try
+        {
+            if (InWarmUp) return;
+            var d = sceneScript!;
+            var dt = Time.FixedDeltaTime;
+            var p = Transform.Position;
+            if (d.camMovingX) p.X += d.catchAttackerCamMoveSpeed * dt;
+            p.X -= speed * dt;
+            Transform.Position = p;
+
+            if (d.slidingOpponents) JumpOverCheer(true, ref giveScore);
+        }
+        catch (Exception)
+        {
+            // As for every opponent, a failing step is skipped and the next step runs as usual.
+        }
+    }
+
+    protected override void OnContactBegin(Contact contact)
+    {
+        if (InWarmUp) return;
+        var d = sceneScript!;
+        if (!d.slidingOpponents || d.slidingOpponentsExiting || contact.OtherTag != "Player") return;
+
+        CountOffCard();
+        Engine.Physics().IgnoreLayerCollision(SceneController.Layers.Player, SceneController.Layers.Card);
+        Destroy(GameObject);
+        HitBall();
+
+        var dt = Time.FixedDeltaTime;
+        if (pScript?.pRigid is { } body) body.Velocity = PlayerThrow * PlayerThrowFactor * dt;
+        if (bScript is not { } b || !ball.Exists()) return;
+        b.notOnGroundAfterPass = false;
+        var onHighPass = (b.passGoingOut || b.ballOnPass) && ball!.Transform.Position.Y >= contact.OtherObject.Transform.Position.Y + PassClearance;
+        if (onHighPass || b.fireball) return;
+        if (b.bRigid is { } ballBody) ballBody.Velocity = BallThrow * BallThrowFactor * dt;
+    }
+
+    /// <summary>The player touched by this card loses the ball: he drops to the ground floor and the stage fails.</summary>
+    public void HitBall()
+    {
+        var d = sceneScript!;
+        var p = pScript!;
+        p.hasBall = false;
+        p.canJump = false;
+        p.nowFlying = false;
+        var physics = Engine.Physics();
+        if (bScript?.bColl is { } bc && p.pColl is { } pc) physics.IgnoreCollision(bc, pc);
+        d.DisablePlayerEnemyCollisions();
+        d.HitBallPlayerOnPlatform("");
+        if (bScript is not null) bScript.onGround = false;
+        p.onFloor = 1;
+        p.MoveCamToGround();
+        d.slidingOpponents = false;
+        d.slidingOpponentsExiting = true;
+        if (d.LevelNumber is >= 8 and <= 12)
+        {
+            d.notGivePoint = true;
+            d.StopGrassAndOps(true);
+        }
+        else
+        {
+            physics.IgnoreLayerCollision(SceneController.Layers.Player, SceneController.Layers.Defender);
+        }
+    }
+
+    // A card counts in the cards in flight, once per life.
+    private void CountOffCard()
+    {
+        if (removedFromTotalOps) return;
+        sceneScript!.totalProjectile -= 1;
+        removedFromTotalOps = true;
+    }
+}

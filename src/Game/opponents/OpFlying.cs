@@ -1,0 +1,173 @@
+using System.Numerics;
+using PitchRunner.Platform;
+
+namespace PitchRunner.Game;
+
+/// <summary>
+/// The airborne obstacle of the jumping stage: a flying footballer who comes at the player with the ground. Not
+/// pooled: made from the director's template at its final place, it counts itself in and destroys itself once it has
+/// left the play.
+/// </summary>
+public sealed partial class OpFlying : Opponent
+{
+    // ----- Tuning (authored in the template) -----
+
+    /// <summary>Speed added to the measured ground speed, units a second.</summary>
+    public float extraSpeed;
+
+    /// <summary>A wing pick-up is put on this opponent, from this template.</summary>
+    public bool wingBoost;
+    public Template? prefabWingBoost;
+
+    /// <summary>Kit frame lists of the late step.</summary>
+    public KitSprites kit = new();
+
+    // ----- State -----
+
+    /// <summary>The opponents' kit code, copied from the director at creation.</summary>
+    public string club = "0";
+
+    private float sizeY;
+    private int onFloor = 1;
+    private bool isWingBoostCreated;
+    private bool giveScore;
+    private bool toLeft;
+    private Collider? oColl;
+    private SpriteRenderer? spriteRenderer;
+    private GameObject? shadow;
+    private GameObject? ball;
+    private Ball? bScript;
+
+    /// <summary>Flying left (true) or, made behind the player, flying right.</summary>
+    public bool ToLeft => toLeft;
+
+    /// <summary>Made behind the player, it flies right at this share of its left-flying speed.</summary>
+    private const float RightSpeedShare = 0.75f;
+
+    /// <summary>Height of its wing pick-up above it.</summary>
+    private const float WingAbove = 1.5f;
+
+    protected override void OnCreate()
+    {
+        base.OnCreate();
+        try
+        {
+            if (InWarmUp) return;
+            ball = Engine.FindWithTag("Ball");
+            bScript = ball?.GetComponent<Ball>();
+            oRigid = GetComponent<Rigidbody>();
+            oColl = GetComponent<Collider>();
+            spriteRenderer = GetComponent<SpriteRenderer>();
+            sizeY = spriteRenderer is null ? 0f : spriteRenderer.Bounds.Max.Y - spriteRenderer.Bounds.Min.Y;
+            CountIn();
+            giveScore = true;
+            club = sceneScript!.opponentClub;
+            var x = Transform.Position.X;
+            if (player is not null && x < player.Transform.Position.X)
+            {
+                if (spriteRenderer is not null) spriteRenderer.FlipX = true;
+                toLeft = false;
+            }
+            else
+            {
+                toLeft = true;
+            }
+            if (spriteRenderer is not null)
+            {
+                spriteRenderer.SortingOrder = 999 - sceneScript.totalOps;
+                if (x < VisibleEdge) spriteRenderer.Enabled = true;
+            }
+            shadow = null;
+            foreach (var child in Transform.Children)
+                if (child.GameObject.Name.Contains("Shadow", StringComparison.Ordinal)) shadow = child.GameObject;
+            if (Transform.Position.Y > 0f) onFloor = 2;
+        }
+        catch (Exception)
+        {
+            // The next steps find what they can.
+        }
+    }
+
+    protected override void OnFrame()
+    {
+        try
+        {
+            if (InWarmUp || Paused) return;
+            base.OnFrame();
+            var d = sceneScript!;
+            var x = Transform.Position.X;
+
+            if (shadow is not null) ShadowStep(shadow, onFloor, sizeY, scaled: !hitByFireball);
+            if (x < VisibleEdge && spriteRenderer is { Enabled: false }) spriteRenderer.Enabled = true;
+
+            if (d.slidingOpponentsExiting || hitByFireball)
+            {
+                CountOff();
+                if (InBand(x)) Destroy();
+                else Engine.Destroy(GameObject);
+            }
+            else if ((toLeft && x < -BandEdge) || (!toLeft && x > BandEdge))
+            {
+                CountOff();
+                Engine.Destroy(GameObject);
+                d.JumpingEnd(GameObject);
+            }
+
+            if (wingBoost && !isWingBoostCreated && prefabWingBoost is not null)
+            {
+                var p = Transform.Position;
+                Engine.Instantiate(prefabWingBoost, new Vector2(p.X, p.Y + WingAbove), Transform);
+                isWingBoostCreated = true;
+            }
+
+            JumpOverCheer(toLeft, ref giveScore);
+            Transform.Rotation = 0f;
+        }
+        catch (Exception)
+        {
+            // The next frame tries again.
+        }
+    }
+
+    protected override void OnPhysicsStep()
+    {
+        try
+        {
+            if (InWarmUp || hitByFireball) return;
+            var d = sceneScript!;
+            if (d.gCurSpeedFix <= 0.5f) return;
+            var v = (d.gCurSpeedFix + extraSpeed) * Time.FixedDeltaTime;
+            Transform.Translate(new Vector2(toLeft ? -v : RightSpeedShare * v, 0f));
+        }
+        catch (Exception)
+        {
+            // It hangs where it is this step.
+        }
+    }
+
+    protected override void OnContactBegin(Contact contact)
+    {
+        if (InWarmUp) return;
+        // A faded figure whose removal has begun takes no ball.
+        if (destroy) return;
+        var name = GameObject.Name;
+        var strong = name.Contains("Wave", StringComparison.Ordinal) || name.Contains("ExFan", StringComparison.Ordinal)
+            || name.Contains("Wedding", StringComparison.Ordinal);
+        if (ContactTarget(contact, needsToLeft: true, toLeft, strong) is not { } target) return;
+        HitBall(target);
+        if (target == "player" && pScript is not null) pScript.hitByFlying = true;
+    }
+
+    /// <summary>The take-the-ball routine: "ball" when the ball touched it, "player" when the player ran into it.</summary>
+    public void HitBall(string target)
+    {
+        giveScore = false;
+        TakeBall(target, bScript, toLeft, flying: true);
+    }
+
+    protected override void OnLateFrame()
+    {
+        if (sceneScript is null || InWarmUp) return;
+        OpponentKit.Apply(spriteRenderer, KitClass.Flying, KitStage.Of(sceneScript), club, KitFlags.None, kit);
+    }
+}

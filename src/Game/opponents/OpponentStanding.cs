@@ -1,0 +1,418 @@
+using System.Collections;
+using System.Numerics;
+using PitchRunner.Platform;
+
+namespace PitchRunner.Game;
+
+/// <summary>
+/// The second obstacle of the jumping stage: a footballer who stands or runs at the player with the ground. The same
+/// component plays the special figures of some story levels: the friendly horse, the water level's waves, the bride
+/// and the registrar of the wedding, the story companion and figures standing in water. Pooled under "opStanding".
+/// </summary>
+public sealed partial class OpponentStanding : Opponent
+{
+    // ----- Tuning (authored in the template) -----
+
+    /// <summary>Speed added to the measured ground speed, units a second; 0 for the horse, the bride and the registrar.</summary>
+    public float extraSpeed;
+
+    /// <summary>Flight time its wing pick-up grants the player, seconds.</summary>
+    public float wingBoostCool;
+
+    /// <summary>Frames of the wedding countdown handed to the director when the bride reaches the player.</summary>
+    public float weddingCountdown;
+
+    /// <summary>Kit frame lists of the late step.</summary>
+    public KitSprites kit = new();
+
+    // ----- Special figures -----
+
+    /// <summary>The friendly horse; set by the director when it makes the horse.</summary>
+    public bool friendlyHorse;
+
+    /// <summary>A figure standing in water (authored), and its rise out of it (set by <see cref="OnWaterCutscene"/>).</summary>
+    public bool onWater, onWaterExit;
+
+    /// <summary>The story companion, shown mirrored (authored).</summary>
+    public bool brondo;
+
+    /// <summary>The bride while she has not reached the player (authored); the figure is the bride; she asked for the skill button; her sad picture.</summary>
+    public bool bride, isBride, brideSkillBtn, brideSad;
+
+    /// <summary>The registrar while not yet passed (authored); the figure is the registrar; his sad picture.</summary>
+    public bool register, isRegister, registerSad;
+
+    // ----- State -----
+
+    /// <summary>The opponents' kit code, copied from the director at each activation.</summary>
+    public string club = "0";
+
+    /// <summary>A wing pick-up rides on this opponent; cleared at activation, set by the wave routine.</summary>
+    public bool wingBoost;
+
+    /// <summary>Its animation, with the parameter "running".</summary>
+    public Animator? anim;
+
+    private float sizeY;
+    private int onFloor = 1;
+    private float shadowY;
+    private bool isWingBoostCreated;
+    private bool giveScore;
+    private bool checkLeftStatus;
+    private bool toLeft;
+    private string objName = "";
+    private Collider? oColl;
+    private SpriteRenderer? spriteRenderer;
+    private GameObject? shadow;
+    private GameObject? ball;
+    private Ball? bScript;
+
+    /// <summary>Moving left (true) or, come from behind, moving right.</summary>
+    public bool ToLeft => toLeft;
+
+    /// <summary>Seconds between two slow checks.</summary>
+    private const float SlowCheckSeconds = 0.25f;
+
+    /// <summary>Height of a wing pick-up above its carrier.</summary>
+    private const float WingAbove = 2f;
+
+    /// <summary>An opponent held back by the rage-balloon tutorial re-enters here.</summary>
+    private const float ReEntryX = 15f;
+
+    /// <summary>Coming from behind, it runs right at this share of its left-running speed.</summary>
+    private const float RightSpeedShare = 0.75f;
+
+    /// <summary>The bride starts the wedding this far ahead of the player's anchor; the others turn sad at the second distance.</summary>
+    private const float BrideReachX = 2f, SadX = 1.6f, RegistrarPassedX = 0.5f, BrideSkillButtonX = 0.5f;
+
+    /// <summary>A figure rising out of the water climbs this much a physics step up to this height.</summary>
+    private const float RiseStep = 0.05f, RiseTopY = -3f;
+
+    protected override void OnCreate()
+    {
+        base.OnCreate();
+        try
+        {
+            if (InWarmUp) return;
+            oRigid = GetComponent<Rigidbody>();
+            oColl = GetComponent<Collider>();
+            spriteRenderer = GetComponent<SpriteRenderer>();
+            anim = GetComponent<Animator>();
+            sizeY = spriteRenderer is null ? 0f : spriteRenderer.Bounds.Max.Y - spriteRenderer.Bounds.Min.Y;
+            objName = GameObject.Name;
+            shadow = null;
+            foreach (var child in Transform.Children)
+                if (child.GameObject.Name == "Shadow") shadow = child.GameObject;
+        }
+        catch (Exception)
+        {
+            // The next steps find what they can.
+        }
+    }
+
+    protected override void OnFirstFrame()
+    {
+        try
+        {
+            if (InWarmUp) return;
+            var physics = Engine.Physics();
+            if (friendlyHorse)
+            {
+                physics.IgnoreLayerCollision(SceneController.Layers.Player, SceneController.Layers.Opponent);
+                giveScore = false;
+                extraSpeed = 0f;
+            }
+            else if (brondo)
+            {
+                if (spriteRenderer is not null) spriteRenderer.FlipX = true;
+            }
+            else if (bride)
+            {
+                isBride = true;
+                if (oColl is not null && pScript?.pColl is { } pColl) physics.IgnoreCollision(pColl, oColl);
+                giveScore = false;
+                extraSpeed = 0f;
+            }
+            else if (register)
+            {
+                isRegister = true;
+                if (oColl is not null && pScript?.pColl is { } pColl) physics.IgnoreCollision(pColl, oColl);
+                giveScore = false;
+                extraSpeed = 0f;
+            }
+        }
+        catch (Exception)
+        {
+            // The figure plays as an ordinary standing opponent.
+        }
+    }
+
+    protected override void OnActivate()
+    {
+        try
+        {
+            if (InWarmUp) return;
+            base.OnActivate();
+            ball = Engine.FindWithTag("Ball");
+            bScript = ball?.GetComponent<Ball>();
+            CountIn();
+            giveScore = true;
+            checkLeftStatus = true;
+            club = sceneScript!.opponentClub;
+            var x = Transform.Position.X;
+            if (spriteRenderer is not null)
+            {
+                spriteRenderer.Enabled = NearView(x);
+                spriteRenderer.FlipX = false;
+                if (!isBride && !isRegister) spriteRenderer.SortingOrder = 999 - sceneScript.totalOps;
+            }
+            wingBoost = false;
+            isWingBoostCreated = false;
+            onFloor = Transform.Position.Y > 0f ? 2 : 1;
+            if (!isBride && !isRegister) anim?.SetBool("running", true);
+            if (oColl is not null && pScript?.pColl is { } pColl) Engine.Physics().IgnoreCollision(pColl, oColl, false);
+            if (spriteRenderer is not null && (sceneScript.tutorialBalloonRef || sceneScript.tutorialBalloonRage || sceneScript.tutorialBalloonCoin))
+                spriteRenderer.Enabled = true;
+            StartRoutine(UpdateSlow(SlowCheckSeconds));
+        }
+        catch (Exception)
+        {
+            // The rest of the set-up is skipped for this life.
+        }
+    }
+
+    protected override void OnFrame()
+    {
+        try
+        {
+            if (InWarmUp || Paused) return;
+            base.OnFrame();
+            var d = sceneScript!;
+            var position = Transform.Position;
+
+            if (checkLeftStatus && (position.X > posX || PlacedWhereMade))
+            {
+                Transform.Position = new Vector2(posX, position.Y);
+                position = Transform.Position;
+                if (player is not null && posX < player.Transform.Position.X)
+                {
+                    if (spriteRenderer is not null) spriteRenderer.FlipX = true;
+                    toLeft = false;
+                }
+                else
+                {
+                    toLeft = true;
+                }
+                checkLeftStatus = false;
+            }
+
+            if (shadow is not null)
+            {
+                shadowY = onFloor == 1 ? d.shadowY : d.shadowFloor2Y;
+                ShadowStep(shadow, onFloor, sizeY, scaled: !hitByFireball);
+            }
+
+            if (Leave(d, position.X)) { }
+            else if (d.sceneName == "Level12") Wedding(d, position.X);
+
+            Transform.Rotation = 0f;
+        }
+        catch (Exception)
+        {
+            // The next frame tries again.
+        }
+    }
+
+    /// <summary>The leaving rules; true when one of them applied this frame.</summary>
+    private bool Leave(SceneController d, float x)
+    {
+        var pool = d.objectPoolScript;
+        if (d.slidingOpponentsExiting || hitByFireball)
+        {
+            if (!InBand(x))
+            {
+                CountOff();
+                pool?.ObjectDisableBackToList(GameObject, ObjectPoolController.KeyStanding);
+            }
+            else if (!d.slidingOpponentFailDontFadeOut)
+            {
+                CountOff();
+                Destroy();
+            }
+            return true;
+        }
+        if ((toLeft && x < -BandEdge) || (!toLeft && x > BandEdge))
+        {
+            if (d.tutorialBalloonRage && d.tutorialBalloonRageOrder < 5)
+            {
+                Transform.Position = new Vector2(ReEntryX, Transform.Position.Y);
+            }
+            else
+            {
+                CountOff();
+                pool?.ObjectDisableBackToList(GameObject, ObjectPoolController.KeyStanding);
+            }
+            return true;
+        }
+        return false;
+    }
+
+    /// <summary>The wedding: the bride holds the player's jumps until she reaches him, then starts the wedding.</summary>
+    private void Wedding(SceneController d, float x)
+    {
+        if (pScript is null) return;
+        var px = pScript.playerJumpingX;
+        var inDialogue = d.cinematicScript is { inCinematic: true };
+        if (bride)
+        {
+            pScript.canJump = false;
+            if (x < px + BrideReachX)
+            {
+                if (d.gCurSpeed > 1f) d.StopGrassAndOps(false);
+                if (!inDialogue)
+                {
+                    bride = false;
+                    pScript.canJump = true;
+                    d.wedding = true;
+                    d.weddingCountdown = weddingCountdown;
+                }
+            }
+        }
+        else if (x < px + SadX)
+        {
+            brideSad = true;
+        }
+
+        if (register)
+        {
+            if (x < px + RegistrarPassedX) register = false;
+        }
+        else if (x < px + SadX)
+        {
+            registerSad = true;
+        }
+
+        if (isBride && player is not null && x < player.Transform.Position.X + BrideSkillButtonX && !brideSkillBtn)
+        {
+            brideSkillBtn = true;
+            d.CreateSkillBtn("");
+        }
+    }
+
+    protected override void OnPhysicsStep()
+    {
+        try
+        {
+            if (InWarmUp) return;
+            var d = sceneScript!;
+            if (!hitByFireball && (d.gCurSpeedFix > 0.5f || KeepsMovingWhileGroundStands(d)))
+            {
+                var v = (d.gCurSpeedFix + extraSpeed) * Time.FixedDeltaTime;
+                Transform.Translate(new Vector2(toLeft ? -v : RightSpeedShare * v, 0f));
+            }
+            if (onWater && onWaterExit)
+            {
+                var p = Transform.Position;
+                Transform.Position = p.Y < RiseTopY ? p with { Y = p.Y + RiseStep } : p with { Y = RiseTopY };
+            }
+        }
+        catch (Exception)
+        {
+            // It stands still this step.
+        }
+    }
+
+    /// <summary>The waves and the bride keep coming while the ground stands, and so does everyone in two levels.</summary>
+    private bool KeepsMovingWhileGroundStands(SceneController d) =>
+        objName is "OpponentStandingBride" or "OpponentStandingWaveSmall(Clone)" or "OpponentStandingWaveBig(Clone)"
+        || d.sceneName is "Level9" or "Level12";
+
+    /// <summary>The water level's wave figures, named so by their templates.</summary>
+    private bool IsWaterFigure => objName is "OpponentStandingWaveSmall(Clone)" or "OpponentStandingWaveBig(Clone)";
+
+    protected override void OnContactBegin(Contact contact)
+    {
+        if (InWarmUp) return;
+        // The friendly horse carries the player on and never takes the ball.
+        if (friendlyHorse) return;
+        var strong = IsWaterFigure || sceneScript!.sceneName is "Level9" or "Level12";
+        if (ContactTarget(contact, needsToLeft: true, toLeft, strong) is { } target) HitBall(target);
+    }
+
+    /// <summary>The take-the-ball routine: "ball" when the ball touched it, "player" when the player ran into it.</summary>
+    public void HitBall(string target)
+    {
+        giveScore = false;
+        TakeBall(target, bScript, toLeft, flying: false);
+    }
+
+    /// <summary>The slow check: visibility, the wing pick-up and the jump-over cheer every <paramref name="time"/> seconds.</summary>
+    public IEnumerator UpdateSlow(float time)
+    {
+        // The first pass comes one period after the activation, when the taker has placed the opponent.
+        var wait = new WaitForSeconds(time);
+        while (true)
+        {
+            yield return wait;
+            if (!Paused) SlowCheck();
+        }
+    }
+
+    private void SlowCheck()
+    {
+        try
+        {
+            var position = Transform.Position;
+            if (spriteRenderer is not null) spriteRenderer.Enabled = NearView(position.X);
+            if (wingBoost && !isWingBoostCreated && sceneScript?.objectPoolScript is { } pool)
+            {
+                var wing = pool.GetObj(ObjectPoolController.KeyWing, GameObject);
+                wing.Transform.Position = new Vector2(position.X, position.Y + WingAbove);
+                isWingBoostCreated = true;
+            }
+            JumpOverCheer(toLeft, ref giveScore);
+        }
+        catch (Exception)
+        {
+            // The next pass tries again.
+        }
+    }
+
+    /// <summary>Waits two seconds, then the level ends while the ground stands (for the horse's authored animation).</summary>
+    public IEnumerator HorseCutscene()
+    {
+        yield return new WaitForSeconds(2f);
+        sceneScript?.ExitSceneWhileGrassStopped(true);
+    }
+
+    /// <summary>Animation event of the horse's arrival clip: starts its cut scene.</summary>
+    public void StartHorseCutscene()
+    {
+        if (!InWarmUp) StartRoutine(HorseCutscene());
+    }
+
+    /// <summary>Animation event of a water figure's clip: starts its rise out of the water.</summary>
+    public void StartOnWaterCutscene()
+    {
+        if (!InWarmUp) StartRoutine(OnWaterCutscene());
+    }
+
+    /// <summary>Waits a second, then the figure rises out of the water touching nothing.</summary>
+    public IEnumerator OnWaterCutscene()
+    {
+        yield return new WaitForSeconds(1f);
+        onWaterExit = true;
+        if (oRigid is not null) Destroy(oRigid);
+        if (oColl is not null) Destroy(oColl);
+    }
+
+    protected override void OnLateFrame()
+    {
+        if (sceneScript is null || InWarmUp) return;
+        var flags = (spriteRenderer is { Enabled: false } ? KitFlags.Hidden : KitFlags.None)
+            | (brondo ? KitFlags.Brondo : KitFlags.None)
+            | (isBride ? KitFlags.Bride : KitFlags.None) | (brideSad ? KitFlags.BrideSad : KitFlags.None)
+            | (isRegister ? KitFlags.Register : KitFlags.None) | (registerSad ? KitFlags.RegisterSad : KitFlags.None);
+        OpponentKit.Apply(spriteRenderer, KitClass.Standing, KitStage.Of(sceneScript), club, flags, kit);
+    }
+}
