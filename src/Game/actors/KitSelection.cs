@@ -86,8 +86,8 @@ public static class KitSelection
     /// <summary>The first kit key above 1 in the kit order ("skin_national" counts as selected while unset).</summary>
     private static string? SelectedKit(PreferenceStore store)
     {
-        foreach (var kit in Prefs.KitOrder)
-            if (Prefs.GetInt(store, Prefs.Skin(kit)) > Prefs.Owned) return kit;
+        for (var i = 0; i < Prefs.KitOrder.Length; i++)
+            if (Prefs.GetInt(store, Prefs.KitOrderKeys[i]) > Prefs.Owned) return Prefs.KitOrder[i];
         return null;
     }
 }

@@ -11,11 +11,12 @@ public sealed class PlayerKitSprites
     public const string Run = "_run", RunFailed = "_run_failed", Idle = "_idle", IdleFailed = "_idle_failed";
     public const string Jump = "_jump", JumpWing = "_jump_wing", Kick = "_kick", Shoulder = "_shoulder";
 
-    private readonly Dictionary<string, Sprite[]> _lists = new(StringComparer.Ordinal);
+    // Keyed by the pair rather than the joined name: the late step looks a list up every frame.
+    private readonly Dictionary<(string Kit, string Pose), Sprite[]> _lists = new();
 
     /// <summary>The list of a kit and pose; empty when the kit has none.</summary>
     public IReadOnlyList<Sprite> Get(string kit, string pose) =>
-        _lists.TryGetValue(kit + pose, out var list) ? list : [];
+        _lists.TryGetValue((kit, pose), out var list) ? list : [];
 
-    public void Set(string kit, string pose, Sprite[] frames) => _lists[kit + pose] = frames;
+    public void Set(string kit, string pose, Sprite[] frames) => _lists[(kit, pose)] = frames;
 }

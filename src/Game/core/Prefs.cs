@@ -108,6 +108,9 @@ public static class Prefs
     public static string Ball(int number) => "ball_" + number.ToString(CultureInfo.InvariantCulture);
     public static string BallAd(int number) => Ball(number) + "_ad";
     public static string Skin(string kit) => "skin_" + kit;
+
+    /// <summary>The "skin_" keys of <see cref="KitOrder"/>, made once: the worn kit is looked up every frame.</summary>
+    public static readonly string[] KitOrderKeys = KitOrder.Select(Skin).ToArray();
     public static string SkinAd(string kit) => Skin(kit) + "_ad";
     public static string Complete(string orderName) => orderName + "_complete";
 
@@ -168,7 +171,7 @@ public static class Prefs
     public static int SelectedKitIndex(PreferenceStore store)
     {
         for (var i = 0; i < KitOrder.Length; i++)
-            if (GetInt(store, Skin(KitOrder[i])) > Owned) return i;
+            if (GetInt(store, KitOrderKeys[i]) > Owned) return i;
         return 0;
     }
 }
