@@ -21,7 +21,10 @@ public static class KeeperTemplates
     /// <summary>Mass of the keeper and the defenders: heavy enough that a shot does not bowl them off their marks.</summary>
     public const float FigureMass = 4f;
 
-    /// <summary>The figures' boxes, from the soles (1.42 below the pivot) up.</summary>
+    /// <summary>The figures' frames stand on their soles this far below the pivot.</summary>
+    private const float SolesBelowPivot = 1.42f;
+
+    /// <summary>The figures' boxes, from the soles up.</summary>
     public static readonly Vector2 KeeperBox = new(0.8f, 1.9f), KidKeeperBox = new(0.6f, 1.4f), DefenderBox = new(0.7f, 1.75f);
 
     /// <summary>
@@ -177,14 +180,10 @@ public static class KeeperTemplates
     /// <summary>The shot chaser wears the defenders' frames; he has no body of his own and moves by translation.</summary>
     private static void BuildChaser(GameObject obj)
     {
-        obj.Tag = "Opponent";
-        obj.Layer = SceneController.Layers.Opponent;
-        SceneryTemplates.Renderer(obj, Art.DefenderOwn1, OpChaseOnShoot.DrawOrder);
+        OpponentLook(obj, Art.DefenderOwn1, OpChaseOnShoot.DrawOrder);
         var body = obj.AddComponent<Rigidbody>();
         body.BodyType = RigidbodyType.Kinematic;
-        var box = obj.AddComponent<BoxCollider>();
-        box.Size = DefenderBox;
-        box.Offset = new Vector2(0f, -1.42f + DefenderBox.Y / 2f);
+        BoxFromSoles(obj, DefenderBox);
         var sprites = obj.Engine.Sprites;
         obj.AddComponent<Animator>().Controller = KickerAnimation(sprites, "ShotChaser");
         var kits = DefenderKits.Select(k => KitFrames(sprites, k)).ToArray();
@@ -209,19 +208,31 @@ public static class KeeperTemplates
     /// <summary>A figure that stands on the ground under gravity: tag, layer, look, body, box from the soles up, and its shadow.</summary>
     private static void Figure(GameObject obj, string sprite, int order, Vector2 box)
     {
-        obj.Tag = "Opponent";
-        obj.Layer = SceneController.Layers.Opponent;
-        SceneryTemplates.Renderer(obj, sprite, order);
+        OpponentLook(obj, sprite, order);
         var body = obj.AddComponent<Rigidbody>();
         body.FreezeRotation = true;
         body.GravityScale = FigureGravityScale;
         body.Mass = FigureMass;
+        BoxFromSoles(obj, box);
+        var shadow = obj.Engine.CreateObject("Shadow", obj.Transform);
+        shadow.Transform.LocalPosition = new Vector2(0f, -SolesBelowPivot);
+        SceneryTemplates.Renderer(shadow, Art.ShotFigureShadow, ShadowOrder);
+    }
+
+    /// <summary>Every figure of the stage is an opponent: its tag, layer and look.</summary>
+    private static void OpponentLook(GameObject obj, string sprite, int order)
+    {
+        obj.Tag = "Opponent";
+        obj.Layer = SceneController.Layers.Opponent;
+        SceneryTemplates.Renderer(obj, sprite, order);
+    }
+
+    /// <summary>The figure's box, standing on his soles.</summary>
+    private static void BoxFromSoles(GameObject obj, Vector2 box)
+    {
         var collider = obj.AddComponent<BoxCollider>();
         collider.Size = box;
-        collider.Offset = new Vector2(0f, -1.42f + box.Y / 2f);
-        var shadow = obj.Engine.CreateObject("Shadow", obj.Transform);
-        shadow.Transform.LocalPosition = new Vector2(0f, -1.42f);
-        SceneryTemplates.Renderer(shadow, Art.ShotFigureShadow, ShadowOrder);
+        collider.Offset = new Vector2(0f, -SolesBelowPivot + box.Y / 2f);
     }
 
     /// <summary>Standing, running and the kick: the poses of a defender and of the shot chaser.</summary>

@@ -44,7 +44,7 @@ public sealed class OpChaseOnShoot : Component
     private static readonly Vector2 KickDirection = new(-15f, 30f);
     private const float KickShare = 0.85f;
 
-    public const string RunningParameter = "running", KickTrigger = "kick";
+    public const string RunningParameter = "running", KickTrigger = ShotFigure.KickTrigger;
 
     // ----- State -----
 
@@ -209,8 +209,5 @@ public sealed class OpChaseOnShoot : Component
     }
 
     /// <summary>Switches the running flag only when it changes.</summary>
-    private void SetRunning(bool value)
-    {
-        if (anim is not null && anim.GetBool(RunningParameter) != value) anim.SetBool(RunningParameter, value);
-    }
+    private void SetRunning(bool value) => ShotFigure.SetFlag(anim, RunningParameter, value);
 }

@@ -69,22 +69,15 @@ public sealed class OpDefender : Component
     /// <summary>The layer besides the player's and the opponents' that a keeper's or defender's kick takes the ball off.</summary>
     public const int KickedOffLayer = 13;
 
-    /// <summary>Beyond this x, leaving with the ground, he goes back to the pool.</summary>
-    private const float LeaveX = -13f;
-
-    /// <summary>A ball pressed from more than this far below him is cleared at once.</summary>
-    private const float AboveBallHeight = 1.21f;
-
     /// <summary>Draw orders: in front, and behind for the second defender.</summary>
     public const int DrawOrder = 998, DrawOrderBehind = 997;
 
-    /// <summary>Kick directions, defender right of the ball and otherwise (the latter scaled by <see cref="LeftSideShare"/>).</summary>
+    /// <summary>Kick directions, defender right of the ball and otherwise (the latter scaled by <see cref="ShotFigure.LeftSideShare"/>).</summary>
     private static readonly Vector2 TackleRight = new(-20f, 20f), TackleLeft = new(-20f, 35f);
     private static readonly Vector2 ClearRight = new(-30f, 25f), ClearLeft = new(-25f, 45f);
     private static readonly Vector2 PushRight = new(-25f, 20f), PushLeft = new(-25f, 35f);
-    private const float LeftSideShare = 0.75f;
 
-    public const string RunningParameter = "running", KickTrigger = "kick";
+    public const string RunningParameter = "running", KickTrigger = ShotFigure.KickTrigger;
 
     private enum KickKind { Tackle, Clearance, Push }
 
@@ -128,8 +121,7 @@ public sealed class OpDefender : Component
             rigid = GetComponent<Rigidbody>();
             spriteRenderer = GetComponent<SpriteRenderer>();
             anim = GetComponent<Animator>();
-            foreach (var child in Transform.Children)
-                if (child.GameObject.Name.Contains("Shadow", StringComparison.Ordinal)) shadow = child;
+            shadow = ShotFigure.FindShadow(Transform);
             kit = new KitSprites
             {
                 training_sprite1 = training_sprite1, club_sprite1 = club_sprite1, club_sprite2 = club_sprite2,
@@ -174,7 +166,7 @@ public sealed class OpDefender : Component
         {
             if (Idle || sceneScript!.uiController is { paused: true }) return;
             var d = sceneScript;
-            PlaceShadow();
+            ShotFigure.PlaceShadow(shadow, Transform, onGround, d);
             if (d.shooting_defendersToBall && hitByBall && bScript is not { exitingShoot: true })
             {
                 toThePlayer = true;
@@ -214,17 +206,6 @@ public sealed class OpDefender : Component
         }
     }
 
-    private void PlaceShadow()
-    {
-        if (shadow is null) return;
-        var d = sceneScript!;
-        shadow.Rotation = 0f;
-        shadow.Position = new Vector2(Transform.Position.X, d.shadowY);
-        var scale = shadow.LocalScale;
-        scale.X = onGround ? 1f : MathF.Min((Transform.Position.Y - d.shadowY) * d.shadowGrowRate + 1f, d.shadowMaxScale);
-        shadow.LocalScale = scale;
-    }
-
     protected override void OnPhysicsStep()
     {
         try
@@ -252,14 +233,13 @@ public sealed class OpDefender : Component
         var dt = Time.FixedDeltaTime;
         if (!d.shootSceneReady)
         {
-            if (x > positionX + 0.05f) Transform.Translate(new Vector2(-d.gCurSpeedFix * dt, 0f));
-            else Transform.Position = new Vector2(positionX, Transform.Position.Y);
+            ShotFigure.WalkToMark(Transform, positionX, d);
             return;
         }
         if (d.exitingShooting)
         {
             SetRunning(false);
-            if (x < LeaveX) d.objectPoolScript?.ObjectDisable(GameObject);
+            if (x < ShotFigure.LeaveX) d.objectPoolScript?.ObjectDisable(GameObject);
             else
             {
                 Transform.Translate(new Vector2(-d.gCurSpeedFix * dt, 0f));
@@ -327,7 +307,7 @@ public sealed class OpDefender : Component
         if (Idle || contact.OtherTag != "Ball") return;
         SetRunning(false);
         ballStayCount++;
-        if (Transform.Position.Y > contact.OtherObject.Transform.Position.Y + AboveBallHeight || ballStayCount > ballStayCountMax)
+        if (Transform.Position.Y > contact.OtherObject.Transform.Position.Y + ShotFigure.AboveBallHeight || ballStayCount > ballStayCountMax)
         {
             ballStayCount = 0;
             Kick(KickKind.Clearance, contact.OtherObject);
@@ -340,27 +320,15 @@ public sealed class OpDefender : Component
 
     private void Kick(KickKind kind, GameObject ballObj)
     {
-        var b = ballObj.GetComponent<Ball>() ?? bScript;
-        var body = ballObj.GetComponent<Rigidbody>() ?? bRigid;
         hitByBall = false;
         toThePlayer = false;
-        if (pScript is not null) pScript.hasBall = false;
-        if (b is not null) b.exitingShoot = true;
-        var physics = Engine.Physics();
-        physics.IgnoreLayerCollision(SceneController.Layers.Player, SceneController.Layers.Ball);
-        physics.IgnoreLayerCollision(SceneController.Layers.Ball, SceneController.Layers.Opponent);
-        physics.IgnoreLayerCollision(SceneController.Layers.Ball, KickedOffLayer);
-        anim?.SetTrigger(KickTrigger);
-        soundScript?.PlayBallKick();
-        var right = Transform.Position.X > ballObj.Transform.Position.X;
-        var direction = kind switch
+        var (whenRight, whenLeft) = kind switch
         {
-            KickKind.Tackle => right ? TackleRight : TackleLeft * LeftSideShare,
-            KickKind.Clearance => right ? ClearRight : ClearLeft * LeftSideShare,
-            _ => right ? PushRight : PushLeft * LeftSideShare,
+            KickKind.Tackle => (TackleRight, TackleLeft),
+            KickKind.Clearance => (ClearRight, ClearLeft),
+            _ => (PushRight, PushLeft),
         };
-        if (body is not null && b is not null) body.Velocity = direction * b.flyAwaySpeedOnShoot * Time.FixedDeltaTime;
-        if (b is not null) b.onGround = false;
+        ShotFigure.KickAway(Transform, ballObj, bScript, bRigid, pScript, anim, soundScript, whenRight, whenLeft);
         switch (kind)
         {
             case KickKind.Tackle:
@@ -378,8 +346,5 @@ public sealed class OpDefender : Component
     }
 
     /// <summary>Switches the running flag only when it changes.</summary>
-    private void SetRunning(bool value)
-    {
-        if (anim is not null && anim.GetBool(RunningParameter) != value) anim.SetBool(RunningParameter, value);
-    }
+    private void SetRunning(bool value) => ShotFigure.SetFlag(anim, RunningParameter, value);
 }

@@ -70,27 +70,20 @@ public sealed class OpKeeper : Component
 
     // ----- Rules -----
 
-    /// <summary>Beyond this x, leaving with the ground, he goes back to the pool.</summary>
-    private const float LeaveX = -13f;
-
-    /// <summary>A ball pressed from more than this far below him is cleared at once.</summary>
-    private const float AboveBallHeight = 1.21f;
-
     /// <summary>The kid keeper cries when a shot hits him faster than this, units a second.</summary>
     private const float HardShotSpeed = 10f;
 
     /// <summary>Seconds before the crying pose shows, and from it to the kid's dialogue.</summary>
     private const float CryPoseAfter = 1f, CryDialogueAfter = 2f;
 
-    /// <summary>Kick directions, keeper right of the ball and otherwise (the latter scaled by <see cref="LeftSideShare"/>).</summary>
+    /// <summary>Kick directions, keeper right of the ball and otherwise (the latter scaled by <see cref="ShotFigure.LeftSideShare"/>).</summary>
     private static readonly Vector2 TackleRight = new(-25f, 20f), TackleLeft = new(-20f, 40f);
     private static readonly Vector2 ClearRight = new(-30f, 25f), ClearLeft = new(-25f, 45f);
-    private const float LeftSideShare = 0.75f;
 
     public const int DrawOrder = 999;
 
     public const string RunningParameter = "running", JumpingParameter = "jumping", AngryParameter = "angry";
-    public const string CryParameter = "cry", KickTrigger = "kick";
+    public const string CryParameter = "cry", KickTrigger = ShotFigure.KickTrigger;
 
     // ----- State -----
 
@@ -136,8 +129,7 @@ public sealed class OpKeeper : Component
             anim = GetComponent<Animator>();
             rigid = GetComponent<Rigidbody>();
             coll = GetComponent<Collider>();
-            foreach (var child in Transform.Children)
-                if (child.GameObject.Name.Contains("Shadow", StringComparison.Ordinal)) shadow = child;
+            shadow = ShotFigure.FindShadow(Transform);
             if (sceneScript is not null) positionX = sceneScript.opKeeperPosX;
             kit = new KitSprites
             {
@@ -179,7 +171,7 @@ public sealed class OpKeeper : Component
         {
             if (Idle || sceneScript!.uiController is { paused: true }) return;
             var d = sceneScript;
-            PlaceShadow();
+            ShotFigure.PlaceShadow(shadow, Transform, onGround, d);
             if (d.shooting_defendersToBall && hitByBall)
             {
                 toThePlayer = true;
@@ -208,17 +200,6 @@ public sealed class OpKeeper : Component
         {
             // The animated frame stays for this frame.
         }
-    }
-
-    private void PlaceShadow()
-    {
-        if (shadow is null) return;
-        var d = sceneScript!;
-        shadow.Rotation = 0f;
-        shadow.Position = new Vector2(Transform.Position.X, d.shadowY);
-        var scale = shadow.LocalScale;
-        scale.X = onGround ? 1f : MathF.Min((Transform.Position.Y - d.shadowY) * d.shadowGrowRate + 1f, d.shadowMaxScale);
-        shadow.LocalScale = scale;
     }
 
     protected override void OnPhysicsStep()
@@ -253,8 +234,7 @@ public sealed class OpKeeper : Component
 
         if (!d.shootSceneReady)
         {
-            if (x > positionX + 0.05f) Transform.Translate(new Vector2(-d.gCurSpeedFix * dt, 0f));
-            else SetX(positionX);
+            ShotFigure.WalkToMark(Transform, positionX, d);
             return;
         }
 
@@ -277,7 +257,7 @@ public sealed class OpKeeper : Component
         if (d.exitingShooting)
         {
             hitBall = false;
-            if (Transform.Position.X < LeaveX)
+            if (Transform.Position.X < ShotFigure.LeaveX)
             {
                 d.objectPoolScript?.ObjectDisable(GameObject);
                 return;
@@ -396,7 +376,7 @@ public sealed class OpKeeper : Component
         }
         if (contact.OtherTag != "Ball" || crying) return;
         var ballY = contact.OtherObject.Transform.Position.Y;
-        if (Transform.Position.Y > ballY + AboveBallHeight || ballStayCount > ballStayCountMax)
+        if (Transform.Position.Y > ballY + ShotFigure.AboveBallHeight || ballStayCount > ballStayCountMax)
         {
             ballStayCount = 0;
             Kick(clearance: true, contact.OtherObject);
@@ -415,22 +395,10 @@ public sealed class OpKeeper : Component
     /// <summary>A tackle (running out) or a clearance: the ball flies back to the left and the player loses it.</summary>
     private void Kick(bool clearance, GameObject ballObj)
     {
-        var b = ballObj.GetComponent<Ball>() ?? bScript;
-        var body = ballObj.GetComponent<Rigidbody>() ?? bRigid;
         toThePlayer = false;
-        if (pScript is not null) pScript.hasBall = false;
-        if (b is not null) b.exitingShoot = true;
-        var physics = Engine.Physics();
-        physics.IgnoreLayerCollision(SceneController.Layers.Player, SceneController.Layers.Ball);
-        physics.IgnoreLayerCollision(SceneController.Layers.Ball, SceneController.Layers.Opponent);
-        physics.IgnoreLayerCollision(SceneController.Layers.Ball, OpDefender.KickedOffLayer);
-        anim?.SetTrigger(KickTrigger);
-        soundScript?.PlayBallKick();
-        var right = Transform.Position.X > ballObj.Transform.Position.X;
-        var direction = clearance ? (right ? ClearRight : ClearLeft * LeftSideShare) : (right ? TackleRight : TackleLeft * LeftSideShare);
-        if (body is not null && b is not null) body.Velocity = direction * b.flyAwaySpeedOnShoot * Time.FixedDeltaTime;
+        ShotFigure.KickAway(Transform, ballObj, bScript, bRigid, pScript, anim, soundScript,
+            clearance ? ClearRight : TackleRight, clearance ? ClearLeft : TackleLeft);
         if (pScript is not null) pScript.canShoot = false;
-        if (b is not null) b.onGround = false;
         if (!clearance) return;
         hitBall = false;
         wait = true;
@@ -464,9 +432,5 @@ public sealed class OpKeeper : Component
 
     private void SetX(float x) => Transform.Position = new Vector2(x, Transform.Position.Y);
 
-    /// <summary>Switches an animation flag only when it changes.</summary>
-    private void SetBool(string name, bool value)
-    {
-        if (anim is not null && anim.GetBool(name) != value) anim.SetBool(name, value);
-    }
+    private void SetBool(string name, bool value) => ShotFigure.SetFlag(anim, name, value);
 }
