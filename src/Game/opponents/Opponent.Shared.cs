@@ -1,3 +1,4 @@
+using System.Collections;
 using System.Numerics;
 using PitchRunner.Platform;
 
@@ -23,6 +24,12 @@ public abstract partial class Opponent
 
     /// <summary>How far past the player's anchor a figure must be for the player to have got over it.</summary>
     private const float PassedMargin = 1.5f;
+
+    /// <summary>Seconds between two slow checks of a ground figure.</summary>
+    protected const float SlowCheckSeconds = 0.25f;
+
+    /// <summary>Height of a pooled wing pick-up above the ground figure carrying it.</summary>
+    private const float PooledWingAbove = 2f;
 
     /// <summary>
     /// The contact of the sliding, standing and flying kinds and the referee: the ball held by the player, or the
@@ -144,6 +151,42 @@ public abstract partial class Opponent
             ? MathF.Min((position.Y - 0.5f * sizeY - reference) * sceneScript.shadowGrowRate + 1f, sceneScript.shadowMaxScale)
             : 1f;
         t.LocalScale = t.LocalScale with { X = scaleX };
+    }
+
+    /// <summary>Runs <paramref name="check"/> every <paramref name="time"/> seconds while the match is not paused.</summary>
+    protected IEnumerator EverySlowPeriod(float time, Action check)
+    {
+        // The first pass comes one period after the activation, when the taker has placed the opponent.
+        var wait = new WaitForSeconds(time);
+        while (true)
+        {
+            yield return wait;
+            if (!Paused) check();
+        }
+    }
+
+    /// <summary>
+    /// The slow check of the sliding and standing kinds: drawn only near the view, the wing pick-up they carry taken
+    /// from the pool once per life, and the jump-over cheer.
+    /// </summary>
+    protected void GroundSlowCheck(SpriteRenderer? renderer, bool wingBoost, ref bool isWingBoostCreated, bool toLeft, ref bool giveScore)
+    {
+        try
+        {
+            var position = Transform.Position;
+            if (renderer is not null) renderer.Enabled = NearView(position.X);
+            if (wingBoost && !isWingBoostCreated && sceneScript?.objectPoolScript is { } pool)
+            {
+                var wing = pool.GetObj(ObjectPoolController.KeyWing, GameObject);
+                wing.Transform.Position = new Vector2(position.X, position.Y + PooledWingAbove);
+                isWingBoostCreated = true;
+            }
+            JumpOverCheer(toLeft, ref giveScore);
+        }
+        catch (Exception)
+        {
+            // The next pass tries again.
+        }
     }
 
     /// <summary>The object's renderer is drawn only near the view.</summary>

@@ -67,12 +67,6 @@ public sealed partial class OpponentSlide : Opponent
     /// <summary>An opponent held back by the coin-balloon tutorial re-enters here.</summary>
     private const float ReEntryX = 15f;
 
-    /// <summary>Seconds between two slow checks.</summary>
-    private const float SlowCheckSeconds = 0.25f;
-
-    /// <summary>Height of a wing pick-up above its carrier.</summary>
-    private const float WingAbove = 2f;
-
     /// <summary>Coming from behind, it slides right at this share of its left-sliding speed (story levels).</summary>
     private const float RightSpeedShare = 0.75f;
 
@@ -287,36 +281,9 @@ public sealed partial class OpponentSlide : Opponent
     }
 
     /// <summary>The slow check: visibility, the wing pick-up and the jump-over cheer every <paramref name="time"/> seconds.</summary>
-    public IEnumerator UpdateSlow(float time)
-    {
-        // The first pass comes one period after the activation, when the taker has placed the opponent.
-        var wait = new WaitForSeconds(time);
-        while (true)
-        {
-            yield return wait;
-            if (!Paused) SlowCheck();
-        }
-    }
+    public IEnumerator UpdateSlow(float time) => EverySlowPeriod(time, SlowCheck);
 
-    private void SlowCheck()
-    {
-        try
-        {
-            var position = Transform.Position;
-            if (spriteRenderer is not null) spriteRenderer.Enabled = NearView(position.X);
-            if (wingBoost && !isWingBoostCreated && sceneScript?.objectPoolScript is { } pool)
-            {
-                var wing = pool.GetObj(ObjectPoolController.KeyWing, GameObject);
-                wing.Transform.Position = new Vector2(position.X, position.Y + WingAbove);
-                isWingBoostCreated = true;
-            }
-            JumpOverCheer(toLeft, ref giveScore);
-        }
-        catch (Exception)
-        {
-            // The next pass tries again.
-        }
-    }
+    private void SlowCheck() => GroundSlowCheck(spriteRenderer, wingBoost, ref isWingBoostCreated, toLeft, ref giveScore);
 
     protected override void OnLateFrame()
     {

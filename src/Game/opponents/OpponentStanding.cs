@@ -70,12 +70,6 @@ public sealed partial class OpponentStanding : Opponent
     /// <summary>Moving left (true) or, come from behind, moving right.</summary>
     public bool ToLeft => toLeft;
 
-    /// <summary>Seconds between two slow checks.</summary>
-    private const float SlowCheckSeconds = 0.25f;
-
-    /// <summary>Height of a wing pick-up above its carrier.</summary>
-    private const float WingAbove = 2f;
-
     /// <summary>An opponent held back by the rage-balloon tutorial re-enters here.</summary>
     private const float ReEntryX = 15f;
 
@@ -347,36 +341,9 @@ public sealed partial class OpponentStanding : Opponent
     }
 
     /// <summary>The slow check: visibility, the wing pick-up and the jump-over cheer every <paramref name="time"/> seconds.</summary>
-    public IEnumerator UpdateSlow(float time)
-    {
-        // The first pass comes one period after the activation, when the taker has placed the opponent.
-        var wait = new WaitForSeconds(time);
-        while (true)
-        {
-            yield return wait;
-            if (!Paused) SlowCheck();
-        }
-    }
+    public IEnumerator UpdateSlow(float time) => EverySlowPeriod(time, SlowCheck);
 
-    private void SlowCheck()
-    {
-        try
-        {
-            var position = Transform.Position;
-            if (spriteRenderer is not null) spriteRenderer.Enabled = NearView(position.X);
-            if (wingBoost && !isWingBoostCreated && sceneScript?.objectPoolScript is { } pool)
-            {
-                var wing = pool.GetObj(ObjectPoolController.KeyWing, GameObject);
-                wing.Transform.Position = new Vector2(position.X, position.Y + WingAbove);
-                isWingBoostCreated = true;
-            }
-            JumpOverCheer(toLeft, ref giveScore);
-        }
-        catch (Exception)
-        {
-            // The next pass tries again.
-        }
-    }
+    private void SlowCheck() => GroundSlowCheck(spriteRenderer, wingBoost, ref isWingBoostCreated, toLeft, ref giveScore);
 
     /// <summary>Waits two seconds, then the level ends while the ground stands (for the horse's authored animation).</summary>
     public IEnumerator HorseCutscene()
