@@ -189,6 +189,12 @@ public abstract partial class Opponent
         }
     }
 
+    /// <summary>The water level's wave figures, named so by their templates.</summary>
+    protected static bool IsWaveFigure(string objName) => objName is "OpponentStandingWaveSmall(Clone)" or "OpponentStandingWaveBig(Clone)";
+
+    /// <summary>A ground figure pushes the player back hard when it is a wave, and every figure does in two levels.</summary>
+    protected bool GroundFigurePushesHard(string objName) => IsWaveFigure(objName) || sceneScript!.sceneName is "Level9" or "Level12";
+
     /// <summary>The object's renderer is drawn only near the view.</summary>
     protected static bool NearView(float x) => x > -VisibleEdge && x < VisibleEdge;
 }

@@ -251,7 +251,7 @@ public sealed partial class OpponentSlide : Opponent
         {
             if (InWarmUp || hitByFireball) return;
             var d = sceneScript!;
-            if (!(d.gCurSpeedFix > 0.5f || IsWaterFigure || d.sceneName is "Level9" or "Level12")) return;
+            if (!(d.gCurSpeedFix > 0.5f || IsWaveFigure(objName) || d.sceneName is "Level9" or "Level12")) return;
             var v = (d.grassSpeed + extraSpeed) * Time.FixedDeltaTime;
             if (toLeft) Transform.Translate(new Vector2(-v, 0f));
             else if (d.endless || d.sceneName is "Level55" or "Level56" or "Level57" or "Level58") Transform.Translate(new Vector2(v, 0f));
@@ -263,13 +263,10 @@ public sealed partial class OpponentSlide : Opponent
         }
     }
 
-    /// <summary>The water level's wave figures, named so by their templates.</summary>
-    private bool IsWaterFigure => objName is "OpponentStandingWaveSmall(Clone)" or "OpponentStandingWaveBig(Clone)";
-
     protected override void OnContactBegin(Contact contact)
     {
         if (InWarmUp) return;
-        var strong = IsWaterFigure || sceneScript!.sceneName is "Level9" or "Level12";
+        var strong = GroundFigurePushesHard(objName);
         if (ContactTarget(contact, needsToLeft: false, toLeft, strong) is { } target) HitBall(target);
     }
 

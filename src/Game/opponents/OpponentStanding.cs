@@ -318,18 +318,15 @@ public sealed partial class OpponentStanding : Opponent
 
     /// <summary>The waves and the bride keep coming while the ground stands, and so does everyone in two levels.</summary>
     private bool KeepsMovingWhileGroundStands(SceneController d) =>
-        objName is "OpponentStandingBride" or "OpponentStandingWaveSmall(Clone)" or "OpponentStandingWaveBig(Clone)"
+        objName is "OpponentStandingBride" || IsWaveFigure(objName)
         || d.sceneName is "Level9" or "Level12";
-
-    /// <summary>The water level's wave figures, named so by their templates.</summary>
-    private bool IsWaterFigure => objName is "OpponentStandingWaveSmall(Clone)" or "OpponentStandingWaveBig(Clone)";
 
     protected override void OnContactBegin(Contact contact)
     {
         if (InWarmUp) return;
         // The friendly horse carries the player on and never takes the ball.
         if (friendlyHorse) return;
-        var strong = IsWaterFigure || sceneScript!.sceneName is "Level9" or "Level12";
+        var strong = GroundFigurePushesHard(objName);
         if (ContactTarget(contact, needsToLeft: true, toLeft, strong) is { } target) HitBall(target);
     }
 
