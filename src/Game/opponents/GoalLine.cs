@@ -8,7 +8,7 @@ namespace PitchRunner.Game;
 /// switches itself off until the goal's next activation, so a shot counts at most one goal.
 /// </summary>
 /// <remarks>Calls: the ball's goal count, <see cref="SceneController.ShootingEnd"/>, the pool's switch-off.</remarks>
-public sealed class GoalLine : Component
+public sealed class GoalLine : BallLine
 {
     /// <summary>While set, a goal does not end the shot; cleared at every activation.</summary>
     public bool stop;
@@ -16,23 +16,8 @@ public sealed class GoalLine : Component
     /// <summary>A goal scored at or below this height (world y) ends the shot at once: the ball rolls in.</summary>
     private const float RollingInY = -3.52f;
 
-    private SceneController? sceneScript;
     private GameObject? ball;
     private Ball? bScript;
-
-    private bool InStartUpScene => GameObject.Scene.Name is "LanguageScene" or "LoadScene";
-
-    protected override void OnCreate()
-    {
-        try
-        {
-            sceneScript = Engine.FindWithTag(Tags.MainCamera)?.GetComponent<SceneController>();
-        }
-        catch (Exception)
-        {
-            // A line without a director counts nothing.
-        }
-    }
 
     protected override void OnActivate()
     {
@@ -51,13 +36,11 @@ public sealed class GoalLine : Component
 
     protected override void OnAreaExit(AreaContact area)
     {
-        if (area.OtherTag != "Ball") return;
-        // The stage makes a new ball for every checkpoint; the one leaving is the one that counts. A ball taken out of
-        // the play inside the area (removed when it leaves the view with the goal) has crossed nothing.
+        if (!BallLeftToTheRight(area)) return;
+        // The stage makes a new ball for every checkpoint; the one leaving is the one that counts.
         var leaving = area.OtherObject;
-        if (!leaving.IsAlive || leaving.IsDestroying || !leaving.ActiveInHierarchy) return;
         var b = leaving == ball ? bScript : leaving.GetComponent<Ball>();
-        if (b is null || leaving.Transform.Position.X <= Transform.Position.X) return;
+        if (b is null) return;
 
         b.OnGoal();
         if (!stop && leaving.Transform.Position.Y <= RollingInY) sceneScript?.ShootingEnd();

@@ -7,26 +7,10 @@ namespace PitchRunner.Game;
 /// and the shot ends without a goal. It stays active, so every such exit ends the shot.
 /// </summary>
 /// <remarks>Calls: <see cref="SceneController.ShootingEnd"/>.</remarks>
-public sealed class OutLine : Component
+public sealed class OutLine : BallLine
 {
     /// <summary>While set, the area does nothing; cleared at every activation.</summary>
     public bool stop;
-
-    private SceneController? sceneScript;
-
-    private bool InStartUpScene => GameObject.Scene.Name is "LanguageScene" or "LoadScene";
-
-    protected override void OnCreate()
-    {
-        try
-        {
-            sceneScript = Engine.FindWithTag(Tags.MainCamera)?.GetComponent<SceneController>();
-        }
-        catch (Exception)
-        {
-            // An area without a director ends nothing.
-        }
-    }
 
     protected override void OnActivate()
     {
@@ -36,10 +20,7 @@ public sealed class OutLine : Component
 
     protected override void OnAreaExit(AreaContact area)
     {
-        if (area.OtherTag != "Ball" || stop) return;
-        // A ball taken out of the play inside the area has flown past nothing.
-        if (!area.OtherObject.IsAlive || area.OtherObject.IsDestroying || !area.OtherObject.ActiveInHierarchy) return;
-        if (area.OtherObject.Transform.Position.X <= Transform.Position.X) return;
+        if (stop || !BallLeftToTheRight(area)) return;
         sceneScript?.ShootingEnd();
     }
 }
