@@ -63,15 +63,7 @@ public sealed partial class OpFlying : Opponent
             giveScore = true;
             club = sceneScript!.opponentClub;
             var x = Transform.Position.X;
-            if (player is not null && x < player.Transform.Position.X)
-            {
-                if (spriteRenderer is not null) spriteRenderer.FlipX = true;
-                toLeft = false;
-            }
-            else
-            {
-                toLeft = true;
-            }
+            toLeft = FaceFrom(x, spriteRenderer);
             if (spriteRenderer is not null)
             {
                 spriteRenderer.SortingOrder = 999 - sceneScript.totalOps;

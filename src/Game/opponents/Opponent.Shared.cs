@@ -189,6 +189,20 @@ public abstract partial class Opponent
         }
     }
 
+    /// <summary>
+    /// The way a figure placed at <paramref name="x"/> goes: placed behind the player it comes from behind, mirrored,
+    /// moving right; otherwise it moves left. Returns whether it moves left.
+    /// </summary>
+    protected bool FaceFrom(float x, SpriteRenderer? renderer)
+    {
+        if (player is not null && x < player.Transform.Position.X)
+        {
+            if (renderer is not null) renderer.FlipX = true;
+            return false;
+        }
+        return true;
+    }
+
     /// <summary>The water level's wave figures, named so by their templates.</summary>
     protected static bool IsWaveFigure(string objName) => objName is "OpponentStandingWaveSmall(Clone)" or "OpponentStandingWaveBig(Clone)";
 

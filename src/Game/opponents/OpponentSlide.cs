@@ -140,17 +140,8 @@ public sealed partial class OpponentSlide : Opponent
             {
                 Transform.Position = new Vector2(posX, position.Y);
                 position = Transform.Position;
-                if (player is not null && posX < player.Transform.Position.X)
-                {
-                    if (spriteRenderer is not null) spriteRenderer.FlipX = true;
-                    toLeft = false;
-                    if (boxCol is not null) boxCol.Size = toLeftSize * toRightSizeDif;
-                }
-                else
-                {
-                    toLeft = true;
-                    if (boxCol is not null) boxCol.Size = toLeftSize;
-                }
+                toLeft = FaceFrom(posX, spriteRenderer);
+                if (boxCol is not null) boxCol.Size = toLeft ? toLeftSize : toLeftSize * toRightSizeDif;
                 checkLeftStatus = false;
             }
 

@@ -188,15 +188,7 @@ public sealed partial class OpponentStanding : Opponent
             {
                 Transform.Position = new Vector2(posX, position.Y);
                 position = Transform.Position;
-                if (player is not null && posX < player.Transform.Position.X)
-                {
-                    if (spriteRenderer is not null) spriteRenderer.FlipX = true;
-                    toLeft = false;
-                }
-                else
-                {
-                    toLeft = true;
-                }
+                toLeft = FaceFrom(posX, spriteRenderer);
                 checkLeftStatus = false;
             }
 
