@@ -139,7 +139,7 @@ public sealed class Card : Opponent
         p.MoveCamToGround();
         d.slidingOpponents = false;
         d.slidingOpponentsExiting = true;
-        if (d.LevelNumber is >= 8 and <= 12)
+        if (LostBallEndsLevel(d.sceneName))
         {
             d.notGivePoint = true;
             d.StopGrassAndOps(true);

@@ -160,7 +160,7 @@ public sealed class Hole : Opponent
         d.slidingOpponents = false;
         d.slidingOpponentsExiting = true;
         d.HitBallPlayerOnPlatform("");
-        if (d.LevelNumber is >= 8 and <= 12)
+        if (LostBallEndsLevel(d.sceneName))
         {
             d.notGivePoint = true;
             d.StopGrassAndOps(true);
