@@ -6,7 +6,8 @@ namespace PitchRunner.Game;
 
 /// <summary>
 /// The steps the kinds share without the base driving them: the contact with the ball and the player, the common
-/// part of taking the ball, the jump-over cheer and the shadow. Each kind calls them from its own steps.
+/// part of taking the ball, the jump-over cheer, the shadow, the ground figures' slow check and the way a placed
+/// figure goes. Each kind calls them from its own steps.
 /// </summary>
 public abstract partial class Opponent
 {
