@@ -91,7 +91,7 @@ public static class OpponentKit
     {
         var scene = stage.SceneName;
         if (scene is "LanguageScene" or "LoadScene") return Keep;
-        if (kind is KitClass.Slide or KitClass.Standing && flags.HasFlag(KitFlags.Hidden)) return Keep;
+        if (kind is KitClass.Slide or KitClass.Standing && Has(flags, KitFlags.Hidden)) return Keep;
         if (kind == KitClass.Keeper) return Keeper(scene, shownFrame);
         if (!Admitted(kind, stage, club, flags)) return Keep;
 
@@ -112,8 +112,8 @@ public static class OpponentKit
                     : Keep;
 
             case KitClass.Standing:
-                if (flags.HasFlag(KitFlags.Bride)) return (KitList.Bride, flags.HasFlag(KitFlags.BrideSad) ? 1 : 0);
-                if (flags.HasFlag(KitFlags.Register)) return (KitList.Register, flags.HasFlag(KitFlags.RegisterSad) ? 1 : 0);
+                if (Has(flags, KitFlags.Bride)) return (KitList.Bride, Has(flags, KitFlags.BrideSad) ? 1 : 0);
+                if (Has(flags, KitFlags.Register)) return (KitList.Register, Has(flags, KitFlags.RegisterSad) ? 1 : 0);
                 if (Digit(shownFrame, 4) is not { } d) return Keep;
                 return scene switch
                 {
@@ -121,7 +121,7 @@ public static class OpponentKit
                     "Level9" => (KitList.ExFan, ThreeFrameIndex[d - 1]),
                     "Level11" => (KitList.Wave, WaveIndex[d - 1]),
                     "Level12" => (KitList.Wedding, ThreeFrameIndex[d - 1]),
-                    _ when flags.HasFlag(KitFlags.Brondo) => (KitList.Brondo, d - 1),
+                    _ when Has(flags, KitFlags.Brondo) => (KitList.Brondo, d - 1),
                     _ => Pick(firstTeam ? KitList.FirstTeam : Tail(stage, club, trainingEverywhere: false), d - 1),
                 };
 
@@ -144,7 +144,7 @@ public static class OpponentKit
             case KitClass.Chase:
             {
                 if (Digit(shownFrame, 4) is not { } frame) return Keep;
-                if (flags.HasFlag(KitFlags.Brondo)) return (KitList.Brondo, frame - 1);
+                if (Has(flags, KitFlags.Brondo)) return (KitList.Brondo, frame - 1);
                 if (stage.StadiumTraining) return (KitList.Training, frame - 1);
                 var list = ClubList(club);
                 return list is KitList.National1 or KitList.National2 ? Keep : Pick(list, frame - 1);
@@ -152,6 +152,9 @@ public static class OpponentKit
         }
         return Keep;
     }
+
+    // A bit test rather than Enum.HasFlag, which can box the flags in every call; the late steps call this every frame.
+    private static bool Has(KitFlags flags, KitFlags flag) => (flags & flag) == flag;
 
     /// <summary>The three-frame lists of the ex-fans and the wedding guests, by frame digit 1 to 4.</summary>
     private static readonly int[] ThreeFrameIndex = [0, 1, 0, 2];
@@ -169,7 +172,7 @@ public static class OpponentKit
                 || scene is "Level7" or "Level9" or "Level12" or "Level55" || (scene == "Level27" && stage.Checkpoint == 3),
             KitClass.Standing => (drawn && scene != "Level53") || stage.Endless
                 || scene is "Level7" or "Level9" or "Level11" or "Level12" or "Level55"
-                || (scene == "Level27" && stage.Checkpoint == 3) || flags.HasFlag(KitFlags.Brondo),
+                || (scene == "Level27" && stage.Checkpoint == 3) || Has(flags, KitFlags.Brondo),
             KitClass.Flying => drawn || stage.Endless || scene is "Level7" or "Level55" || (scene == "Level27" && stage.Checkpoint == 3),
             KitClass.Defender or KitClass.ChaseOnShoot => drawn || stage.StadiumTraining || stage.Endless
                 || scene is "Level7" or "Level55" || (scene == "Level27" && stage.Checkpoint > 2),
@@ -216,19 +219,20 @@ public static class OpponentKit
     private static (KitList, int) Keeper(string scene, string name)
     {
         if (scene != "Level7" || name.Contains("cry", StringComparison.Ordinal)) return Keep;
-        bool Has(string word) => name.Contains(word, StringComparison.Ordinal);
         if (name.Contains('1'))
         {
-            if (Has("run")) return (KitList.KidRun, 0);
-            if (Has("jump")) return (KitList.KidJump, 0);
-            if (Has("angry")) return (KitList.KidAngry, 0);
-            if (Has("kick")) return (KitList.KidKick, 0);
+            if (HasWord(name, "run")) return (KitList.KidRun, 0);
+            if (HasWord(name, "jump")) return (KitList.KidJump, 0);
+            if (HasWord(name, "angry")) return (KitList.KidAngry, 0);
+            if (HasWord(name, "kick")) return (KitList.KidKick, 0);
             return Keep;
         }
-        if (name.Contains('2')) return Has("run") ? (KitList.KidRun, 1) : Keep;
-        if (name.Contains('3')) return Has("run") ? (KitList.KidRun, 2) : Keep;
+        if (name.Contains('2')) return HasWord(name, "run") ? (KitList.KidRun, 1) : Keep;
+        if (name.Contains('3')) return HasWord(name, "run") ? (KitList.KidRun, 2) : Keep;
         return (KitList.KidIdle, 0);
     }
+
+    private static bool HasWord(string name, string word) => name.Contains(word, StringComparison.Ordinal);
 
     /// <summary>Puts the selected frame into the renderer; a missing or short list leaves the animated frame.</summary>
     public static void Apply(SpriteRenderer? renderer, KitClass kind, in KitStage stage, string club, KitFlags flags, KitSprites kit)
