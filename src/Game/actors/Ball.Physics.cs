@@ -213,7 +213,8 @@ public sealed partial class Ball
         {
             zBeforeMoving = Transform.Rotation;
             zBeforeMovingSprite = ballSprite?.Transform.Rotation ?? 0f;
-            if (ballSprite is not null) ballSprite.Transform.LocalRotation = zBeforeMoving + zBeforeMovingSprite;
+            // Turned while the ball still is, so the sprite looks the same once the ball stands upright.
+            if (ballSprite is not null) ballSprite.Transform.Rotation = zBeforeMoving + zBeforeMovingSprite;
         }
         Transform.Rotation = 0f;
         Transform.Position += new Vector2(-d.gCurSpeedFix * step, 0f);

@@ -83,4 +83,26 @@ public class BallLeavingTests
         m.Run.StepUntil(() => !m.Ball.GameObject.IsAlive, 300);
         Assert.False(m.Ball.GameObject.IsAlive);
     }
+
+    [Theory]
+    [InlineData(0f, 20f)]
+    [InlineData(30f, 20f)]
+    [InlineData(-75f, 140f)]
+    public void the_ball_leaving_after_a_shooting_stage_keeps_the_look_it_had(float ballTurn, float spriteTurn)
+    {
+        using var m = BallMatch.Open();
+        var sprite = m.Ball.GameObject.Transform.GetChild(0);
+        m.Player.hasBall = false;
+        m.Ball.onGround = false;
+        m.Body.GravityScale = 0f;
+        m.Body.Velocity = Vector2.Zero;
+        m.Body.AngularVelocity = 0f;
+        m.Ball.Transform.Position = new Vector2(0f, 0f);
+        m.Ball.Transform.Rotation = ballTurn;
+        sprite.LocalRotation = spriteTurn;
+        m.Director.exitingShooting = true;
+        m.Run.Step();
+        Assert.Equal(0f, m.Ball.Transform.Rotation);
+        Assert.Equal(ballTurn + spriteTurn, sprite.Rotation, 3);
+    }
 }
