@@ -69,12 +69,7 @@ public static class LevelCanvas
         Ui.Text(line, "", 40, Color.White).RaycastTarget = false;
         tutorial.SetActive(false);
 
-        var popUp = Ui.Panel(canvas, "PopUp", Centre, Vector2.Zero, new Vector2(700, 160));
-        Ui.Image(popUp, Art.PanelSmall);
-        var message = Ui.Text(Ui.Fill(popUp, "Message"), "", 34, Ui.Ink);
-        message.RaycastTarget = false;
-        popUp.AddComponent(new PopUpController { message = message });
-        popUp.SetActive(false);
+        PopUp(canvas);
 
         if (level.Scene == "Level60")
         {
@@ -84,6 +79,32 @@ public static class LevelCanvas
             upgrade.SetActive(false);
         }
         return canvas;
+    }
+
+    /// <summary>Seconds a level's pop-up stays open before it closes by itself.</summary>
+    private const float PopUpCloseSeconds = 2.5f;
+
+    /// <summary>
+    /// The message pop-up: its "Background" shows a teal plate for ordinary messages and a green one for good news;
+    /// it closes by itself after a while, or at once when tapped.
+    /// </summary>
+    private static void PopUp(GameObject canvas)
+    {
+        var sprites = canvas.Engine.Sprites;
+        var popUp = Ui.Panel(canvas, "PopUp", Centre, Vector2.Zero, new Vector2(700, 160));
+        Ui.Image(Ui.Fill(popUp, PopUpController.BackgroundChild), Art.PanelSmall);
+        var message = Ui.Text(Ui.Fill(popUp, "Message"), "", 34, Ui.Ink);
+        message.RaycastTarget = false;
+        var controller = popUp.AddComponent(new PopUpController
+        {
+            message = message,
+            normalBg = sprites.Get(Art.PanelSmall),
+            happyBg = sprites.Get(Art.ButtonWideGreen),
+            closeTime = PopUpCloseSeconds,
+            timer = true,
+        });
+        popUp.AddComponent<Button>().OnClick.Add(controller.ClosePopUp);
+        popUp.SetActive(false);
     }
 
     /// <summary>A counter: an icon with its number, and beside it the floating difference, transparent until a change.</summary>
