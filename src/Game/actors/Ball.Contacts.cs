@@ -41,8 +41,9 @@ public sealed partial class Ball
                 p.Transform.Position.X < Transform.Position.X)
                 BackAtThePlayer(p);
         }
-        catch (Exception)
+        catch (Exception e)
         {
+            Log.Caught(e, Name);
             // The next contact report starts afresh.
         }
     }
@@ -66,8 +67,9 @@ public sealed partial class Ball
                 Transform.Position = Transform.Position with { X = playerXToBall };
             }
         }
-        catch (Exception)
+        catch (Exception e)
         {
+            Log.Caught(e, Name);
             // The next contact report starts afresh.
         }
     }

@@ -71,8 +71,9 @@ public sealed partial class Ball
             if (notInScene && pScript is not null) pScript.allowFirstJumpBall = true;
             UpdateBallSkin();
         }
-        catch (Exception)
+        catch (Exception e)
         {
+            Log.Caught(e, Name);
             // A ball missing a piece keeps what it has set; the steps test for the rest.
         }
     }
@@ -90,8 +91,9 @@ public sealed partial class Ball
                 d.bScript = this;
             }
         }
-        catch (Exception)
+        catch (Exception e)
         {
+            Log.Caught(e, Name);
             // The defaults stand.
         }
     }
@@ -112,8 +114,9 @@ public sealed partial class Ball
             if (pScript is { hasBall: true } && !notInScene && !d.shooting) Transform.Rotation = 0f;
             FlightFrame(d);
         }
-        catch (Exception)
+        catch (Exception e)
         {
+            Log.Caught(e, Name);
             // The next frame starts afresh.
         }
     }
@@ -140,7 +143,7 @@ public sealed partial class Ball
         }
         catch (Exception e)
         {
-            Log.Info($"{Name}: {e.Message}");
+            Log.Caught(e, Name);
             return false;
         }
     }

@@ -39,8 +39,9 @@ public sealed partial class Ball
             r.Sprite = ballSprites[DesignIndex];
             lastSpriteName = r.Sprite?.Name ?? "";
         }
-        catch (Exception)
+        catch (Exception e)
         {
+            Log.Caught(e, Name);
             // A missing design leaves the animated sprite for this frame.
         }
     }

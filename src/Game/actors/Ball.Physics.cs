@@ -47,8 +47,9 @@ public sealed partial class Ball
             if (d.exitingShooting && LeaveAfterShooting(d, step)) return;
             ShotEndTest(d);
         }
-        catch (Exception)
+        catch (Exception e)
         {
+            Log.Caught(e, Name);
             // The next step starts afresh.
         }
     }
@@ -65,7 +66,7 @@ public sealed partial class Ball
         }
         catch (Exception e)
         {
-            Log.Info($"{Name}: {e.Message}");
+            Log.Caught(e, Name);
         }
     }
 
@@ -114,7 +115,7 @@ public sealed partial class Ball
             }
             catch (Exception e)
             {
-                Log.Info($"{Name}: {e.Message}");
+                Log.Caught(e, Name);
             }
         }
     }

@@ -218,15 +218,11 @@ public sealed partial class Ball
     {
         if (d.objectPoolScript is not { } pool) return;
         var canvas = d.mainCanvas?.GameObject;
-        try
-        {
-            uiShootBar ??= pool.GetObj(ObjectPoolController.KeyShootBar, canvas);
-            uiShootPowerBar ??= pool.GetObj(ObjectPoolController.KeyShootPowerBar, canvas);
-        }
-        catch (InvalidOperationException)
-        {
-            // This level's pool holds no shot widgets: the shot is aimed and charged without them.
-        }
+        // A level whose pool holds no shot widgets aims and charges the shot without them.
+        if (uiShootBar is null && pool.Holds(ObjectPoolController.KeyShootBar))
+            uiShootBar = pool.GetObj(ObjectPoolController.KeyShootBar, canvas);
+        if (uiShootPowerBar is null && pool.Holds(ObjectPoolController.KeyShootPowerBar))
+            uiShootPowerBar = pool.GetObj(ObjectPoolController.KeyShootPowerBar, canvas);
     }
 
     private void PlaceAimMarker(Vector2 screenPoint)

@@ -41,8 +41,9 @@ public sealed class Coin : Component
             if (targetX > -1f && targetX < 1f) targetX = Random.Range(0, 1) == 0 ? -1f : 1f;
             if (rigid is not null) rigid.Velocity = new Vector2(targetX, targetY) * speed * GameTime.FixedStep;
         }
-        catch (Exception)
+        catch (Exception e)
         {
+            Log.Caught(e, Name);
             // A coin without its body stays where it was made and fades.
         }
     }

@@ -45,7 +45,7 @@ public sealed class Effect : Component
         }
         catch (Exception e)
         {
-            Log.Info($"{Name}: {e.Message}");
+            Log.Caught(e, Name);
         }
     }
 }

@@ -74,8 +74,9 @@ public sealed partial class Player
                 top.GameObject.GetComponent<Collider>() is { } topCollider)
                 Engine.Physics().IgnoreCollision(ballCollider, topCollider, false);
         }
-        catch (InvalidOperationException)
+        catch (InvalidOperationException e)
         {
+            Log.Caught(e, Name);
             // The platform may be leaving; the floor change stands.
         }
         d.moveCamDestFloor = group.floor;
@@ -84,8 +85,9 @@ public sealed partial class Player
         {
             d.uiController?.SlideRWarningDeactivate();
         }
-        catch (InvalidOperationException)
+        catch (InvalidOperationException e)
         {
+            Log.Caught(e, Name);
             // The warning widget may be gone; the floor change stands.
         }
     }

@@ -255,21 +255,15 @@ public sealed partial class Player
         {
             if (bScript is { passGoingOut: false, ballOnPass: false, fireball: false } && bRigid is not null) bRigid.Velocity = Vector2.Zero;
         }
-        catch (InvalidOperationException)
+        catch (InvalidOperationException e)
         {
+            Log.Caught(e, Name);
             // The ball may be on its way out; the double jump goes on without it.
         }
         particle?.Stop();
         d.soundScript?.PlayJumpSound();
-        try
-        {
-            if (secondJumpObj is null) throw new InvalidOperationException($"{Name} has no double-jump effect template");
-            Instantiate(secondJumpObj, Transform.Position + SecondJumpPuffOffset);
-        }
-        catch (InvalidOperationException e)
-        {
-            Log.Info(e.Message);
-        }
+        if (secondJumpObj is not null) Instantiate(secondJumpObj, Transform.Position + SecondJumpPuffOffset);
+        else Log.Warning($"{Name} has no double-jump effect template");
     }
 
     /// <summary>Hovering under a wing while the jump finger stays down and the wing's steps last.</summary>

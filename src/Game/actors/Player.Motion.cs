@@ -71,7 +71,7 @@ public sealed partial class Player
         catch (InvalidOperationException e)
         {
             // A missing collaborator ends this step only; the next step starts afresh.
-            Log.Info($"{Name}: {e.Message}");
+            Log.Caught(e, Name);
         }
     }
 
@@ -94,8 +94,9 @@ public sealed partial class Player
                 bRigid is { } ballBody && ballBody.GravityScale != b.gravityBeginning)
                 ballBody.GravityScale = b.gravityBeginning;
         }
-        catch (InvalidOperationException)
+        catch (InvalidOperationException e)
         {
+            Log.Caught(e, Name);
             // The ball is on its way out.
         }
     }

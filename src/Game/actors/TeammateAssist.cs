@@ -36,8 +36,9 @@ public sealed class TeammateAssist : Component
             pScript = player?.GetComponent<Player>();
             spriteRenderer = GetComponent<SpriteRenderer>();
         }
-        catch (Exception)
+        catch (Exception e)
         {
+            Log.Caught(e, Name);
             // A runner without his collaborators only runs.
         }
     }

@@ -34,7 +34,7 @@ public sealed class FirstSceneController : Component
             }
             catch (Exception ex)
             {
-                Log.Info(ex.Message);
+                Log.Caught(ex, Name);
             }
         }
     }

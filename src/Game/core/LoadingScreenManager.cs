@@ -68,8 +68,9 @@ public sealed class LoadingScreenManager : Component, ILoadingScreen
             {
                 Instantiate(template, Vector2.Zero);
             }
-            catch (Exception)
+            catch (Exception e)
             {
+                Log.Caught(e, Name);
                 // A failing start-up template is skipped.
             }
         }

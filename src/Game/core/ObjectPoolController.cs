@@ -85,6 +85,19 @@ public sealed class ObjectPoolController : Component
         return obj;
     }
 
+    /// <summary>
+    /// Whether <see cref="GetObj"/> can hand out this kind here: a free one is listed or a template makes one. A level
+    /// without shot widgets or balloons asks this first, since taking what the pool cannot give is a fault.
+    /// </summary>
+    public bool Holds(string type) => type switch
+    {
+        KeyWing => wingList.Count > 0 || sceneScript?.prefabWingBoost is not null,
+        KeyBalloon => balloonList.Count > 0 || sceneScript?.prefabBalloon is not null,
+        KeyShootBar => uiShootBar is not null,
+        KeyShootPowerBar => uiShootPowerBar is not null,
+        _ => false,
+    };
+
     /// <summary>Takes a wing, a balloon or a shot bar, under <paramref name="parent"/> when given.</summary>
     public GameObject GetObj(string type, GameObject? parent)
     {

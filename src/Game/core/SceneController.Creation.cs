@@ -185,7 +185,7 @@ public sealed partial class SceneController
         }
         catch (AnalyticsWriteException e)
         {
-            Log.Warning($"{Name}: {e.Message}");
+            Log.Caught(e, Name);
         }
     }
 

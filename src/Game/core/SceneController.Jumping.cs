@@ -178,7 +178,7 @@ public sealed partial class SceneController
         }
         catch (InvalidOperationException e)
         {
-            Log.Warning($"{Name}: {e.Message}");
+            Log.Caught(e, Name);
         }
     }
 
@@ -349,7 +349,7 @@ public sealed partial class SceneController
         }
         catch (InvalidOperationException e)
         {
-            Log.Warning($"{Name}: {e.Message}");
+            Log.Caught(e, Name);
         }
         checkTotalOps = false;
         slidingOpponents = false;
@@ -460,7 +460,7 @@ public sealed partial class SceneController
         }
         catch (AnalyticsWriteException e)
         {
-            Log.Warning($"{Name}: {e.Message}");
+            Log.Caught(e, Name);
         }
     }
 
@@ -532,7 +532,7 @@ public sealed partial class SceneController
         }
         catch (InvalidOperationException e)
         {
-            Log.Warning($"{Name}: {e.Message}");
+            Log.Caught(e, Name);
         }
         physics.IgnoreLayerCollision(Layers.Ball, Layers.Opponent);
         physics.IgnoreLayerCollision(Layers.Player, Layers.Opponent);
@@ -549,7 +549,7 @@ public sealed partial class SceneController
         }
         catch (InvalidOperationException e)
         {
-            Log.Warning($"{Name}: {e.Message}");
+            Log.Caught(e, Name);
         }
         if (pScript is { } p)
         {

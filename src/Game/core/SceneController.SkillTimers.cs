@@ -113,7 +113,7 @@ public sealed partial class SceneController
         }
         catch (Exception e) when (e is InvalidOperationException or NullReferenceException)
         {
-            Log.Warning($"{Name}: {e.Message}");
+            Log.Caught(e, Name);
         }
     }
 }

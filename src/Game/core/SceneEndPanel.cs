@@ -68,8 +68,9 @@ public sealed class SceneEndPanel : Component
             }
             SendFinishedEvent(d);
         }
-        catch (Exception)
+        catch (Exception e)
         {
+            Log.Caught(e, Name);
             // Dropped: the rest of the panel stays undone.
         }
     }
@@ -81,8 +82,9 @@ public sealed class SceneEndPanel : Component
         {
             uiController?.restartBtn?.Transform.SetAsLastSibling();
         }
-        catch (Exception)
+        catch (Exception e)
         {
+            Log.Caught(e, Name);
             // Dropped.
         }
     }
@@ -157,7 +159,7 @@ public sealed class SceneEndPanel : Component
         }
         catch (AnalyticsWriteException e)
         {
-            Log.Warning($"{Name}: {e.Message}");
+            Log.Caught(e, Name);
         }
     }
 

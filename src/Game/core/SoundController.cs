@@ -180,8 +180,9 @@ public sealed class SoundController : Component
         {
             foreach (var source in SceneSources()) source.Pause();
         }
-        catch (Exception)
+        catch (Exception e)
         {
+            Log.Caught(e, Name);
             // The sources handled before the failure keep their new state.
         }
     }
@@ -215,8 +216,9 @@ public sealed class SoundController : Component
                 source.UnPause();
             }
         }
-        catch (Exception)
+        catch (Exception e)
         {
+            Log.Caught(e, Name);
             // Swallowed: the sources handled before the failure keep their new state.
         }
     }

@@ -82,7 +82,7 @@ public sealed class CinematicController : Component
         }
         catch (Exception ex)
         {
-            Log.Warning(ex.Message);
+            Log.Caught(ex, Name);
             return line;
         }
     }

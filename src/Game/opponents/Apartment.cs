@@ -43,7 +43,7 @@ public sealed class Apartment : Component
         }
         catch (Exception e)
         {
-            Log.Info("Apartment - " + e.Message);
+            Log.Caught(e, Name);
         }
     }
 
@@ -71,12 +71,13 @@ public sealed class Apartment : Component
                 }
                 catch (Exception e)
                 {
-                    Log.Info("Apartment (Update) - " + e.Message);
+                    Log.Caught(e, Name);
                 }
             }
         }
-        catch (Exception)
+        catch (Exception e)
         {
+            Log.Caught(e, Name);
             // A failing step only skips this frame's move.
         }
     }
@@ -93,8 +94,9 @@ public sealed class Apartment : Component
             rigid.Velocity = ClampLength(ground * speedDif, limit);
             rigid.AddForce(Transform.Right * (-cur * speedDif));
         }
-        catch (Exception)
+        catch (Exception e)
         {
+            Log.Caught(e, Name);
             // A failing step only skips this step's drift.
         }
     }

@@ -18,8 +18,9 @@ public abstract class BallLine : Component
         {
             sceneScript = Engine.FindWithTag(Tags.MainCamera)?.GetComponent<SceneController>();
         }
-        catch (Exception)
+        catch (Exception e)
         {
+            Log.Caught(e, Name);
             // A line without a director counts and ends nothing.
         }
     }

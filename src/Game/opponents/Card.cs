@@ -50,8 +50,9 @@ public sealed class Card : Opponent
             speed = d.gCurSpeedFix + extraSpeed;
             d.totalProjectile += 1;
         }
-        catch (Exception)
+        catch (Exception e)
         {
+            Log.Caught(e, Name);
             // As for every opponent, a failing step is skipped and the next step runs as usual.
         }
     }
@@ -76,8 +77,9 @@ public sealed class Card : Opponent
                 else Destroy();
             }
         }
-        catch (Exception)
+        catch (Exception e)
         {
+            Log.Caught(e, Name);
             // As for every opponent, a failing step is skipped and the next step runs as usual.
         }
     }
@@ -96,8 +98,9 @@ public sealed class Card : Opponent
 
             if (d.slidingOpponents) JumpOverCheer(true, ref giveScore);
         }
-        catch (Exception)
+        catch (Exception e)
         {
+            Log.Caught(e, Name);
             // As for every opponent, a failing step is skipped and the next step runs as usual.
         }
     }

@@ -62,8 +62,9 @@ public sealed class Goal : Component
             sceneScript = cam?.GetComponent<SceneController>();
             soundScript = cam?.GetComponent<SoundController>();
         }
-        catch (Exception)
+        catch (Exception e)
         {
+            Log.Caught(e, Name);
             // A goal copied into a scene without a director has nothing to answer to.
         }
     }
@@ -89,8 +90,9 @@ public sealed class Goal : Component
                 }
             }
         }
-        catch (Exception)
+        catch (Exception e)
         {
+            Log.Caught(e, Name);
             // A scene without a ball: the goal stands without one.
         }
     }
@@ -140,8 +142,9 @@ public sealed class Goal : Component
                 if (scoredSpriteCoolCur <= 0) ShowLook(goalBackSprite, goalFrontSprite);
             }
         }
-        catch (Exception)
+        catch (Exception e)
         {
+            Log.Caught(e, Name);
             // Dropped: a goal without a director or a ball simply stands.
         }
     }
@@ -166,8 +169,9 @@ public sealed class Goal : Component
             scoredSpriteCoolCur = scoredSpriteCool;
             soundScript?.PlayBallInTheNet();
         }
-        catch (Exception)
+        catch (Exception e)
         {
+            Log.Caught(e, Name);
             // Dropped, as every failure of the goal.
         }
     }

@@ -28,8 +28,9 @@ public sealed class GoalLine : BallLine
             bScript = ball?.GetComponent<Ball>();
             stop = false;
         }
-        catch (Exception)
+        catch (Exception e)
         {
+            Log.Caught(e, Name);
             // A scene without a ball: nothing to count.
         }
     }

@@ -56,8 +56,9 @@ public sealed class Hole : Opponent
             // The player runs over holes; only the carried ball falls in.
             if (oColl is not null && pScript?.pColl is { } pc) Engine.Physics().IgnoreCollision(oColl, pc);
         }
-        catch (Exception)
+        catch (Exception e)
         {
+            Log.Caught(e, Name);
             // As for every opponent, a failing step is skipped and the next step runs as usual.
         }
     }
@@ -98,8 +99,9 @@ public sealed class Hole : Opponent
 
             if (hitByThis && ball.Exists() && bScript is { hitByHole: true }) ball!.Transform.Position = p;
         }
-        catch (Exception)
+        catch (Exception e)
         {
+            Log.Caught(e, Name);
             // As for every opponent, a failing step is skipped and the next step runs as usual.
         }
     }
@@ -118,8 +120,9 @@ public sealed class Hole : Opponent
             else return;
             Transform.Position = p;
         }
-        catch (Exception)
+        catch (Exception e)
         {
+            Log.Caught(e, Name);
             // As for every opponent, a failing step is skipped and the next step runs as usual.
         }
     }
@@ -145,7 +148,7 @@ public sealed class Hole : Opponent
         }
         catch (InvalidOperationException e)
         {
-            Log.Warning($"{GameObject.Name}: {e.Message}");
+            Log.Caught(e, Name);
         }
         hitByThis = true;
         d.DisablePlayerEnemyCollisions();

@@ -86,8 +86,9 @@ public sealed class OpChaseOnShoot : Component
                 kid_sprite = kid_sprite,
             };
         }
-        catch (Exception)
+        catch (Exception e)
         {
+            Log.Caught(e, Name);
             // A chaser outside a level stays as he was built.
         }
     }
@@ -106,8 +107,9 @@ public sealed class OpChaseOnShoot : Component
             club = sceneScript!.opponentClub;
             if (spriteRenderer is not null) spriteRenderer.SortingOrder = DrawOrder;
         }
-        catch (Exception)
+        catch (Exception e)
         {
+            Log.Caught(e, Name);
             // He keeps the state of his last shot.
         }
     }
@@ -147,8 +149,9 @@ public sealed class OpChaseOnShoot : Component
                 SetRunning(false);
             }
         }
-        catch (Exception)
+        catch (Exception e)
         {
+            Log.Caught(e, Name);
             // Skips this step.
         }
     }
@@ -161,8 +164,9 @@ public sealed class OpChaseOnShoot : Component
             if (Idle || kit is null) return;
             OpponentKit.Apply(spriteRenderer, KitClass.ChaseOnShoot, KitStage.Of(sceneScript!), club, KitFlags.None, kit);
         }
-        catch (Exception)
+        catch (Exception e)
         {
+            Log.Caught(e, Name);
             // The animated frame stays for this frame.
         }
     }

@@ -129,8 +129,9 @@ public sealed class OpDefender : Component
                 club_firstteam = club_firstteam, national_sprite1 = national_sprite1, national_sprite2 = national_sprite2,
             };
         }
-        catch (Exception)
+        catch (Exception e)
         {
+            Log.Caught(e, Name);
             // A defender outside a level stays as he was built.
         }
     }
@@ -154,8 +155,9 @@ public sealed class OpDefender : Component
             jumpingStage = jumpingStageFix;
             toThePlayerSpeed = toThePlayerSpeedFix;
         }
-        catch (Exception)
+        catch (Exception e)
         {
+            Log.Caught(e, Name);
             // He keeps the state of his last shot.
         }
     }
@@ -174,8 +176,9 @@ public sealed class OpDefender : Component
             }
             if (positionX == UnsetMark) TakeMark();
         }
-        catch (Exception)
+        catch (Exception e)
         {
+            Log.Caught(e, Name);
             // Tried again next frame.
         }
     }
@@ -200,8 +203,9 @@ public sealed class OpDefender : Component
             if (Idle || kit is null) return;
             OpponentKit.Apply(spriteRenderer, KitClass.Defender, KitStage.Of(sceneScript!), club, KitFlags.None, kit);
         }
-        catch (Exception)
+        catch (Exception e)
         {
+            Log.Caught(e, Name);
             // The animated frame stays for this frame.
         }
     }
@@ -220,8 +224,9 @@ public sealed class OpDefender : Component
             }
             Transform.Rotation = 0f;
         }
-        catch (Exception)
+        catch (Exception e)
         {
+            Log.Caught(e, Name);
             // Skips this step.
         }
     }

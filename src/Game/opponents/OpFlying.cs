@@ -74,8 +74,9 @@ public sealed partial class OpFlying : Opponent
                 if (child.GameObject.Name.Contains("Shadow", StringComparison.Ordinal)) shadow = child.GameObject;
             if (Transform.Position.Y > 0f) onFloor = 2;
         }
-        catch (Exception)
+        catch (Exception e)
         {
+            Log.Caught(e, Name);
             // The next steps find what they can.
         }
     }
@@ -115,8 +116,9 @@ public sealed partial class OpFlying : Opponent
             JumpOverCheer(toLeft, ref giveScore);
             Transform.Rotation = 0f;
         }
-        catch (Exception)
+        catch (Exception e)
         {
+            Log.Caught(e, Name);
             // The next frame tries again.
         }
     }
@@ -131,8 +133,9 @@ public sealed partial class OpFlying : Opponent
             var v = (d.gCurSpeedFix + extraSpeed) * Time.FixedDeltaTime;
             Transform.Translate(new Vector2(toLeft ? -v : RightSpeedShare * v, 0f));
         }
-        catch (Exception)
+        catch (Exception e)
         {
+            Log.Caught(e, Name);
             // It hangs where it is this step.
         }
     }

@@ -137,8 +137,9 @@ public sealed class OpKeeper : Component
                 kidKick_sprite = kidKick_sprite, kidAngry_sprite = kidAngry_sprite,
             };
         }
-        catch (Exception)
+        catch (Exception e)
         {
+            Log.Caught(e, Name);
             // A keeper outside a level stays as he was built.
         }
     }
@@ -159,8 +160,9 @@ public sealed class OpKeeper : Component
             // Restored here so that a design's bonus lasts one shooting stage only.
             toThePlayerSpeed = toThePlayerSpeedFix;
         }
-        catch (Exception)
+        catch (Exception e)
         {
+            Log.Caught(e, Name);
             // He keeps the state of his last shot.
         }
     }
@@ -182,8 +184,9 @@ public sealed class OpKeeper : Component
                 && !d.exitingShooting && Transform.Position.X - 0.2f < ball!.Transform.Position.X;
             if (d.exitingShooting) toThePlayer = false;
         }
-        catch (Exception)
+        catch (Exception e)
         {
+            Log.Caught(e, Name);
             // Tried again next frame.
         }
     }
@@ -196,8 +199,9 @@ public sealed class OpKeeper : Component
             if (Idle || kit is null) return;
             OpponentKit.Apply(spriteRenderer, KitClass.Keeper, KitStage.Of(sceneScript!), "", KitFlags.None, kit);
         }
-        catch (Exception)
+        catch (Exception e)
         {
+            Log.Caught(e, Name);
             // The animated frame stays for this frame.
         }
     }
@@ -219,8 +223,9 @@ public sealed class OpKeeper : Component
             }
             Transform.Rotation = 0f;
         }
-        catch (Exception)
+        catch (Exception e)
         {
+            Log.Caught(e, Name);
             // Skips this step.
         }
     }

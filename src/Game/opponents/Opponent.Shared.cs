@@ -88,8 +88,9 @@ public abstract partial class Opponent
                 if (flying) ball.hitByFlying = true;
             }
         }
-        catch (Exception)
+        catch (Exception e)
         {
+            Log.Caught(e, Name);
             // The knock-away speed keeps its last value; the rest of the take goes on.
         }
         pScript.onFloor = 1;
@@ -184,8 +185,9 @@ public abstract partial class Opponent
             }
             JumpOverCheer(toLeft, ref giveScore);
         }
-        catch (Exception)
+        catch (Exception e)
         {
+            Log.Caught(e, Name);
             // The next pass tries again.
         }
     }

@@ -89,8 +89,9 @@ public abstract partial class Opponent : Component
             camShake = sceneScript.GetComponent<CamShake>();
             sprite = GetComponent<SpriteRenderer>();
         }
-        catch (Exception)
+        catch (Exception e)
         {
+            Log.Caught(e, Name);
             // An opponent that cannot find its collaborators does nothing this step; the next step tries its own.
         }
     }
@@ -129,8 +130,9 @@ public abstract partial class Opponent : Component
             spriteCard = null;
             if (sprite is not null && sceneScript!.defaultMat is { } plain) sprite.Material = plain;
         }
-        catch (Exception)
+        catch (Exception e)
         {
+            Log.Caught(e, Name);
             // The rest of the fresh start is skipped; the kind's own activation still runs.
         }
     }
@@ -146,8 +148,9 @@ public abstract partial class Opponent : Component
             if (!hitByFireball || dontBurn) FadeOut();
             else BurnOut();
         }
-        catch (Exception)
+        catch (Exception e)
         {
+            Log.Caught(e, Name);
             // The removal goes on at the next frame.
         }
     }

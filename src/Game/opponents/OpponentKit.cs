@@ -243,8 +243,9 @@ public static class OpponentKit
             var (list, index) = Select(kind, stage, club, flags, shown.Name);
             if (kit.Get(list) is { } sprites && index >= 0 && index < sprites.Count) renderer.Sprite = sprites[index];
         }
-        catch (Exception)
+        catch (Exception e)
         {
+            renderer?.Log.Caught(e, renderer.Name);
             // The animated frame stays for this frame.
         }
     }

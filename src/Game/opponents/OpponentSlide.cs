@@ -87,8 +87,9 @@ public sealed partial class OpponentSlide : Opponent
             foreach (var child in Transform.Children)
                 if (child.GameObject.Name == "Shadow") shadow = child.GameObject;
         }
-        catch (Exception)
+        catch (Exception e)
         {
+            Log.Caught(e, Name);
             // The next steps find what they can.
         }
     }
@@ -121,8 +122,9 @@ public sealed partial class OpponentSlide : Opponent
             if (oColl is not null && pScript?.pColl is { } pColl) Engine.Physics().IgnoreCollision(pColl, oColl, false);
             StartRoutine(UpdateSlow(SlowCheckSeconds));
         }
-        catch (Exception)
+        catch (Exception e)
         {
+            Log.Caught(e, Name);
             // The rest of the set-up is skipped for this life.
         }
     }
@@ -158,8 +160,9 @@ public sealed partial class OpponentSlide : Opponent
 
             Leave(d, position.X);
         }
-        catch (Exception)
+        catch (Exception e)
         {
+            Log.Caught(e, Name);
             // The next frame tries again.
         }
     }
@@ -248,8 +251,9 @@ public sealed partial class OpponentSlide : Opponent
             else if (d.endless || d.sceneName is "Level55" or "Level56" or "Level57" or "Level58") Transform.Translate(new Vector2(v, 0f));
             else Transform.Translate(new Vector2(RightSpeedShare * v, 0f));
         }
-        catch (Exception)
+        catch (Exception e)
         {
+            Log.Caught(e, Name);
             // It stands still this step.
         }
     }

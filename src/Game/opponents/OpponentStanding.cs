@@ -98,8 +98,9 @@ public sealed partial class OpponentStanding : Opponent
             foreach (var child in Transform.Children)
                 if (child.GameObject.Name == "Shadow") shadow = child.GameObject;
         }
-        catch (Exception)
+        catch (Exception e)
         {
+            Log.Caught(e, Name);
             // The next steps find what they can.
         }
     }
@@ -135,8 +136,9 @@ public sealed partial class OpponentStanding : Opponent
                 extraSpeed = 0f;
             }
         }
-        catch (Exception)
+        catch (Exception e)
         {
+            Log.Caught(e, Name);
             // The figure plays as an ordinary standing opponent.
         }
     }
@@ -169,8 +171,9 @@ public sealed partial class OpponentStanding : Opponent
                 spriteRenderer.Enabled = true;
             StartRoutine(UpdateSlow(SlowCheckSeconds));
         }
-        catch (Exception)
+        catch (Exception e)
         {
+            Log.Caught(e, Name);
             // The rest of the set-up is skipped for this life.
         }
     }
@@ -203,8 +206,9 @@ public sealed partial class OpponentStanding : Opponent
 
             Transform.Rotation = 0f;
         }
-        catch (Exception)
+        catch (Exception e)
         {
+            Log.Caught(e, Name);
             // The next frame tries again.
         }
     }
@@ -302,8 +306,9 @@ public sealed partial class OpponentStanding : Opponent
                 Transform.Position = p.Y < RiseTopY ? p with { Y = p.Y + RiseStep } : p with { Y = RiseTopY };
             }
         }
-        catch (Exception)
+        catch (Exception e)
         {
+            Log.Caught(e, Name);
             // It stands still this step.
         }
     }

@@ -111,8 +111,9 @@ public sealed class Referee : Opponent
                 break;
             }
         }
-        catch (Exception)
+        catch (Exception e)
         {
+            Log.Caught(e, Name);
             // As for every opponent, a failing step is skipped and the next step runs as usual.
         }
     }
@@ -131,8 +132,9 @@ public sealed class Referee : Opponent
             if (Transform.Position.Y > 0f) onFloor = 2;
             if (oColl is not null && pScript?.pColl is { } pc) Engine.Physics().IgnoreCollision(pc, oColl, false);
         }
-        catch (Exception)
+        catch (Exception e)
         {
+            Log.Caught(e, Name);
             // As for every opponent, a failing step is skipped and the next step runs as usual.
         }
     }
@@ -149,8 +151,9 @@ public sealed class Referee : Opponent
             }
             if (!ally) AfterEnable();
         }
-        catch (Exception)
+        catch (Exception e)
         {
+            Log.Caught(e, Name);
             // As for every opponent, a failing step is skipped and the next step runs as usual.
         }
     }
@@ -231,8 +234,9 @@ public sealed class Referee : Opponent
 
             if (ready && d.slidingOpponents) ScheduleStep(d);
         }
-        catch (Exception)
+        catch (Exception e)
         {
+            Log.Caught(e, Name);
             // As for every opponent, a failing step is skipped and the next step runs as usual.
         }
     }
@@ -310,8 +314,9 @@ public sealed class Referee : Opponent
 
             Transform.Rotation = 0f;
         }
-        catch (Exception)
+        catch (Exception e)
         {
+            Log.Caught(e, Name);
             // As for every opponent, a failing step is skipped and the next step runs as usual.
         }
     }

@@ -41,8 +41,9 @@ public sealed class SingleShader : Component
             if (spriteRenderer is not null && flameBurnOutDestroyMat is not null) spriteRenderer.Material = flameBurnOutDestroyMat;
             if (flameBurnOutDestroy) parentOpScript = parent?.GetComponent<Opponent>();
         }
-        catch (Exception)
+        catch (Exception e)
         {
+            Log.Caught(e, Name);
             // Without its parent the effect waits to be removed with it.
         }
     }
@@ -65,7 +66,7 @@ public sealed class SingleShader : Component
         }
         catch (Exception e)
         {
-            Log.Warning("SingleShader - " + e.Message);
+            Log.Caught(e, Name);
         }
     }
 }

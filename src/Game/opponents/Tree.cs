@@ -29,8 +29,9 @@ public sealed class Tree : Component
             sceneScript = Engine.FindWithTag(Tags.MainCamera)?.GetComponent<SceneController>();
             spriteRenderer = GetComponent<SpriteRenderer>();
         }
-        catch (Exception)
+        catch (Exception e)
         {
+            Log.Caught(e, Name);
             // A tree that cannot find its director stays where it was made.
         }
     }
@@ -46,8 +47,9 @@ public sealed class Tree : Component
             var k = Random.Range(-1, 4);
             if (k >= 0) spriteRenderer!.Sprite = sprites[k];
         }
-        catch (Exception)
+        catch (Exception e)
         {
+            Log.Caught(e, Name);
             // The template's look stays.
         }
     }
@@ -62,8 +64,9 @@ public sealed class Tree : Component
             if (sceneScript.prefabTree is { } template) Instantiate(template, new Vector2(EntryX, y));
             Destroy(GameObject);
         }
-        catch (Exception)
+        catch (Exception e)
         {
+            Log.Caught(e, Name);
             // Tried again next frame.
         }
     }
@@ -75,8 +78,9 @@ public sealed class Tree : Component
             if (Idle) return;
             Transform.Translate(new Vector2(-sceneScript!.gCurSpeedFix * Time.FixedDeltaTime, 0f));
         }
-        catch (Exception)
+        catch (Exception e)
         {
+            Log.Caught(e, Name);
             // Skips this step's drift.
         }
     }

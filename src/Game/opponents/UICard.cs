@@ -15,8 +15,9 @@ public sealed class UICard : Component
             var opponent = Transform.Parent?.GameObject.GetComponent<Opponent>();
             if (opponent is not null && opponent.spriteCard is null) opponent.spriteCard = GetComponent<SpriteRenderer>();
         }
-        catch (Exception)
+        catch (Exception e)
         {
+            Log.Caught(e, Name);
             // A card without an opponent stays as it is.
         }
     }

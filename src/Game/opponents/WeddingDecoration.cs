@@ -38,8 +38,9 @@ public sealed class WeddingDecoration : Component
         {
             sceneScript = Engine.FindWithTag(Tags.MainCamera)?.GetComponent<SceneController>();
         }
-        catch (Exception)
+        catch (Exception e)
         {
+            Log.Caught(e, Name);
             // Without a director the piece stands still.
         }
     }
@@ -69,8 +70,9 @@ public sealed class WeddingDecoration : Component
             }
             Destroy(GameObject);
         }
-        catch (Exception)
+        catch (Exception e)
         {
+            Log.Caught(e, Name);
             // Tried again next frame.
         }
     }
@@ -82,8 +84,9 @@ public sealed class WeddingDecoration : Component
             if (Idle) return;
             Transform.Translate(new Vector2(-sceneScript!.gCurSpeedFix * Time.FixedDeltaTime, 0f));
         }
-        catch (Exception)
+        catch (Exception e)
         {
+            Log.Caught(e, Name);
             // Skips this step's drift.
         }
     }

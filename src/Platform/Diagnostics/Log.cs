@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace PitchRunner.Platform;
 
 public enum LogLevel { Info, Warning, Error }
@@ -17,6 +19,7 @@ public sealed class Log
     private readonly List<ILogSink> _sinks = new();
     private readonly List<string> _unexpected = new();
     private readonly List<Expectation> _expectations = new();
+    private readonly HashSet<(string Place, Type Kind)> _caught = new();
 
     public bool Strict { get; set; }
 
@@ -26,6 +29,19 @@ public sealed class Log
     public void Info(string message) => Write(LogLevel.Info, message);
     public void Warning(string message) => Write(LogLevel.Warning, message);
     public void Error(string message) => Write(LogLevel.Error, message);
+
+    /// <summary>
+    /// What a catch-all that lets the game go on writes: the exception with its owner and the place that caught it, once
+    /// per kind of exception and place, so a fault repeating every frame neither hides nor floods the log.
+    /// </summary>
+    public void Caught(Exception exception, string owner, [CallerMemberName] string member = "",
+        [CallerFilePath] string file = "", [CallerLineNumber] int line = 0)
+    {
+        var place = $"{Path.GetFileName(file)}:{line}";
+        lock (_caught)
+            if (!_caught.Add((place, exception.GetType()))) return;
+        Write(LogLevel.Warning, $"{owner}: {member} went on after {exception.GetType().Name} ({exception.Message}) at {place}");
+    }
 
     public static string LevelWord(LogLevel level) => level switch
     {

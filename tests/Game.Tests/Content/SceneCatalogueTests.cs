@@ -21,9 +21,10 @@ public class SceneCatalogueTests
     }
 
     [Fact]
-    public void every_scene_of_the_catalogue_runs_300_frames_without_an_error()
+    public void every_scene_of_the_catalogue_runs_300_frames_without_an_error_or_a_thrown_exception()
     {
         using var run = new HeadlessRunner();
+        using var thrown = new ThrownExceptions();
         SceneCatalogue.RegisterAll(run.Engine.Scenes);
         run.Engine.Scenes.LoadNow(0);
         run.Step();
@@ -35,6 +36,7 @@ public class SceneCatalogueTests
             if (name is not ("LoadScene" or "LevelLoad")) Assert.Equal(name, run.Engine.Scenes.Active!.Name);
             if (LevelCatalogue.Find(name) is not null) AssertGroundCoversTheView(run.Engine, name);
         }
+        Assert.True(thrown.Seen.Count == 0, "exceptions thrown:\n" + string.Join("\n", thrown.Seen.Distinct().Take(40)));
     }
 
     [Fact]

@@ -38,7 +38,7 @@ public class CameraFittingTests
         Assert.Equal(2, warm.warmedUp.Count);
         Assert.Equal(new Vector2(-200100, -200100), warm.warmedUp[0].Position);
         Assert.Equal(new Vector2(-200400, -200400), warm.warmedUp[1].Position);
-        Assert.True(run.LogLines.Contains(LogLevel.Info, "broken template"));
+        Assert.True(run.LogLines.Contains(LogLevel.Warning, "broken template"));
         Assert.Equal(60, run.Engine.Time.TargetFrameRate);
         Assert.Null(run.Engine.Find("Broken(Clone)")); // nothing half-made is left behind
     }

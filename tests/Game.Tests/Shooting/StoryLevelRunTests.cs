@@ -16,6 +16,7 @@ public class StoryLevelRunTests
     public void a_story_level_plays_through_every_checkpoints_jump_and_shot_to_its_end_panel_whether_the_shots_score_or_miss(
         bool missShots)
     {
+        using var thrown = new ThrownExceptions();
         using var m = LevelMatch.Open("Level4", livePlayer: true);
         var d = m.Director;
         var store = m.Engine.Store;
@@ -49,6 +50,7 @@ public class StoryLevelRunTests
         var levelPoints = d.lvlPointsScript!.GetValue("goal")[0];
         Assert.True(levelPoints > 0);
         Assert.Equal(coinsBefore + levelPoints, Prefs.GetInt(store, Prefs.Point));
+        Assert.True(thrown.Seen.Count == 0, "exceptions thrown:\n" + string.Join("\n", thrown.Seen.Distinct().Take(40)));
     }
 
     /// <summary>Notes a stage beginning; a stage tried again after a failure is the same stage.</summary>
