@@ -22,6 +22,7 @@ public static class MenuScene
         cam.AddComponent<AudioListener>();
         cam.AddComponent<Skills>();
         Sounds.AddSoundController(cam, ambience: false);
+        cam.AddComponent<RewardedAds>();
         var ui = cam.AddComponent<UIController>();
         ui.skillsText = Tables.Load(engine, Tables.Skills);
         ui.infiniteSkillsText = Tables.Load(engine, Tables.Endless);

@@ -32,7 +32,7 @@ public static class SceneCatalogue
     /// <summary>
     /// The camera object every scene has, tagged "MainCamera": camera, fitting and listener, then the table readers,
     /// the sound and (in level and start-up scenes) the director, the camera shake, (with the director) the dialogue
-    /// flow and the rewarded-video glue, and the interface last.
+    /// flow, then the rewarded-video glue, and the interface last.
     /// </summary>
     public static GameObject CameraRig(Engine engine, bool director, float unitsSize = 10f)
     {
@@ -47,11 +47,8 @@ public static class SceneCatalogue
         Sounds.AddSoundController(cam, ambience: director);
         if (director) cam.AddComponent<SceneController>().pointsXml = Tables.Load(engine, Tables.Levels);
         cam.AddComponent<CamShake>();
-        if (director)
-        {
-            cam.AddComponent<CinematicController>();
-            cam.AddComponent<RewardedAds>();
-        }
+        if (director) cam.AddComponent<CinematicController>();
+        cam.AddComponent<RewardedAds>();
         var ui = cam.AddComponent<UIController>();
         ui.skillsText = Tables.Load(engine, Tables.Skills);
         ui.infiniteSkillsText = Tables.Load(engine, Tables.Endless);

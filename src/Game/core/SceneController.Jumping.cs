@@ -471,7 +471,7 @@ public sealed partial class SceneController
     public static string RewindPriceText(int price) =>
         price > 0 ? "-" + price.ToString(CultureInfo.InvariantCulture) : price.ToString(CultureInfo.InvariantCulture);
 
-    private void OfferRewinds()
+    internal void OfferRewinds()
     {
         var price = JumpRewindPrice;
         var paid = CreateUnderCanvas(prefab_uiJumpRewindButton, null);

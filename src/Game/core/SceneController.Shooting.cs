@@ -276,7 +276,7 @@ public sealed partial class SceneController
     /// After a miss: the free rewind while shot charges are left (always in the first two story levels, never in the
     /// endless run or the shot challenge), else the paid rewind with its price and the advertisement rewind.
     /// </summary>
-    private void OfferShotRewinds()
+    internal void OfferShotRewinds()
     {
         if (FreeShotRewindOffered)
         {

@@ -72,6 +72,8 @@ public sealed partial class UIController
     /// </summary>
     public static void JumpRewind_Click(Engine engine, Button? btn)
     {
+        // Paid once: a click on a button that a rewind has already taken away does nothing.
+        if (btn is not null && btn.GameObject.IsDestroying) return;
         var d = RequireDirector(engine);
         var ui = d.uiController ?? Find(engine) ?? throw new InvalidOperationException("no interface on the object tagged \"MainCamera\"");
         var price = d.JumpRewindPrice;
@@ -84,31 +86,60 @@ public sealed partial class UIController
         ui.restartBtn?.GameObject.SetActive(false);
 
         var store = engine.Store;
-        var coins = Prefs.GetInt(store, Prefs.Point) - price;
+        var coins = Math.Max(0, Prefs.GetInt(store, Prefs.Point) - price);
         Prefs.SetInt(store, Prefs.Point, coins);
         d.point = coins;
 
-        var skills = d.skillsScript ?? ui.SkillTables();
+        RefillForJumpRewind(engine, d);
+        d.JumpRewind(0.1f);
+    }
+
+    /// <summary>
+    /// What every jump rewind gives back: lives to the full table value, the charges of every owned skill (in the
+    /// endless run the fireball charges from the stored "fireball_coin"), and these become the charges a next
+    /// failure restores. The teammate's charge is not touched.
+    /// </summary>
+    internal static void RefillForJumpRewind(Engine engine, SceneController d)
+    {
+        var store = engine.Store;
+        var skills = d.skillsScript ?? (d.uiController ?? Find(engine))?.SkillTables()
+                     ?? throw new InvalidOperationException("no skill tables on the object tagged \"MainCamera\"");
         int Refill(string skill, string levelKey, int current)
         {
             var level = Prefs.GetInt(store, levelKey);
             return level > 0 ? skills.GetValue(skill, level, Skills.NormalTable) : current;
         }
         d.life = skills.GetValue("life", Prefs.GetInt(store, Prefs.LifeLevel), Skills.NormalTable);
-        if (engine.FindWithTag("Player")?.GetComponent<Player>() is { } p)
+        if (engine.FindWithTag("Player")?.GetComponent<Player>() is not { } p) return;
+        p.skillPassCoin = Refill("pass", Prefs.PassLevel, p.skillPassCoin);
+        p.skillSlowTimeCoin = Refill("slowTime", Prefs.SlowTimeLevel, p.skillSlowTimeCoin);
+        p.skillRedCoin = Refill("red", Prefs.RedLevel, p.skillRedCoin);
+        p.skillInvisibleCoin = Refill("invisible", Prefs.InvisibleLevel, p.skillInvisibleCoin);
+        p.skillFireballCoin = d.sceneName == "Level60"
+            ? Prefs.GetInt(store, Prefs.FireballCoin)
+            : Refill("fireball", Prefs.FireballLevel, p.skillFireballCoin);
+        p.skillPassCoinOnMatchStart = p.skillPassCoin;
+        p.skillSlowTimeCoinOnMatchStart = p.skillSlowTimeCoin;
+        p.skillRedCoinOnMatchStart = p.skillRedCoin;
+        p.skillInvisibleCoinOnMatchStart = p.skillInvisibleCoin;
+        p.skillFireballCoinOnMatchStart = p.skillFireballCoin;
+    }
+
+    /// <summary>A jump rewind is on offer: one of its buttons is on the main canvas and not being taken away.</summary>
+    public static bool JumpRewindOffered(Engine engine) => OfferOnCanvas(engine, "JumpRewind");
+
+    /// <summary>A shot rewind is on offer: one of its buttons is on the main canvas and not being taken away.</summary>
+    public static bool ShootRewindOffered(Engine engine) => OfferOnCanvas(engine, "ShootRewind");
+
+    private static bool OfferOnCanvas(Engine engine, string namePart)
+    {
+        if (engine.FindWithTag("MainCanvas") is not { } canvas) return false;
+        foreach (var child in canvas.Transform.Children)
         {
-            p.skillPassCoin = Refill("pass", Prefs.PassLevel, p.skillPassCoin);
-            p.skillSlowTimeCoin = Refill("slowTime", Prefs.SlowTimeLevel, p.skillSlowTimeCoin);
-            p.skillRedCoin = Refill("red", Prefs.RedLevel, p.skillRedCoin);
-            p.skillInvisibleCoin = Refill("invisible", Prefs.InvisibleLevel, p.skillInvisibleCoin);
-            p.skillFireballCoin = Refill("fireball", Prefs.FireballLevel, p.skillFireballCoin);
-            p.skillPassCoinOnMatchStart = p.skillPassCoin;
-            p.skillSlowTimeCoinOnMatchStart = p.skillSlowTimeCoin;
-            p.skillRedCoinOnMatchStart = p.skillRedCoin;
-            p.skillInvisibleCoinOnMatchStart = p.skillInvisibleCoin;
-            p.skillFireballCoinOnMatchStart = p.skillFireballCoin;
+            var obj = child.GameObject;
+            if (obj.ActiveInHierarchy && !obj.IsDestroying && obj.Name.Contains(namePart, StringComparison.Ordinal)) return true;
         }
-        d.JumpRewind(0.1f);
+        return false;
     }
 
     /// <summary>

@@ -13,13 +13,14 @@ public sealed partial class UIController
     /// <summary>The free shot rewind: refused outside the first story levels and the challenge when no charge is left.</summary>
     public static void ShootRewind_Click(Engine engine, Button? btn)
     {
+        if (btn is not null && btn.GameObject.IsDestroying) return; // taken once
         var d = RequireDirector(engine);
         var chargeFree = d.sceneName is "Level2" or "Level3" or "Level4";
         if (d.shootCoin <= 0 && !chargeFree) return;
         if (!chargeFree) d.shootCoin -= 1;
         if (d.sceneName == "Level2" || d.endless) d.endlessShootRetry = true;
         if (btn is not null) engine.Destroy(btn.GameObject);
-        ShotRewindCleanUp(engine, d);
+        ShotRewindCleanUp(engine, d, endSkillUse: true);
         d.shootRetry += 1;
         d.ShootingStart();
     }
@@ -30,6 +31,7 @@ public sealed partial class UIController
     /// </summary>
     public static void ShootRewindPoint_Click(Engine engine, Button? btn, int price)
     {
+        if (btn is not null && btn.GameObject.IsDestroying) return; // paid once
         var d = RequireDirector(engine);
         var ui = d.uiController ?? Find(engine) ?? throw new InvalidOperationException("no interface on the object tagged \"MainCamera\"");
         if (d.point < price)
@@ -40,32 +42,41 @@ public sealed partial class UIController
         var store = engine.Store;
         if (!(d.sceneName == "Level60" && d.checkpoint == 0))
         {
-            var coins = Prefs.GetInt(store, Prefs.Point) - price;
+            var coins = Math.Max(0, Prefs.GetInt(store, Prefs.Point) - price);
             Prefs.SetInt(store, Prefs.Point, coins);
             d.point = coins;
         }
         if (d.sceneName == "Level2" || d.endless) d.endlessShootRetry = true;
         if (btn is not null) engine.Destroy(btn.GameObject);
-        ShotRewindCleanUp(engine, d);
-
-        var skills = d.skillsScript ?? ui.SkillTables();
-        d.shootCoin = skills.GetValue("shoot", Prefs.GetInt(store, Prefs.ShootLevel), Skills.NormalTable);
-        var teammateLevel = Prefs.GetInt(store, Prefs.TeammateLevel);
-        if (teammateLevel > 0 && engine.FindWithTag("Player")?.GetComponent<Player>() is { } p)
-            p.skillTeammateCoin = skills.GetValue("teammate", teammateLevel, Skills.NormalTable);
-
+        ShotRewindCleanUp(engine, d, endSkillUse: true);
+        RefillForShotRewind(engine, d);
         d.shootRetry += 1;
         d.ShootingStart();
     }
 
+    /// <summary>What a bought shot rewind gives: the shot charges, and the teammate charges when the teammate is owned.</summary>
+    internal static void RefillForShotRewind(Engine engine, SceneController d)
+    {
+        var store = engine.Store;
+        var skills = d.skillsScript ?? (d.uiController ?? Find(engine))?.SkillTables()
+                     ?? throw new InvalidOperationException("no skill tables on the object tagged \"MainCamera\"");
+        d.shootCoin = skills.GetValue("shoot", Prefs.GetInt(store, Prefs.ShootLevel), Skills.NormalTable);
+        var teammateLevel = Prefs.GetInt(store, Prefs.TeammateLevel);
+        if (teammateLevel > 0 && engine.FindWithTag("Player")?.GetComponent<Player>() is { } p)
+            p.skillTeammateCoin = skills.GetValue("teammate", teammateLevel, Skills.NormalTable);
+    }
+
     /// <summary>
-    /// What both shot rewinds undo: skill use ends, the shot's figures and the goal go back to the pool, teammate
+    /// What the shot rewinds undo: skill use ends (not for a watched video), the shot's figures and the goal go back to the pool, teammate
     /// runners vanish, the offer is removed and the player stands on his shooting spot again.
     /// </summary>
-    private static void ShotRewindCleanUp(Engine engine, SceneController d)
+    internal static void ShotRewindCleanUp(Engine engine, SceneController d, bool endSkillUse)
     {
-        d.canUseSkill = false;
-        d.canUseBallSkill = false;
+        if (endSkillUse)
+        {
+            d.canUseSkill = false;
+            d.canUseBallSkill = false;
+        }
         var pool = d.objectPoolScript;
         foreach (var figure in engine.FindAllWithTag("Opponent"))
         {

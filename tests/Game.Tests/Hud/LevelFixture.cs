@@ -11,17 +11,23 @@ public sealed class LevelFixture : IDisposable
 {
     public HeadlessRunner Run { get; }
 
-    public LevelFixture(string scene, Action<PreferenceStore>? store = null)
+    /// <param name="services">Sets the outside services (a video double, recorded events) before any scene asks for them.</param>
+    /// <param name="beforeFirstFrame">Runs once the level is built, before its first frame (authored values to change).</param>
+    public LevelFixture(string scene, Action<PreferenceStore>? store = null, DeviceServices? device = null,
+        Action<OutsideServices>? services = null, Action<LevelFixture>? beforeFirstFrame = null)
     {
         LoadingScreenManager.sceneToLoad = -1;
         LoadingScreenManager.sceneLoadFirstTime = true;
         LoadingScreenManager2.sceneToLoad = -1;
-        Run = new HeadlessRunner();
+        Run = new HeadlessRunner(device: device);
         store?.Invoke(Run.Engine.Store);
+        services?.Invoke(Run.Engine.GetSystem<OutsideServices>());
         SceneCatalogue.RegisterAll(Run.Engine.Scenes);
         Run.Engine.Scenes.LoadNow(SceneIndex.LanguageScene);
         Run.Step();
-        Open(scene);
+        Engine.Scenes.LoadNow(scene);
+        beforeFirstFrame?.Invoke(this);
+        Run.Step();
     }
 
     public Engine Engine => Run.Engine;
