@@ -29,9 +29,11 @@ public static class Program
         return new DesktopHost(arguments.ToHostOptions()).Run(RegisterScenes);
     }
 
-    /// <summary>Registers every scene: the game's by build index from 0, then the engine demo.</summary>
+    /// <summary>Puts the store's values in range, then registers every scene: the game's by build index from 0, then the engine demo.</summary>
     internal static void RegisterScenes(Engine engine)
     {
+        // A hand-edited or damaged store may hold values the game cannot play with; they are put in range before anything reads them.
+        engine.Store.CorrectValues(Prefs.Correct);
         SceneCatalogue.RegisterAll(engine.Scenes);
         engine.Scenes.Register(DemoScene.Definition);
     }

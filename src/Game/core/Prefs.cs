@@ -124,6 +124,45 @@ public static class Prefs
     public static string DailyReward(DateTime day) =>
         string.Create(CultureInfo.InvariantCulture, $"coin:{day.Day}-{day.Month}-{day.Year}");
 
+    // ---- ranges ----
+
+    /// <summary>Levels each skill key can hold: its first and its top level in the skill table.</summary>
+    private static readonly Dictionary<string, (int Min, int Max)> LevelRange = new(StringComparer.Ordinal)
+    {
+        [LifeLevel] = (1, 4),
+        [ShootLevel] = (1, 4),
+        [PassLevel] = (0, 3),
+        [SlowTimeLevel] = (0, 3),
+        [RedLevel] = (0, 3),
+        [InvisibleLevel] = (0, 3),
+        [FireballLevel] = (0, 3),
+        [TeammateLevel] = (0, 3),
+        [FireballTimeLevel] = (1, 5),
+        [FireballRangeLevel] = (1, 5),
+        [RageLevel] = (0, 5),
+        [FireballCoin] = (0, FireballCoinCap),
+        [Sound] = (0, 1),
+        [UnlockAllEpisodes] = (0, 1),
+        [UltiUnlocked] = (0, 1),
+        [HitRefBalloon] = (0, 1),
+        [HitUltiBalloon] = (0, 1),
+        [HitCoinBalloon] = (0, 1),
+    };
+
+    /// <summary>
+    /// The value a stored integer must become to be one the game can hold: skill levels and switches within their
+    /// levels, ball and kit states within not owned … selected, video counters between 0 and the count they start
+    /// from, and every other count, record and coin total not below 0.
+    /// </summary>
+    public static int Correct(string key, int value)
+    {
+        if (LevelRange.TryGetValue(key, out var range)) return Math.Clamp(value, range.Min, range.Max);
+        if (!key.StartsWith("ball_", StringComparison.Ordinal) && !key.StartsWith("skin_", StringComparison.Ordinal)) return Math.Max(0, value);
+        return key.EndsWith("_ad", StringComparison.Ordinal)
+            ? Math.Clamp(value, 0, UnsetInt(key))
+            : Math.Clamp(value, NotOwned, Selected);
+    }
+
     // ---- coins ----
 
     public static int Coins(PreferenceStore store) => GetInt(store, Point);

@@ -6,8 +6,10 @@ namespace PitchRunner.Platform;
 /// <summary>
 /// The persistent key-value store of integers and texts. Every change is kept in memory at once and written to the
 /// JSON file at the end of the frame that made it (and on exit), atomically: a temporary file is written and flushed,
-/// then renamed over the old one, so a crash mid-write leaves the previous file intact. A damaged or unreadable file is
-/// moved aside with a timestamp, logged, and the game starts with an empty store.
+/// then renamed over the old one, so a crash mid-write leaves the previous file intact, and the file it replaces is
+/// kept as the last good copy (".bak"). Reading keeps what is sound: bad values are dropped by name, a damaged file is
+/// moved aside with a timestamp and the last good copy stands in for it, and a file that cannot be opened is left
+/// alone for the run (see <see cref="Load"/>).
 /// </summary>
 public sealed class PreferenceStore
 {
@@ -19,6 +21,7 @@ public sealed class PreferenceStore
     private readonly Log _log;
     private bool _changed;
     private bool _writeFailed; // the last write failed: retry at the next change or explicit flush, not every frame
+    private bool _keepOffFile; // the file could not be read or kept aside: this run never writes over it
 
     private PreferenceStore(string? path, Log log)
     {
@@ -102,10 +105,10 @@ public sealed class PreferenceStore
     /// <summary>Writes the file now. A failed write is logged and retried at the next change or flush.</summary>
     public void Flush()
     {
-        if (FilePath is null) { _changed = false; return; }
+        if (FilePath is null || _keepOffFile) { _changed = false; return; }
         try
         {
-            SafeFile.WriteAtomically(FilePath, Serialise(), BeforeReplace);
+            SafeFile.WriteAtomically(FilePath, Serialise(), BeforeReplace, BackupPathOf(FilePath));
             _changed = false;
             _writeFailed = false;
         }
@@ -126,32 +129,164 @@ public sealed class PreferenceStore
         return JsonSerializer.SerializeToUtf8Bytes(root, new JsonSerializerOptions { WriteIndented = true });
     }
 
+    /// <summary>The copy of the last good file, kept beside the store at every successful write.</summary>
+    public static string BackupPathOf(string path) => path + ".bak";
+
+    /// <summary>
+    /// Reads the file: every well-formed value is kept and only bad ones are dropped (one line names them, the file is
+    /// kept aside); a file of the wrong shape is damage and the last good copy stands in for it; a file that exists but
+    /// cannot be opened leaves the store in memory for this run, never written over that file.
+    /// </summary>
     private void Load()
     {
-        if (FilePath is null || !File.Exists(FilePath)) return;
+        if (FilePath is null) return;
+        RemoveLeftoverTemporary();
+        if (!File.Exists(FilePath)) return;
+        byte[] bytes;
         try
         {
-            var root = JsonNode.Parse(File.ReadAllBytes(FilePath)) as JsonObject
-                       ?? throw new InvalidDataException("the top level is not an object");
-            if (root["ints"] is JsonObject ints)
-                foreach (var (k, v) in ints) _ints[k] = v!.GetValue<int>();
-            if (root["texts"] is JsonObject texts)
-                foreach (var (k, v) in texts) _texts[k] = v!.GetValue<string>();
+            bytes = File.ReadAllBytes(FilePath);
         }
-        catch (Exception ex) when (ex is not OutOfMemoryException)
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            // Whatever is wrong with the file (bad JSON, wrong shapes, numbers out of range), the game starts empty.
-            _ints.Clear();
-            _texts.Clear();
-            try
-            {
-                var aside = SafeFile.MoveAside(FilePath);
-                _log.Warning($"preference store {FilePath} was damaged ({ex.Message}); kept as {aside}, starting empty");
-            }
-            catch (Exception moveEx)
-            {
-                _log.Error($"preference store {FilePath} was damaged ({ex.Message}) and could not be moved aside ({moveEx.Message}); starting empty");
-            }
+            _keepOffFile = true;
+            _log.Error($"preference store {FilePath} cannot be read ({ex.Message}); this run keeps its changes in memory and leaves the file as it is");
+            return;
         }
+
+        var read = Read(bytes);
+        if (read.Damage is null && read.Dropped.Count == 0)
+        {
+            Take(read);
+            return;
+        }
+        var aside = KeepAside(read.Damage ?? $"values that are not what their key holds: {string.Join(", ", read.Dropped)}");
+        if (read.Damage is null)
+        {
+            // The sound values stand; the next write puts them back in place of the file kept aside.
+            Take(read);
+            _log.Warning($"preference store {FilePath}: dropped {string.Join(", ", read.Dropped)} and kept every other value{aside}");
+            MarkChanged();
+            return;
+        }
+        if (ReadBackup() is { } backup)
+        {
+            Take(backup);
+            _log.Warning($"preference store {FilePath} was damaged ({read.Damage}){aside}; started from the last good copy {BackupPathOf(FilePath)}");
+            MarkChanged();
+            return;
+        }
+        _log.Warning($"preference store {FilePath} was damaged ({read.Damage}){aside}; starting empty");
+    }
+
+    /// <summary>What a file held: its sound values, the keys dropped as bad, or why the whole file is damaged.</summary>
+    private sealed record ReadResult(Dictionary<string, int> Ints, Dictionary<string, string> Texts, List<string> Dropped, string? Damage);
+
+    private static ReadResult Read(byte[] bytes)
+    {
+        var ints = new Dictionary<string, int>(StringComparer.Ordinal);
+        var texts = new Dictionary<string, string>(StringComparer.Ordinal);
+        var dropped = new List<string>();
+        JsonNode? parsed;
+        try
+        {
+            parsed = JsonNode.Parse(bytes);
+        }
+        catch (JsonException ex)
+        {
+            return new ReadResult(ints, texts, dropped, $"not JSON: {ex.Message}");
+        }
+        if (parsed is not JsonObject root) return new ReadResult(ints, texts, dropped, "the top level is not an object");
+        if (root.TryGetPropertyValue("ints", out var intsNode) && intsNode is not JsonObject)
+            return new ReadResult(ints, texts, dropped, "\"ints\" is not an object");
+        if (root.TryGetPropertyValue("texts", out var textsNode) && textsNode is not JsonObject)
+            return new ReadResult(ints, texts, dropped, "\"texts\" is not an object");
+        if (intsNode is JsonObject intValues)
+            foreach (var (key, value) in intValues)
+            {
+                if (value is JsonValue v && v.GetValueKind() == JsonValueKind.Number && v.TryGetValue<int>(out var number)) ints[key] = number;
+                else dropped.Add(key);
+            }
+        if (textsNode is JsonObject textValues)
+            foreach (var (key, value) in textValues)
+            {
+                if (value is JsonValue v && v.GetValueKind() == JsonValueKind.String) texts[key] = v.GetValue<string>();
+                else dropped.Add(key);
+            }
+        return new ReadResult(ints, texts, dropped, null);
+    }
+
+    private void Take(ReadResult read)
+    {
+        foreach (var (k, v) in read.Ints) _ints[k] = v;
+        foreach (var (k, v) in read.Texts)
+            if (!_ints.ContainsKey(k)) _texts[k] = v;
+    }
+
+    /// <summary>The last good copy when it reads whole and sound, else null.</summary>
+    private ReadResult? ReadBackup()
+    {
+        var backup = BackupPathOf(FilePath!);
+        if (!File.Exists(backup)) return null;
+        try
+        {
+            var read = Read(File.ReadAllBytes(backup));
+            return read.Damage is null && read.Dropped.Count == 0 ? read : null;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            _log.Warning($"the last good copy {backup} cannot be read ({ex.Message})");
+            return null;
+        }
+    }
+
+    /// <summary>Moves the file aside and says where, as the end of a log line; a failed move is its own error line.</summary>
+    private string KeepAside(string why)
+    {
+        try
+        {
+            return $"; kept as {SafeFile.MoveAside(FilePath!)}";
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            _keepOffFile = true;
+            _log.Error($"preference store {FilePath} ({why}) could not be moved aside ({ex.Message}); this run leaves the file as it is");
+            return "";
+        }
+    }
+
+    /// <summary>A temporary file left by a write that was cut short is of no use: the store file itself is whole.</summary>
+    private void RemoveLeftoverTemporary()
+    {
+        var temp = SafeFile.TemporaryPathOf(FilePath!);
+        if (!File.Exists(temp)) return;
+        try
+        {
+            File.Delete(temp);
+            _log.Info($"removed {temp}, left by a write that was cut short");
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            _log.Warning($"{temp}, left by a write that was cut short, cannot be removed ({ex.Message})");
+        }
+    }
+
+    /// <summary>
+    /// Puts every integer value into the range the game defines for its key: <paramref name="clamp"/> answers the value
+    /// a stored one must become. One line names what was corrected; corrected values are written back.
+    /// </summary>
+    public void CorrectValues(Func<string, int, int> clamp)
+    {
+        List<string>? corrected = null;
+        foreach (var (key, value) in _ints.OrderBy(p => p.Key, StringComparer.Ordinal).ToList())
+        {
+            var fixedValue = clamp(key, value);
+            if (fixedValue == value) continue;
+            _ints[key] = fixedValue;
+            (corrected ??= []).Add($"{key} {value} -> {fixedValue}");
+        }
+        if (corrected is null) return;
+        _log.Warning($"preference store: corrected values out of their range: {string.Join(", ", corrected)}");
+        MarkChanged();
     }
 }

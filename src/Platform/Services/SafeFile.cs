@@ -7,17 +7,30 @@ namespace PitchRunner.Platform;
 /// </summary>
 public static class SafeFile
 {
-    /// <summary>Writes <paramref name="bytes"/> to <paramref name="path"/> atomically; <paramref name="beforeReplace"/> runs just before the rename.</summary>
-    public static void WriteAtomically(string path, byte[] bytes, Action? beforeReplace = null)
+    /// <summary>The temporary file a write goes through.</summary>
+    public static string TemporaryPathOf(string path) => path + ".tmp";
+
+    /// <summary>
+    /// Writes <paramref name="bytes"/> to <paramref name="path"/> atomically; <paramref name="beforeReplace"/> runs just
+    /// before the rename. With <paramref name="backupPath"/>, the file being replaced becomes that copy first (itself
+    /// by a rename of a whole copy, so a crash leaves either the old copy or the new one).
+    /// </summary>
+    public static void WriteAtomically(string path, byte[] bytes, Action? beforeReplace = null, string? backupPath = null)
     {
         Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
-        var temp = path + ".tmp";
+        var temp = TemporaryPathOf(path);
         using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
         {
             stream.Write(bytes);
             stream.Flush(flushToDisk: true);
         }
         beforeReplace?.Invoke();
+        if (backupPath is not null && File.Exists(path))
+        {
+            var backupTemp = TemporaryPathOf(backupPath);
+            File.Copy(path, backupTemp, overwrite: true);
+            File.Move(backupTemp, backupPath, overwrite: true);
+        }
         File.Move(temp, path, overwrite: true);
     }
 

@@ -83,3 +83,49 @@ public class PrefsTests
         Assert.Equal(Array.IndexOf(Prefs.KitOrder, "ts"), Prefs.SelectedKitIndex(store));
     }
 }
+
+public class PrefsRangeTests
+{
+    [Theory]
+    [InlineData("point", -500, 0)]
+    [InlineData("point", 250000, 250000)]     // the level end pays past the grants' cap
+    [InlineData("life_level", -3, 1)]
+    [InlineData("life_level", 9, 4)]
+    [InlineData("pass_level", 4, 3)]
+    [InlineData("fireballRange_level", 0, 1)]
+    [InlineData("rage_level", 6, 5)]
+    [InlineData("fireball_coin", 5000, 999)]
+    [InlineData("sound", 7, 1)]
+    [InlineData("hit_ref_balloon", -1, 0)]
+    [InlineData("ball_3", 5, 2)]
+    [InlineData("skin_fb", -1, 0)]
+    [InlineData("ball_9_ad", 40, 6)]
+    [InlineData("skin_purro_ad", -2, 0)]
+    [InlineData("demo7_record", -40, 0)]
+    [InlineData("s12_complete", 1, 1)]
+    [InlineData("rangerBestScore", 1234, 1234)]
+    public void a_stored_value_is_put_into_the_range_its_key_holds(string key, int stored, int corrected) =>
+        Assert.Equal(corrected, Prefs.Correct(key, stored));
+
+    [Fact]
+    public void the_game_corrects_impossible_values_before_its_first_scene_reads_them()
+    {
+        var folder = Directory.CreateTempSubdirectory("pitch-runner-ranges-").FullName;
+        try
+        {
+            File.WriteAllText(Path.Combine(folder, PreferenceStore.FileName),
+                "{ \"ints\": { \"point\": -500, \"life_level\": -3, \"red_level\": 2 } }");
+            using var run = new HeadlessRunner(dataFolder: folder);
+            Program.RegisterScenes(run.Engine);
+
+            Assert.Equal(0, Prefs.Coins(run.Engine.Store));
+            Assert.Equal(1, Prefs.GetInt(run.Engine.Store, Prefs.LifeLevel));
+            Assert.Equal(2, Prefs.GetInt(run.Engine.Store, Prefs.RedLevel));
+            Assert.Single(run.LogLines.Lines, l => l.Line.Contains("corrected values out of their range: life_level -3 -> 1, point -500 -> 0"));
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+}

@@ -96,31 +96,129 @@ public sealed class StoreTests : IDisposable
         Assert.Equal(3, back.GetInt("lives"));
     }
 
-    [Theory]
-    [InlineData("{ \"ints\": { \"point\": 12")]                  // cut off mid-write
-    [InlineData("")]
-    [InlineData("[1, 2, 3]")]
-    [InlineData("null")]
-    [InlineData("{ \"ints\": { \"point\": \"lots\" } }")]
-    [InlineData("{ \"ints\": { \"point\": 99999999999 } }")]
-    [InlineData("{ \"ints\": { \"point\": null } }")]
-    [InlineData("\u0000\u0001garbage")]
-    public void a_damaged_file_is_kept_aside_and_the_store_starts_empty_with_a_log_line(string damaged)
+    private const string Good = "{ \"ints\": { \"point\": 700, \"sound\": 0 }, \"texts\": { \"lang\": \"tr\" } }";
+
+    /// <summary>A damaged file, the last good copy beside it (or none) → what the store reads, whether the file is
+    /// kept aside, and the fragment of the one line that says so.</summary>
+    public static TheoryData<string, string?, string, bool, string> DamagedFiles => new()
     {
-        File.WriteAllText(FilePath, damaged);
+        // the whole file is damaged: kept aside; the last good copy stands in when there is one
+        { "{ \"ints\": { \"point\": 12", null, "", true, "starting empty" },          // cut off mid-write
+        { "", null, "", true, "starting empty" },
+        { "[1, 2, 3]", null, "", true, "the top level is not an object" },
+        { "null", null, "", true, "starting empty" },
+        { "\u0000\u0001garbage", null, "", true, "not JSON" },
+        { "{ \"ints\": [1, 2] }", null, "", true, "\"ints\" is not an object" },
+        { "{ \"texts\": \"en\" }", null, "", true, "\"texts\" is not an object" },
+        { "{ \"ints\": { \"point\": 12", Good, "point=700 sound=0 lang=tr", true, "started from the last good copy" },
+        { "{ \"texts\": \"en\" }", Good, "point=700 sound=0 lang=tr", true, "started from the last good copy" },
+        { "{ broken", "{ broken too", "", true, "starting empty" },
+        // one bad value: every sound one is kept, the bad ones are named, the file is kept aside as read
+        { "{ \"ints\": { \"point\": 2.5, \"sound\": 1 } }", Good, "sound=1", true, "dropped point and kept" },
+        { "{ \"ints\": { \"point\": 99999999999, \"sound\": 1 } }", null, "sound=1", true, "dropped point and kept" },
+        { "{ \"ints\": { \"point\": \"lots\", \"life_level\": null, \"sound\": 1 } }", null, "sound=1", true, "dropped point, life_level and kept" },
+        { "{ \"ints\": { \"point\": 5 }, \"texts\": { \"lang\": 3, \"name\": \"Arda\" } }", null, "point=5 name=Arda", true, "dropped lang and kept" },
+        // sound files are read as they are
+        { Good, null, "point=700 sound=0 lang=tr", false, "" },
+        { "{ \"version\": 1 }", null, "", false, "" },
+    };
+
+    [Theory]
+    [MemberData(nameof(DamagedFiles))]
+    public void a_damaged_file_keeps_what_is_sound_is_kept_aside_and_says_so_in_one_line(
+        string file, string? backup, string expected, bool keptAside, string line)
+    {
+        File.WriteAllText(FilePath, file);
+        if (backup is not null) File.WriteAllText(PreferenceStore.BackupPathOf(FilePath), backup);
         var sink = new MemoryLogSink();
         var log = new Log();
         log.AddSink(sink);
 
         var store = Reopen(log);
 
-        Assert.Empty(store.Keys);
-        Assert.False(File.Exists(FilePath));
-        var aside = Assert.Single(Directory.GetFiles(_folder, PreferenceStore.FileName + ".damaged-*"));
-        Assert.Matches(@"\.damaged-\d{8}-\d{6}$", aside);
-        Assert.Equal(damaged, File.ReadAllText(aside));
-        Assert.True(sink.Contains(LogLevel.Warning, "starting empty"));
+        var read = store.Keys.Order(StringComparer.Ordinal)
+            .Select(k => store.GetString(k, "") is { Length: > 0 } t ? $"{k}={t}" : $"{k}={store.GetInt(k)}");
+        Assert.Equal(Words(expected), read.Order(StringComparer.Ordinal));
+        var aside = Directory.GetFiles(_folder, PreferenceStore.FileName + ".damaged-*");
+        if (keptAside)
+        {
+            Assert.Matches(@"\.damaged-\d{8}-\d{6}$", Assert.Single(aside));
+            Assert.Equal(file, File.ReadAllText(aside[0]));
+            Assert.Single(sink.Lines, l => l.Level == LogLevel.Warning && l.Line.Contains(line, StringComparison.Ordinal));
+        }
+        else
+        {
+            Assert.Empty(aside);
+            Assert.Empty(sink.Lines);
+        }
         Assert.Empty(sink.Errors);
+    }
+
+    private static IEnumerable<string> Words(string s) => s.Split(' ', StringSplitOptions.RemoveEmptyEntries).Order(StringComparer.Ordinal);
+
+    [Fact]
+    public void every_successful_write_keeps_the_file_it_replaces_as_the_last_good_copy()
+    {
+        using var run = Run();
+        var store = run.Engine.Store;
+        store.SetInt("point", 1);
+        run.Step();
+        Assert.False(File.Exists(PreferenceStore.BackupPathOf(FilePath))); // nothing was there to keep
+        store.SetInt("point", 2);
+        run.Step();
+
+        Assert.Equal(1, PreferenceStore.Open(PreferenceStore.BackupPathOf(FilePath), new Log()).GetInt("point"));
+        Assert.Equal(2, Reopen().GetInt("point"));
+    }
+
+    [Fact]
+    public void a_file_that_exists_but_cannot_be_opened_leaves_the_store_in_memory_and_is_never_written_over()
+    {
+        File.WriteAllText(FilePath, Good);
+        var sink = new MemoryLogSink();
+        var log = new Log();
+        log.AddSink(sink);
+        PreferenceStore store;
+        using (new FileStream(FilePath, FileMode.Open, FileAccess.ReadWrite, FileShare.None)) // held by someone else
+            store = Reopen(log);
+
+        Assert.Empty(store.Keys);
+        var error = Assert.Single(sink.Errors);
+        Assert.Contains(FilePath, error);
+        store.SetInt("point", 5);
+        store.Flush();
+        Assert.Equal(5, store.GetInt("point"));
+        Assert.Equal(Good, File.ReadAllText(FilePath));
+        Assert.Empty(Directory.GetFiles(_folder, PreferenceStore.FileName + ".damaged-*"));
+    }
+
+    [Fact]
+    public void a_temporary_file_left_by_an_interrupted_write_is_removed_at_the_next_start()
+    {
+        File.WriteAllText(FilePath, Good);
+        File.WriteAllText(SafeFile.TemporaryPathOf(FilePath), "{ \"ints\": { \"po");
+
+        Assert.Equal(700, Reopen().GetInt("point"));
+        Assert.False(File.Exists(SafeFile.TemporaryPathOf(FilePath)));
+    }
+
+    [Fact]
+    public void values_out_of_their_range_are_corrected_in_one_line_and_written_back()
+    {
+        File.WriteAllText(FilePath, "{ \"ints\": { \"point\": -500, \"life_level\": -3, \"sound\": 1 } }");
+        var sink = new MemoryLogSink();
+        var log = new Log();
+        log.AddSink(sink);
+        var store = Reopen(log);
+
+        store.CorrectValues((key, value) => key == "life_level" ? Math.Clamp(value, 1, 4) : Math.Max(0, value));
+        store.CorrectValues((key, value) => key == "life_level" ? Math.Clamp(value, 1, 4) : Math.Max(0, value));
+        store.Flush();
+
+        Assert.Equal((0, 1, 1), (store.GetInt("point"), store.GetInt("life_level"), store.GetInt("sound")));
+        var line = Assert.Single(sink.Lines).Line;
+        Assert.Contains("life_level -3 -> 1, point -500 -> 0", line);
+        Assert.Equal(0, Reopen().GetInt("point", 99));
     }
 
     [Fact]
