@@ -13,8 +13,11 @@ public sealed partial class SceneController
     /// <summary>Height of the goal's pivot while it slides in.</summary>
     private const float DesignGoalY = -1.4f;
 
-    /// <summary>Height the defenders are put at before they settle on the pitch.</summary>
-    private const float DesignDefenderY = -2.9f;
+    /// <summary>
+    /// Height the defenders are put at: the floor line every figure stands on, so they stand on the pitch from their
+    /// first frame instead of being pushed up out of the ground.
+    /// </summary>
+    private const float DesignDefenderY = StoryLayout.FigureY;
 
     /// <summary>
     /// Sets up the current shot. Story levels pass their own scene name; the shot challenge and the endless levels pass

@@ -1,4 +1,5 @@
 using System.Numerics;
+using PitchRunner.Game.Content;
 using PitchRunner.Platform;
 
 namespace PitchRunner.Game.Tests.Shooting;
@@ -95,12 +96,31 @@ public class ShotDesignTests
         var kx = d.opKeeperBeginningPosX;
         Assert.Equal(new Vector2(kx, 0f), f.Keeper.Transform.Position);
         Assert.Equal(new Vector2(kx + d.opGoalPosX - d.opKeeperPosX, -1.4f), f.Pool.goal!.Transform.Position);
-        Assert.Equal(new Vector2(kx - 2f, -2.9f), f.Defender(0).Transform.Position);
-        Assert.Equal(new Vector2(kx - 5f, -2.9f), f.Defender(1).Transform.Position);
+        Assert.Equal(new Vector2(kx - 2f, LevelScene.FigureY), f.Defender(0).Transform.Position);
+        Assert.Equal(new Vector2(kx - 5f, LevelScene.FigureY), f.Defender(1).Transform.Position);
         foreach (var figure in new[] { f.Keeper.GameObject, f.Pool.goal, f.Defender(0).GameObject, f.Defender(1).GameObject })
         {
             Assert.True(figure.ActiveInHierarchy, figure.Name);
             Assert.Null(figure.Transform.Parent);
+        }
+    }
+
+    [Theory]
+    [InlineData("Level26", false)]
+    [InlineData("Level60", true)] // a draw beyond the listed ranges: the fallback defender, made from his template
+    public void the_defenders_are_placed_on_the_floor_line_and_never_rise_out_of_the_ground(string scene, bool fallback)
+    {
+        using var f = ShotFigures.Open(scene);
+        var d = f.Director;
+        d.checkpoint = d.shootCheckpoint = fallback ? 20 : 0;
+        d.ShootDesign(fallback ? "" : d.sceneName, fallback, false);
+        var defenders = fallback ? [d.fallbackDefender!] : new[] { f.Defender(0).GameObject, f.Defender(1).GameObject };
+        for (var frame = 0; frame < 10; frame++)
+        {
+            foreach (var defender in defenders)
+                Assert.True(MathF.Abs(defender.Transform.Position.Y - LevelScene.FigureY) < 0.02f,
+                    $"{defender.Name} at frame {frame} stands at {defender.Transform.Position.Y}");
+            f.Step();
         }
     }
 
@@ -217,7 +237,7 @@ public class ShotDesignTests
         var extra = d.fallbackDefender;
         Assert.True(extra.Exists());
         Assert.DoesNotContain(extra, f.Pool.opDefenderList);
-        Assert.Equal(new Vector2(d.opKeeperBeginningPosX - 4f, -2.9f), extra!.Transform.Position);
+        Assert.Equal(new Vector2(d.opKeeperBeginningPosX - 4f, LevelScene.FigureY), extra!.Transform.Position);
         var defender = extra.RequireComponent<OpDefender>();
         Assert.Equal((0f, 22f, 5.5f), (defender.jumpCoolFix, defender.jumpAfterKeeperCool, defender.jumpSpeed));
         Assert.Contains("OpDefender", extra.Name);
