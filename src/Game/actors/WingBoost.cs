@@ -142,14 +142,17 @@ public sealed class WingBoost : Component
         BackToPool();
     }
 
-    /// <summary>The flight's length comes from the carrier, recognised by its name; another carrier gives none.</summary>
+    /// <summary>
+    /// The flight's length comes from the carrier, found by what it is (a standing or sliding opponent or a hole), so
+    /// the water level's waves and every other variant of those figures lift the player as their plain kind does. A
+    /// carrier that is none of them gives none, and the player keeps the length he had.
+    /// </summary>
     private float? CarrierWingSteps()
     {
         if (parent is not { IsAlive: true } carrier) return null;
-        var name = carrier.Name;
-        if (name == "OpponentStanding(Clone)") return carrier.GetComponent<OpponentStanding>()?.wingBoostCool;
-        if (name == "OpponentSlide(Clone)") return carrier.GetComponent<OpponentSlide>()?.wingBoostCool;
-        if (name.Contains("Hole", StringComparison.Ordinal)) return carrier.GetComponent<Hole>()?.wingBoostCool;
+        if (carrier.GetComponent<OpponentStanding>() is { } standing) return standing.wingBoostCool;
+        if (carrier.GetComponent<OpponentSlide>() is { } slide) return slide.wingBoostCool;
+        if (carrier.GetComponent<Hole>() is { } hole) return hole.wingBoostCool;
         return null;
     }
 

@@ -84,6 +84,39 @@ public class WingFlightTests
         Assert.Equal(flies ? 25f : 0f, p.Player.flyOnJumpCool);
     }
 
+    // Each carrier is held still (its own steps off) with the given flight length.
+    public static TheoryData<string, Func<SceneController, Template>, Action<GameObject, float>> Carriers() => new()
+    {
+        { "Level30", d => d.opSlide!, (o, s) => { var c = o.RequireComponent<OpponentSlide>(); c.wingBoostCool = s; c.Enabled = false; } },
+        { "Level30", d => d.opStanding!, (o, s) => { var c = o.RequireComponent<OpponentStanding>(); c.wingBoostCool = s; c.Enabled = false; } },
+        // the water level's standers are waves
+        { "Level11", d => d.opStanding!, (o, s) => { var c = o.RequireComponent<OpponentStanding>(); c.wingBoostCool = s; c.Enabled = false; } },
+        { "Level30", d => d.prefabHole!, (o, s) => { var c = o.RequireComponent<Hole>(); c.wingBoostCool = s; c.Enabled = false; } },
+    };
+
+    [Theory]
+    [MemberData(nameof(Carriers))]
+    public void every_wing_the_waves_hang_lifts_the_player_for_its_carriers_steps(string scene,
+        Func<SceneController, Template> template, Action<GameObject, float> setSteps)
+    {
+        using var p = LivePlayer.InStage(scene);
+        var carrier = p.Run.Engine.Instantiate(template(p.Director), new Vector2(12f, Game.StoryLayout.FigureY));
+        setSteps(carrier, 27f);
+        carrier.SetActive(true); // the pooled figures' templates are made inactive
+        var pool = p.Run.Engine.FindWithTag("ObjectPool")!.RequireComponent<ObjectPoolController>();
+        var wing = pool.GetObj(ObjectPoolController.KeyWing, carrier);
+        // The wing hangs on the carrier's body, so the ball is brought to the wing.
+        var ball = p.Director.bScript!;
+        ball.Enabled = false;
+        for (var i = 0; i < 3 && !p.Player.nowFlying; i++)
+        {
+            ball.Transform.Position = wing.Transform.Position;
+            p.Run.Step();
+        }
+        Assert.True(p.Player.nowFlying, carrier.Name);
+        Assert.Equal(27f, p.Player.flyOnJumpCool);
+    }
+
     [Fact]
     public void a_wing_left_in_an_ended_stage_fades_in_twenty_frames_and_goes_back()
     {
