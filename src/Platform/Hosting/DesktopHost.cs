@@ -103,7 +103,8 @@ public sealed class DesktopHost
     private int RunWindowed(Action<Engine> setup, string? folder, IReadOnlyList<ILogSink> sinks)
     {
         var renderer = new RaylibRenderBackend();
-        var engine = new Engine(EngineOptions(folder, sinks, renderer, new MousePointer()));
+        var mouse = new MousePointer();
+        var engine = new Engine(EngineOptions(folder, sinks, renderer, mouse));
         RaylibLog.Route(engine.Log);
         var windowOpen = false;
         try
@@ -123,6 +124,8 @@ public sealed class DesktopHost
             }
             Raylib.SetWindowMinSize(MinWindowWidth, MinWindowHeight);
             Raylib.SetExitKey(KeyboardKey.Null);
+            if (WindowButtonHook.Install(mouse.Left) is { } unhooked)
+                engine.Log.Warning($"a click shorter than a frame may be missed: {unhooked}");
             engine.Screen.Resize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             renderer.Load(engine.Log, engine.Options.AssetsRoot);
             var fps = engine.Time.TargetFrameRate;
