@@ -65,7 +65,7 @@ public sealed class RewardedAds : Component
         catch (Exception ex)
         {
             // The glue stays without a video until a later show request starts a load.
-            Log.Error($"{Name}: the video service could not start: {ex.Message}");
+            Log.Caught(ex, Name);
         }
     }
 

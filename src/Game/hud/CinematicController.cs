@@ -12,7 +12,7 @@ namespace PitchRunner.Game;
 /// Reads: the director's stage flags, checkpoint and retry count; the text tables.
 /// Calls: the director's stage operations (the hand-back).
 /// </remarks>
-public sealed class CinematicController : Component
+public sealed partial class CinematicController : Component
 {
     /// <summary>A dialogue box is open: the player's touches, the wedding countdown and the bride wait on it.</summary>
     public bool inCinematic;
@@ -54,9 +54,20 @@ public sealed class CinematicController : Component
         if (inCinematic) return;
         var d = sceneScript ?? throw new InvalidOperationException($"'{GameObject.Name}' has no match director to hand back to");
         var line = GetDialog(d.sceneName, d.checkpoint + 1, dialogueOrder);
-        if (line.Length > 0) return;
+        if (line.Length > 0)
+        {
+            if (d.sceneName == "Level43") StartCrashCut(line);
+            return;
+        }
         d.checkCinematic = false;
         HandBack(d);
+    }
+
+    /// <summary>Opens the dialogue box with <paramref name="firstLine"/>; the match waits on <see cref="inCinematic"/> meanwhile.</summary>
+    /// <remarks>The box, its writer and the taps through it are answered by the dialogue box when it lands.</remarks>
+    public void StartDialog(string firstLine)
+    {
+        inCinematic = true;
     }
 
     /// <summary>

@@ -24,7 +24,6 @@ public class RewardedAdsTests
             {
                 s.RewardedVideo = Service;
                 s.Events = Events;
-                if (failInitialise) s.Engine.Log.ExpectErrors("the video service could not start");
             }, beforeFirstFrame: l =>
             {
                 Service.Videos.Clear(); // the start-up scene's glue asked for one of its own
@@ -144,7 +143,7 @@ public class RewardedAdsTests
     public void a_service_that_will_not_start_is_logged_and_nothing_loads_until_asked()
     {
         using var g = new Glue(failInitialise: true);
-        Assert.True(g.Logged("the video service could not start"));
+        Assert.True(g.Logged("the service refused to start"));
         Assert.Equal((0, 0), (g.Service.Loads, g.Ads.rewardedVideoCool));
         g.Ads.ShowRewardedVideoAd("freeGold");
         Assert.Equal(1, g.Service.Loads);
