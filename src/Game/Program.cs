@@ -17,11 +17,11 @@ public static class Program
             Console.Out.WriteLine(CommandLine.Usage);
             return 0;
         }
-        if (arguments.CheckImage is { } image)
+        if (arguments.CheckImage is { } image) return CheckImage(image);
+        if (arguments.ScreenshotPath is { } shot && ScreenshotTarget.Problem(shot) is { } cannot)
         {
-            var report = ImageCheck.Inspect(image);
-            Console.Out.WriteLine($"{image}: {report}");
-            return report.Verdict == ImageVerdict.HasContent ? 0 : 1;
+            Console.Error.WriteLine($"PitchRunner: no screenshot can be saved to {shot}: {cannot}");
+            return DesktopHost.ExitFailed;
         }
         if (arguments.Scene is { } scene && !SceneNames.Contains(scene))
             return UsageError($"no scene is named '{scene}'; scenes: {string.Join(", ", SceneNames)}");
@@ -36,6 +36,22 @@ public static class Program
         engine.Store.CorrectValues(Prefs.Correct);
         SceneCatalogue.RegisterAll(engine.Scenes);
         engine.Scenes.Register(DemoScene.Definition);
+    }
+
+    /// <summary>Exit code of a check that could not look at its image (missing, unreadable, not a PNG).</summary>
+    public const int CheckImageUnreadable = 2;
+
+    /// <summary>0 when the image has content, 1 when it is blank, 2 (one line on standard error) when it cannot be looked at.</summary>
+    private static int CheckImage(string image)
+    {
+        var report = ImageCheck.Inspect(image);
+        if (report.Verdict is ImageVerdict.Missing or ImageVerdict.Unreadable)
+        {
+            Console.Error.WriteLine($"PitchRunner: {image}: {report}");
+            return CheckImageUnreadable;
+        }
+        Console.Out.WriteLine($"{image}: {report}");
+        return report.Verdict == ImageVerdict.HasContent ? 0 : 1;
     }
 
     private static int UsageError(string message)

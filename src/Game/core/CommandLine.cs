@@ -21,6 +21,7 @@ public sealed record GameArguments
         Frames = Frames,
         ScreenshotPath = ScreenshotPath,
         Headless = Headless,
+        RequiredXmlAssets = Content.Tables.All,
     };
 }
 
@@ -45,7 +46,8 @@ public static class CommandLine
           --frames N          stop after N frames (N >= 1)
           --screenshot FILE   save a PNG of the last frame to FILE when the run ends (needs the window)
           --headless          run without a window, one physics step per frame, as fast as it goes
-          --check-image FILE  tell whether the PNG FILE is blank (one colour): exit 0 when it has content, 1 when not
+          --check-image FILE  tell whether the PNG FILE is blank (one colour): exit 0 when it has content, 1 when blank,
+                              2 when it is missing or not a readable PNG
           --help              show this text
         """;
 

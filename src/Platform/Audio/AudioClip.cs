@@ -36,5 +36,19 @@ public sealed class AudioClip
         return new AudioClip(name, WavFormat.Read(file), file);
     }
 
+    /// <summary>A short clip of silence standing in for one that cannot be read, so a damaged install still plays on.</summary>
+    public static AudioClip Silence(string name)
+    {
+        const int rate = 22050, frames = rate / 20, bytesPerFrame = 2;
+        var data = frames * bytesPerFrame;
+        var file = new byte[44 + data];
+        var w = new BinaryWriter(new MemoryStream(file));
+        w.Write("RIFF"u8); w.Write(36 + data); w.Write("WAVE"u8);
+        w.Write("fmt "u8); w.Write(16); w.Write((ushort)1); w.Write((ushort)1); w.Write(rate); w.Write(rate * bytesPerFrame);
+        w.Write((ushort)bytesPerFrame); w.Write((ushort)16);
+        w.Write("data"u8); w.Write(data);
+        return FromWav(name, file);
+    }
+
     public override string ToString() => $"{Name} ({Length:0.###} s)";
 }

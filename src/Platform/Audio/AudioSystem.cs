@@ -72,25 +72,38 @@ public sealed class AudioSystem : EngineSystem
 
     // ---- clips ----
 
-    /// <summary>The clip assets/audio/NAME.wav, read once; throws naming the clip when it is missing or damaged.</summary>
+    /// <summary>
+    /// The clip assets/audio/NAME.wav, read once. A missing or damaged file plays as silence, said once in the log: a
+    /// sound is not worth stopping the game for.
+    /// </summary>
     public AudioClip GetClip(string name)
     {
         ArgumentNullException.ThrowIfNull(name);
         if (_clips.TryGetValue(name, out var clip)) return clip;
         var asset = ClipAsset(name);
-        if (!Engine.Assets.Exists(asset))
-            throw new FileNotFoundException($"audio clip '{name}' is not in {Path.Combine(Engine.Assets.Root, ClipFolder)}", asset);
-        try
-        {
-            clip = AudioClip.FromWav(Path.GetFileNameWithoutExtension(asset), Engine.Assets.ReadBytes(asset));
-        }
-        catch (InvalidDataException ex)
-        {
-            throw new InvalidDataException($"audio clip '{name}' is damaged: {ex.Message}", ex);
-        }
+        if (ReadClip(name, asset) is { } read) clip = read;
+        else clip = AudioClip.Silence(Path.GetFileNameWithoutExtension(asset));
         Backend.Prepare(clip);
         _clips[name] = clip;
         return clip;
+    }
+
+    private AudioClip? ReadClip(string name, string asset)
+    {
+        if (!Engine.Assets.Exists(asset))
+        {
+            Engine.Log.Warning($"audio clip '{name}' is not in {Path.Combine(Engine.Assets.Root, ClipFolder)}; it plays as silence");
+            return null;
+        }
+        try
+        {
+            return AudioClip.FromWav(Path.GetFileNameWithoutExtension(asset), Engine.Assets.ReadBytes(asset));
+        }
+        catch (Exception ex) when (ex is InvalidDataException or IOException or UnauthorizedAccessException)
+        {
+            Engine.Log.Warning($"audio clip '{name}' ({Engine.Assets.PathOf(asset)}) cannot be read ({ex.Message}); it plays as silence");
+            return null;
+        }
     }
 
     public bool HasClip(string name) => _clips.ContainsKey(name) || Engine.Assets.Exists(ClipAsset(name));

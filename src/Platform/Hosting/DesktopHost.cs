@@ -152,9 +152,14 @@ public sealed class DesktopHost
         }
     }
 
-    /// <summary>Lets the game set up and opens the start scene; false (logged) when there is none to open.</summary>
+    /// <summary>Looks over the install, lets the game set up and opens the start scene; false (logged) when it cannot.</summary>
     private bool Start(Engine engine, Action<Engine> setup)
     {
+        if (InstallCheck.Problem(engine.Assets, _options.RequiredXmlAssets) is { } damaged)
+        {
+            engine.Log.Error($"the game's files are damaged and it cannot start: {damaged}. Reinstalling the game mends it.");
+            return false;
+        }
         try
         {
             setup(engine);
@@ -205,10 +210,18 @@ public sealed class DesktopHost
 
     private int Finish(Engine engine, bool ok)
     {
-        if (_options.ScreenshotPath is { } path && !engine.Renderer.SaveScreenshot(path))
+        if (_options.ScreenshotPath is { } path)
         {
-            engine.Log.Error($"no screenshot saved to {path}");
-            ok = false;
+            if (ScreenshotTarget.Problem(path) is { } cannot)
+            {
+                engine.Log.Error($"no screenshot can be saved to {path}: {cannot}");
+                ok = false;
+            }
+            else if (!engine.Renderer.SaveScreenshot(path))
+            {
+                engine.Log.Error($"no screenshot saved to {path}");
+                ok = false;
+            }
         }
         engine.Log.Info($"ran {FramesRun} frames");
         return ok ? ExitOk : ExitFailed;

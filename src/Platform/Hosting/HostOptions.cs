@@ -29,6 +29,12 @@ public sealed class HostOptions
     /// <summary>Seed of the game's random source; null seeds from the clock.</summary>
     public int? Seed { get; init; }
 
+    /// <summary>
+    /// The XML tables and texts the game cannot run without; they and the sprite index are looked over before the
+    /// first scene (see <see cref="InstallCheck"/>), and a damaged one stops the run with one line naming it.
+    /// </summary>
+    public IReadOnlyList<string> RequiredXmlAssets { get; init; } = [];
+
     /// <summary>Also write log lines to standard error.</summary>
     public bool LogToStandardError { get; init; } = true;
 }

@@ -222,13 +222,25 @@ public class AudioSetupTests
         Assert.True(speaker.IsPlaying);
     }
 
-    [Fact]
-    public void a_missing_clip_fails_naming_the_clip()
+    [Theory]
+    [InlineData("whistle", "is not in")]
+    [InlineData("broken", "cannot be read")]
+    public void a_missing_or_damaged_clip_plays_as_silence_with_one_line_naming_it(string clip, string line)
     {
         using var folder = new TempFolder();
-        using var run = new HeadlessRunner(assetsRoot: folder.WithClip("kick", 0.1));
-        var ex = Assert.Throws<FileNotFoundException>(() => run.Engine.GetSystem<AudioSystem>().GetClip("whistle"));
-        Assert.Contains("'whistle'", ex.Message);
+        var root = folder.WithClip("kick", 0.1);
+        File.WriteAllBytes(Path.Combine(root, "audio", "broken.wav"), "RIFF not a wave"u8.ToArray());
+        using var run = new HeadlessRunner(assetsRoot: root);
+        var audio = run.Engine.GetSystem<AudioSystem>();
+
+        var silent = audio.GetClip(clip);
+        Assert.Same(silent, audio.GetClip(clip));
+        var speaker = run.Engine.CreateObject("Speaker").AddComponent(new AudioSource { Clip = silent });
+        speaker.Play();
+        run.Step();
+
+        Assert.True(silent.Length is > 0 and < 0.1f);
+        Assert.Single(run.LogLines.Lines, l => l.Level == LogLevel.Warning && l.Line.Contains($"'{clip}'") && l.Line.Contains(line));
     }
 
     public static TheoryData<string, bool, Func<IAudioBackend?>> NoDeviceCases => new()

@@ -11,7 +11,7 @@ public readonly record struct ImageReport(ImageVerdict Verdict, int Width, int H
     public override string ToString() => Verdict switch
     {
         ImageVerdict.Missing => "no image there",
-        ImageVerdict.Unreadable => "not a readable image",
+        ImageVerdict.Unreadable => "not a readable PNG image",
         _ => $"{Width}x{Height}, {(Colours >= ImageCheck.ColourCap ? $"{ImageCheck.ColourCap}+" : Colours.ToString())} colours, " +
              $"most common colour covers {DominantShare:P1}: {(Verdict == ImageVerdict.Blank ? "blank" : "has content")}",
     };
@@ -26,11 +26,28 @@ public static class ImageCheck
     /// <summary>Counting distinct colours stops here; more says nothing new.</summary>
     public const int ColourCap = 4096;
 
+    private static readonly byte[] PngSignature = [0x89, (byte)'P', (byte)'N', (byte)'G', 0x0D, 0x0A, 0x1A, 0x0A];
+
+    private static bool IsPng(string path)
+    {
+        try
+        {
+            using var stream = File.OpenRead(path);
+            var head = new byte[PngSignature.Length];
+            return stream.ReadAtLeast(head, head.Length, throwOnEndOfStream: false) == head.Length && head.AsSpan().SequenceEqual(PngSignature);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            return false;
+        }
+    }
+
     public static unsafe ImageReport Inspect(string path)
     {
         if (!File.Exists(path)) return new ImageReport(ImageVerdict.Missing, 0, 0, 0, 0);
-        // The library's information lines would drown the verdict; its warnings still show.
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        if (!IsPng(path)) return new ImageReport(ImageVerdict.Unreadable, 0, 0, 0, 0);
+        // The verdict is the one line this check prints; the library's own lines would only repeat it.
+        Raylib.SetTraceLogLevel(TraceLogLevel.None);
         var image = Raylib.LoadImage(path);
         if (!Raylib.IsImageValid(image)) return new ImageReport(ImageVerdict.Unreadable, 0, 0, 0, 0);
         try
