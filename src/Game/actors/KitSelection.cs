@@ -84,7 +84,7 @@ public static class KitSelection
     }
 
     /// <summary>The first kit key above 1 in the kit order ("skin_national" counts as selected while unset).</summary>
-    private static string? SelectedKit(PreferenceStore store)
+    public static string? SelectedKit(PreferenceStore store)
     {
         for (var i = 0; i < Prefs.KitOrder.Length; i++)
             if (Prefs.GetInt(store, Prefs.KitOrderKeys[i]) > Prefs.Owned) return Prefs.KitOrder[i];

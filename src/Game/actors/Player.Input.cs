@@ -536,10 +536,10 @@ public sealed partial class Player
         fingerUpAfterSkill = false;
         switch (SkillOfSwipe(direction, d.sceneName))
         {
-            case Skill.Pass: UIController.SkillPassBtn_Click(null); break;
-            case Skill.Fireball: UIController.SkillFireballBtn_Click(null); break;
-            case Skill.Invisible: UIController.SkillInvisibleBtn_Click(null); break;
-            case Skill.Red: UIController.SkillRedBtn_Click(null, false, false, false); break;
+            case Skill.Pass: UIController.SkillPassBtn_Click(Engine, null); break;
+            case Skill.Fireball: UIController.SkillFireballBtn_Click(Engine, null); break;
+            case Skill.Invisible: UIController.SkillInvisibleBtn_Click(Engine, null); break;
+            case Skill.Red: UIController.SkillRedBtn_Click(Engine, null, false, false, false); break;
         }
     }
 
@@ -573,7 +573,7 @@ public sealed partial class Player
         if (CheckSwipeSkill(firstTouchForSwipeSkill, lastTouchForSwipeSkill) != "up") return;
         isSkillSwipe = false;
         fingerUpAfterSkill = false;
-        if (Level(Prefs.TeammateLevel) > 0 && skillTeammateCoin > 0) UIController.SkillShootTeammateBtn_Click(null);
+        if (Level(Prefs.TeammateLevel) > 0 && skillTeammateCoin > 0) UIController.SkillShootTeammateBtn_Click(Engine, null);
     }
 
     private int Level(string key) => Prefs.GetInt(Store, key);

@@ -40,9 +40,7 @@ public static class LevelCanvas
         Plain(canvas, "Pause", TopRight, new Vector2(-70, -70), RoundButton, Art.ButtonPause);
         Plain(canvas, "Restart", TopRight, new Vector2(-180, -70), RoundButton, Art.ButtonRestart);
 
-        var skills = Ui.Panel(canvas, "UISkillSwipe", Bottom, new Vector2(0, 90), new Vector2(700, 120));
-        skills.AddComponent<UISkill>();
-        skills.SetActive(false);
+        SkillPanel(canvas, level);
 
         if (level.Endless)
         {
@@ -56,12 +54,8 @@ public static class LevelCanvas
             slider.MaxValue = 1f;
             bar.AddComponent<LevelBar>();
             bar.SetActive(false);
-
-            var ulti = Ui.Panel(canvas, "UltiBar", Bottom, new Vector2(0, 40), new Vector2(420, 30));
-            Ui.Image(ulti, Art.BarBack);
-            Ui.Image(Ui.Fill(ulti, "Fill"), Art.BarFillRed).RaycastTarget = false;
-            ulti.SetActive(false);
         }
+        if (level.Scene == UIController.EndlessScene) RageBar(canvas);
 
         var tutorial = Ui.Fill(canvas, "TutorialBackground");
         Ui.Image(tutorial, null, new Color(0f, 0f, 0f, 0.45f));
@@ -105,6 +99,67 @@ public static class LevelCanvas
         });
         popUp.AddComponent<Button>().OnClick.Add(controller.ClosePopUp);
         popUp.SetActive(false);
+    }
+
+    /// <summary>Skill panel: its buttons' size and spacing, reference pixels.</summary>
+    private static readonly Vector2 SkillButtonSize = new(104, 104);
+    private const float SkillButtonStep = 130f;
+
+    /// <summary>
+    /// The skill panel: a strip a skill swipe starts on ("UI_Swipe"), with a button per skill; the endless level, where
+    /// the fireball is the only skill, has the fireball alone.
+    /// </summary>
+    private static void SkillPanel(GameObject canvas, LevelEntry level)
+    {
+        var panel = Ui.Panel(canvas, "UISkillSwipe", Bottom, new Vector2(0, 80), new Vector2(700, 130));
+        panel.Tag = "UI_Swipe";
+        Ui.Image(panel, Art.PanelSmall, new Color(1f, 1f, 1f, 0.35f));
+        var endless = level.Scene == UIController.EndlessScene;
+        GameObject? Button(string name, string icon, int slot) =>
+            endless && name != "SkillFireball" ? null : SkillButton(panel, name, icon, slot);
+        var fireball = Button("SkillFireball", Art.SkillFireball, 0)!;
+        var charges = Ui.Panel(fireball, "Coin", new Vector2(0.85f, 0.1f), Vector2.Zero, new Vector2(70, 40));
+        var chargeText = Ui.Text(charges, "x0", 28, Color.White);
+        chargeText.RaycastTarget = false;
+        panel.AddComponent(new UISkill
+        {
+            skillPassObj = Button("SkillPass", Art.SkillPass, -2),
+            skillRedObj = Button("SkillRed", Art.SkillRedCard, -1),
+            skillFireballObj = fireball,
+            skillInvisibleObj = Button("SkillInvisible", Art.SkillInvisibility, 1),
+            skillTeammateObj = Button("SkillTeammate", Art.SkillTeammate, 2),
+            skillFireballText = chargeText,
+        });
+        panel.SetActive(false);
+    }
+
+    private static GameObject SkillButton(GameObject panel, string name, string icon, int slot)
+    {
+        var obj = Ui.Panel(panel, name, new Vector2(0.5f, 0.5f), new Vector2(slot * SkillButtonStep, 0), SkillButtonSize);
+        obj.Tag = "UI_Swipe";
+        Ui.Image(obj, null, new Color(1f, 1f, 1f, 0f));
+        obj.AddComponent<Button>();
+        var picture = Ui.Fill(obj, "Image");
+        Ui.Image(picture, icon).PreserveAspect = true;
+        return obj;
+    }
+
+    /// <summary>The rage bar of the endless level: a slider whose fill, under "Fill Area", flickers when full.</summary>
+    private static void RageBar(GameObject canvas)
+    {
+        var ulti = Ui.Panel(canvas, "UltiBar", Bottom, new Vector2(0, 162), new Vector2(420, 26));
+        Ui.Image(ulti, Art.BarBack).RaycastTarget = false;
+        var area = Ui.Fill(ulti, "Fill Area");
+        var fill = Ui.Fill(area, "Fill");
+        var image = Ui.Image(fill, Art.BarFillRed);
+        image.RaycastTarget = false;
+        image.Material = new SpriteMaterial { Kind = MaterialKind.Lightning };
+        var slider = ulti.AddComponent<Slider>();
+        slider.FillRect = fill.GetComponent<RectLayout>();
+        slider.MinValue = 0f;
+        slider.MaxValue = 1f;
+        slider.Interactable = false;
+        ulti.AddComponent<UltiBar>();
     }
 
     /// <summary>A counter: an icon with its number, and beside it the floating difference, transparent until a change.</summary>

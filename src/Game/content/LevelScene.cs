@@ -184,6 +184,7 @@ public static class LevelScene
         d.prefabTree = SceneryTemplates.Tree;
         d.prefabWeddingDecoration = SceneryTemplates.WeddingDecoration;
 
+        SkillTemplates.Author(d);
         d.prefab_uiPauseMenuPanel = LevelCanvas.PauseMenuPanel;
         d.prefab_uiMatchBeginText = LevelCanvas.MatchBeginText;
         d.prefab_uiRetryText = LevelCanvas.RetryText;

@@ -214,6 +214,7 @@ public static class PlayerTemplate
             skillFireballBalloonCardTime = SkillFireballBalloonCardTime,
             freeLifeMax = FreeLifeMax,
             secondJumpObj = EffectTemplates.SecondJumpPuff,
+            prefabLightningEffect = SkillTemplates.LightningEffect,
             normal_dialogue = engine.Sprites.Get(Art.PortraitPlayerNormal),
             // The double jump is taught in "Level22"; later story levels and the endless runs have it from the start.
             canSecondJump = number > 22 || level is { Endless: true },

@@ -196,7 +196,7 @@ public sealed class Referee : Opponent
         yield return new WaitForSeconds(time);
         while (true)
         {
-            UIController.SkillRedBtn_Click(null, true, true, false);
+            UIController.SkillRedBtn_Click(Engine, null, true, true, false);
             if (destroy) yield break;
             yield return new WaitForSeconds(time);
         }
