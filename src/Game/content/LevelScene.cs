@@ -82,6 +82,8 @@ public static class LevelScene
         var cam = SceneCatalogue.CameraRig(engine, director: true);
         var director = cam.RequireComponent<SceneController>();
         Author(engine, director, level);
+        DialogueTemplates.Author(cam.RequireComponent<CinematicController>());
+        director.prefabBrondo = DialogueTemplates.Companion(level);
         director.camBg = Backdrop(engine, cam, level);
 
         var strip = Strip(engine, "Grasses", "Grasses", 0f);
