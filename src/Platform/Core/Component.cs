@@ -40,6 +40,10 @@ public abstract class Component
     internal bool FirstFrameDone { get; set; }
     internal bool FirstFramePending { get; set; }
 
+    /// <summary>The stepping entry points this component's type overrides, and whether it is in their step lists.</summary>
+    internal StepOverrides.Steps Steps { get; set; }
+    internal bool InStepLists { get; set; }
+
     /// <summary>Set by a destroy of this component alone; it is removed at the end of the frame.</summary>
     internal bool Destroying { get; set; }
 

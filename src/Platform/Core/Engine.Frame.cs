@@ -135,18 +135,8 @@ public sealed partial class Engine
     }
 
     /// <summary>Calls an entry point on every running component that has had its first frame, in creation order.
-    /// Components added meanwhile wait for the next pass.</summary>
-    private void RunEntryPoint(EntryPoint entry)
-    {
-        var list = Lifecycle.components;
-        var count = list.Count;
-        for (var i = 0; i < count; i++)
-        {
-            var c = list[i];
-            if (!c.FirstFrameDone || !c.IsRunning) continue;
-            InvokeUnchecked(c, entry);
-        }
-    }
+    /// Components added meanwhile have their first frame ahead of them and wait for a later pass.</summary>
+    private void RunEntryPoint(EntryPoint entry) => Lifecycle.StepsOf(entry).Walk(this, entry);
 }
 
 /// <summary>What holds the game while it is suspended: it gets every frame's real length and draws over the frozen world.</summary>

@@ -14,6 +14,9 @@ internal sealed class Lifecycle
     /// <summary>Every component not yet removed, in creation order. Removed ones are compacted away at frame end.</summary>
     internal readonly List<Component> components = new(1024);
 
+    /// <summary>The running components past their first frame, by the stepping entry point their type overrides.</summary>
+    internal readonly StepList frameSteps = new(), lateFrameSteps = new(), physicsSteps = new(), interfaceSteps = new();
+
     /// <summary>Components waiting for their first frame step, in activation order.</summary>
     internal readonly List<Component> firstFramePending = new(64);
 
@@ -62,6 +65,7 @@ internal sealed class Lifecycle
     public void ComponentAdded(Component c)
     {
         c.Sequence = _nextSequence++;
+        c.Steps = StepOverrides.Of(c.GetType());
         components.Add(c);
         var obj = c.GameObject;
         if (IsInConstruction(obj)) return;
@@ -88,7 +92,8 @@ internal sealed class Lifecycle
         if (c.Enabled && !c.Activated)
         {
             c.Activated = true;
-            if (!c.FirstFrameDone && !c.FirstFramePending)
+            if (c.FirstFrameDone) JoinSteps(c);
+            else if (!c.FirstFramePending)
             {
                 c.FirstFramePending = true;
                 firstFramePending.Add(c);
@@ -103,6 +108,7 @@ internal sealed class Lifecycle
         c.StopAllRoutines();
         if (!c.Activated) return;
         c.Activated = false;
+        LeaveSteps(c);
         // The mirror of OnActivate runs once for every activation, also for an object deactivated after its destroy
         // call, so what OnActivate subscribed is always unsubscribed.
         _engine.InvokeUnchecked(c, EntryPoint.OnDeactivate);
@@ -116,6 +122,7 @@ internal sealed class Lifecycle
         else if (c.Activated)
         {
             c.Activated = false;
+            LeaveSteps(c);
             _engine.Invoke(c, EntryPoint.OnDeactivate);
         }
     }
@@ -185,6 +192,38 @@ internal sealed class Lifecycle
         obj.Scene.RootMembershipChanged(obj);
     }
 
+    // ---- step lists ----
+
+    private void JoinSteps(Component c)
+    {
+        if (c.InStepLists || c.Steps == StepOverrides.Steps.None) return;
+        c.InStepLists = true;
+        if ((c.Steps & StepOverrides.Steps.Frame) != 0) frameSteps.Add(c);
+        if ((c.Steps & StepOverrides.Steps.LateFrame) != 0) lateFrameSteps.Add(c);
+        if ((c.Steps & StepOverrides.Steps.PhysicsStep) != 0) physicsSteps.Add(c);
+        if ((c.Steps & StepOverrides.Steps.InterfaceFrame) != 0) interfaceSteps.Add(c);
+    }
+
+    private void LeaveSteps(Component c)
+    {
+        if (!c.InStepLists) return;
+        c.InStepLists = false;
+        if ((c.Steps & StepOverrides.Steps.Frame) != 0) frameSteps.Remove(c);
+        if ((c.Steps & StepOverrides.Steps.LateFrame) != 0) lateFrameSteps.Remove(c);
+        if ((c.Steps & StepOverrides.Steps.PhysicsStep) != 0) physicsSteps.Remove(c);
+        if ((c.Steps & StepOverrides.Steps.InterfaceFrame) != 0) interfaceSteps.Remove(c);
+    }
+
+    /// <summary>The list an entry point walks each frame.</summary>
+    internal StepList StepsOf(EntryPoint entry) => entry switch
+    {
+        EntryPoint.OnFrame => frameSteps,
+        EntryPoint.OnLateFrame => lateFrameSteps,
+        EntryPoint.OnPhysicsStep => physicsSteps,
+        EntryPoint.OnInterfaceFrame => interfaceSteps,
+        _ => throw new ArgumentOutOfRangeException(nameof(entry), entry, "not a stepping entry point"),
+    };
+
     // ---- first frames ----
 
     /// <summary>Runs the first frame step of every component activated before this point of the frame.</summary>
@@ -198,6 +237,7 @@ internal sealed class Lifecycle
             c.FirstFramePending = false;
             if (!c.IsRunning) continue; // deactivated before its first frame: it waits for the next activation
             c.FirstFrameDone = true;
+            JoinSteps(c);
             _engine.Invoke(c, EntryPoint.OnFirstFrame);
         }
         firstFramePending.RemoveRange(0, count);
@@ -286,8 +326,10 @@ internal sealed class Lifecycle
         if (c.Activated)
         {
             c.Activated = false;
+            LeaveSteps(c);
             _engine.InvokeUnchecked(c, EntryPoint.OnDeactivate);
         }
+        LeaveSteps(c);
         // Marked first so OnRemoved runs once even if it destroys its own object again.
         c.IsRemoved = true;
         c.GameObject.components.Remove(c);
