@@ -69,7 +69,20 @@ public sealed class ObjectPoolController : Component
     }
 
     /// <summary>Takes a sliding ("opSlide") or standing ("opStanding") opponent, placed at (400, height) before it activates.</summary>
-    public GameObject GetOp(string opType, bool wing, float height)
+    public GameObject GetOp(string opType, bool wing, float height) => TakeOp(opType, new Vector2(ParkX, height));
+
+    /// <summary>
+    /// Takes a sliding or standing opponent that starts its life at <paramref name="at"/>, as a copy made there from
+    /// the template would: the story layout's figures, which come back to the pool like every other, so a level that
+    /// rewinds its stage again and again reuses the same few figures.
+    /// </summary>
+    public GameObject TakeOpAt(string opType, Vector2 at)
+    {
+        if (at.X == ParkX) throw new ArgumentException("a figure placed where it is made cannot start at the parking x", nameof(at));
+        return TakeOp(opType, at);
+    }
+
+    private GameObject TakeOp(string opType, Vector2 at)
     {
         var (list, template) = opType switch
         {
@@ -79,7 +92,7 @@ public sealed class ObjectPoolController : Component
         };
         var obj = list.Count == 0 ? MakeCopy(template, opType + " template") : list[0];
         obj.Transform.SetParent(null);
-        obj.Transform.Position = new Vector2(ParkX, height);
+        obj.Transform.Position = at;
         obj.SetActive(true);
         list.Remove(obj);
         return obj;

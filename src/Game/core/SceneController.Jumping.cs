@@ -182,12 +182,23 @@ public sealed partial class SceneController
         }
     }
 
+    /// <summary>A story-only level has begun its one match: banner and end panel are made.</summary>
+    private bool cinematicMatchBegun;
+
     private void BeginMatch()
     {
         if (checkCinematic)
         {
             DialogueCheck();
             return;
+        }
+
+        // A story-only level asks again on every step while its ball lies at the player's feet: its banner, like its
+        // end panel, is made once.
+        if (cinematicScene)
+        {
+            if (cinematicMatchBegun) return;
+            cinematicMatchBegun = true;
         }
 
         if (!(Is("Level60") && matchStage > 0)) ShowMatchBanner();

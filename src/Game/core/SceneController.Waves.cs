@@ -92,13 +92,19 @@ public sealed partial class SceneController
     {
         foreach (var row in StoryLayout.Rows)
         {
-            var template = row.Piece switch
+            var at = new Vector2(row.X, row.Y);
+            var obj = row.Piece switch
             {
-                LayoutPiece.Slide => opSlide,
-                LayoutPiece.Standing => opStanding,
-                _ => prefabHole,
-            } ?? throw new InvalidOperationException($"{Name}: {sceneName} has no {row.Piece} template for its wave");
-            var obj = Instantiate(template, new Vector2(row.X, row.Y));
+                // The figures come from the pool and go back to it, placed where the layout makes them.
+                LayoutPiece.Slide when opSlide is not null && objectPoolScript is { } pool => pool.TakeOpAt(ObjectPoolController.KeySlide, at),
+                LayoutPiece.Standing when opStanding is not null && objectPoolScript is { } pool => pool.TakeOpAt(ObjectPoolController.KeyStanding, at),
+                _ => Instantiate(row.Piece switch
+                {
+                    LayoutPiece.Slide => opSlide,
+                    LayoutPiece.Standing => opStanding,
+                    _ => prefabHole,
+                } ?? throw new InvalidOperationException($"{Name}: {sceneName} has no {row.Piece} template for its wave"), at),
+            };
             // The pooled figures' templates are stored inactive; a layout figure plays where it is made.
             if (!obj.ActiveSelf) obj.SetActive(true);
             if (obj.GetComponent<Opponent>() is { } op) op.posX = row.X;

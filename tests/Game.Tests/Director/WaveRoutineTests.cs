@@ -84,7 +84,7 @@ public class WaveRoutineTests
         Assert.Equal(cardWave, SceneController.IsCardWave(scene, SceneController.EffectiveCheckpoint(scene, checkpoint)));
 
     [Fact]
-    public void a_story_wave_makes_the_thirteen_layout_objects_in_order_each_where_the_table_puts_it()
+    public void a_story_wave_places_the_thirteen_layout_objects_each_where_the_table_puts_it()
     {
         using var m = WaveStage.Open("Level5");
         var d = m.Director;
@@ -96,10 +96,11 @@ public class WaveRoutineTests
 
         var made = WaveObjects(m).Where(o => !before.Contains(o)).ToList();
         Assert.Equal(StoryLayout.Rows.Length, made.Count);
-        for (var i = 0; i < made.Count; i++)
+        // The figures come from the pool, so they are told apart by the table's places rather than by creation order.
+        GameObject At(LayoutRow row) => made.Single(o => MathF.Abs(o.Transform.Position.X - row.X) < 0.05f);
+        foreach (var row in StoryLayout.Rows)
         {
-            var row = StoryLayout.Rows[i];
-            var obj = made[i];
+            var obj = At(row);
             var expected = row.Piece switch
             {
                 LayoutPiece.Slide => d.opSlide!.Name,
@@ -112,7 +113,7 @@ public class WaveRoutineTests
             Assert.Equal(row.Wing, wing);
         }
         // The one made behind the player slides in from behind.
-        Assert.False(made[2].RequireComponent<OpponentSlide>().toLeft);
+        Assert.False(At(StoryLayout.Rows[2]).RequireComponent<OpponentSlide>().toLeft);
 
         Assert.False(d.creatingOps);
         Assert.True(d.jumpingStageActive);
