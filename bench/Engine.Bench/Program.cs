@@ -1,101 +1,213 @@
 using System.Diagnostics;
-using System.Numerics;
+using PitchRunner.Game;
 using PitchRunner.Game.Content;
 using PitchRunner.Platform;
 
 namespace PitchRunner.Bench;
 
 /// <summary>
-/// Steps scenes headless and reports the engine's cost per frame (update and physics; drawing goes to the null
-/// renderer) once warmed up. Two scenarios:
-/// <list type="bullet">
-/// <item>"objects": many objects, each with a component doing a little work every frame and every physics step.
-/// Budget: under 1 ms per frame and no allocation per frame in the steady state.</item>
-/// <item>"level": a real level scene of the game with its director, scrolling ground and crowd, apartment row,
-/// interface and sound. Budget: under 2 ms per frame; its allocations are reported.</item>
-/// </list>
-/// Run with a scenario name to run only that one; without, both run.
+/// The frame benchmarks. Headless scenarios step real scenes with one physics step a frame and time each frame's
+/// update, physics and interface (drawing goes to the null renderer); drawn scenarios open the game's window and
+/// time whole frames with the frame-rate cap off. Each scenario is first played in a throwaway engine (its
+/// <see cref="Scenario.WarmUpFrames"/>), so the runtime's tiered compilation has optimised the code that is measured
+/// (the default tiering with dynamic profile-guided optimisation, as the game runs). Every run writes its figures to
+/// the results file and prints them next to the previous run's.
+/// <para>Usage: <c>dotnet run -c Release --project bench/Engine.Bench -- [NAME...] [--window] [--results FILE]</c>.
+/// Without names every headless scenario runs; <c>--window</c> runs the drawn ones (needs a display: use
+/// <c>xvfb-run -a -s "-screen 0 1280x720x24"</c>). With BENCH_ALLOCATIONS set a headless run also names the types
+/// that allocate; with BENCH_CENSUS it lists the objects alive at its end by name.</para>
 /// </summary>
 public static class Program
 {
-    /// <summary>Objects in the first scenario, one working component each.</summary>
-    private const int Objects = 2000;
+    /// <summary>Budgets the figures are held to.</summary>
+    private const double UpdateP99BudgetUs = 500, DrawMedianBudgetUs = 5000, DrawP95BudgetUs = 6700,
+        FirstLevelFrameBudgetUs = 50_000, MenuBudgetMs = 1500;
 
-    /// <summary>Frames stepped before measuring, so the JIT and the lists have settled.</summary>
-    private const int WarmUpFrames = 300;
+    /// <summary>Frame-time growth from the first to the last compared window still read as flat (noise on a shared machine).</summary>
+    private const double FlatMedianRatio = 1.25;
 
-    private const int MeasuredFrames = 1000;
+    /// <summary>The first second of a scene (its start, first frames and opening tutorial) is not a steady frame.</summary>
+    private const int SceneStartFrames = 60;
 
-    private const double ObjectsBudgetMicroseconds = 1000;
-    private const double LevelBudgetMicroseconds = 2000;
-
-    /// <summary>The level the second scenario plays: a story match at the training ground, apartments behind.</summary>
-    private const string BenchLevel = "Level5";
+    /// <summary>When this process reached its first line, for the time-to-menu figure.</summary>
+    private static readonly TimeSpan ProcessStartUp = DateTime.Now - Process.GetCurrentProcess().StartTime;
 
     public static int Main(string[] args)
     {
-        var only = args.Length > 0 ? args[0] : "";
+        _ = ProcessStartUp;
+        var names = new List<string>();
+        var window = false;
+        string? resultsPath = null;
+        for (var i = 0; i < args.Length; i++)
+        {
+            if (args[i] == "--window") window = true;
+            else if (args[i] == "--results" && i + 1 < args.Length) resultsPath = args[++i];
+            else names.Add(args[i]);
+        }
+        resultsPath ??= Results.DefaultPath();
+        var previous = Results.Read(resultsPath);
+        var results = new Results();
         var ok = true;
-        if (only is "" or "objects") ok &= RunObjects();
-        if (only is "" or "level") ok &= RunLevel();
+
+        if (!window && (names.Count == 0 || names.Contains("objects"))) ok &= ObjectsScenario.Run(results);
+        var pool = window ? Scenarios.Drawn : Scenarios.Headless;
+        foreach (var s in pool)
+        {
+            if (names.Count > 0 && !names.Contains(s.Name)) continue;
+            ok &= window ? RunDrawn(s, results, previous) : RunHeadless(s, results, previous);
+        }
+        if (window && (names.Count == 0 || names.Contains("menu"))) ok &= RunMenu(results, previous);
+        if (!window && names.Contains("menu")) Console.WriteLine("the menu is timed in the window: add --window");
+
+        results.MergeInto(previous).Write(resultsPath);
+        Console.WriteLine($"results written to {resultsPath}");
         Console.WriteLine(ok ? "within budget" : "OVER BUDGET");
         return ok ? 0 : 1;
     }
 
-    private static bool RunObjects()
-    {
-        using var engine = new Engine(new EngineOptions { Seed = 7 });
-        engine.Scenes.Register(new SceneDefinition(0, "Bench", Build));
-        engine.Scenes.LoadNow("Bench");
-        var (perFrameUs, bytes, collections) = Measure(engine);
-        var checksum = engine.Objects.FindComponents<Worker>().Sum(w => w.Work);
-        Console.WriteLine($"[objects] objects {Objects}, frames {MeasuredFrames} after {WarmUpFrames} warm-up, physics steps {engine.Time.PhysicsStepCount}");
-        Console.WriteLine($"time per frame:   {perFrameUs,10:F1} us   (budget {ObjectsBudgetMicroseconds:F0} us)");
-        Console.WriteLine($"bytes per frame:  {(double)bytes / MeasuredFrames,10:F1}      (budget 0; {bytes} bytes, {collections} gen-0 collections in all)");
-        Console.WriteLine($"work checksum:    {checksum,10:F1}");
-        return perFrameUs < ObjectsBudgetMicroseconds && bytes == 0;
-    }
+    // ---- headless ----
 
-    private static bool RunLevel()
+    private static bool RunHeadless(Scenario s, Results results, Results previous)
     {
-        using var engine = new Engine(new EngineOptions { Seed = 7 });
-        SceneCatalogue.RegisterAll(engine.Scenes);
-        engine.Scenes.LoadNow(BenchLevel);
-        var errors = new ErrorCount();
-        engine.Log.AddSink(errors);
-        var (perFrameUs, bytes, collections) = Measure(engine);
-        var director = engine.FindWithTag(Tags.MainCamera)!.GetComponent<PitchRunner.Game.SceneController>()!;
-        Console.WriteLine($"[level] {BenchLevel}, objects {engine.Objects.Count}, frames {MeasuredFrames} after {WarmUpFrames} warm-up");
-        Console.WriteLine($"time per frame:   {perFrameUs,10:F1} us   (budget {LevelBudgetMicroseconds:F0} us)");
-        Console.WriteLine($"bytes per frame:  {(double)bytes / MeasuredFrames,10:F1}      ({bytes} bytes, {collections} gen-0 collections in all)");
-        Console.WriteLine($"ground speed:     {director.gCurSpeedFix,10:F2}      (target {director.grassSpeed:F2})");
-        Console.WriteLine($"errors logged:    {errors.Count,10}");
-        return perFrameUs < LevelBudgetMicroseconds && errors.Count == 0;
-    }
-
-    private static (double PerFrameUs, long Bytes, int Collections) Measure(Engine engine)
-    {
-        for (var i = 0; i < WarmUpFrames; i++) engine.StepFrame(GameTime.FixedStep);
+        Play(s, s.WarmUpFrames, record: null);
         GC.Collect();
         GC.WaitForPendingFinalizers();
         GC.Collect();
-        var gcBefore = GC.CollectionCount(0);
-        var bytesBefore = GC.GetAllocatedBytesForCurrentThread();
-        var start = Stopwatch.GetTimestamp();
-        for (var i = 0; i < MeasuredFrames; i++) engine.StepFrame(GameTime.FixedStep);
-        var elapsed = Stopwatch.GetElapsedTime(start);
-        var bytes = GC.GetAllocatedBytesForCurrentThread() - bytesBefore;
-        return (elapsed.TotalMicroseconds / MeasuredFrames, bytes, GC.CollectionCount(0) - gcBefore);
+        var record = new FrameRecord(s.Frames);
+        var (errors, note) = Play(s, s.Frames, record);
+
+        var all = record.Summarise();
+        var steady = record.Summarise(Math.Min(SceneStartFrames, record.Count - 1));
+        results.Add(s.Name, all);
+        Console.WriteLine($"[{s.Name}] {s.What}");
+        Console.WriteLine($"  {note}; {errors} errors logged");
+        Print(all, previous.Find(s.Name), "frame");
+        var ok = errors == 0;
+        ok &= Check(steady.P99Us <= UpdateP99BudgetUs, $"update + physics p99 {steady.P99Us:F0} us (budget {UpdateP99BudgetUs:F0})");
+        ok &= Check(steady.BytesPerFrame == 0, $"our bytes a steady frame {steady.BytesPerFrame:F1}, worst {steady.WorstFrameBytes} (budget 0)");
+        if (record.Count >= 2 * s.CompareWindow)
+        {
+            var first = record.Summarise(SceneStartFrames, SceneStartFrames + s.CompareWindow);
+            var last = record.Summarise(record.Count - s.CompareWindow);
+            results.Add(s.Name + ":first-window", first);
+            results.Add(s.Name + ":last-window", last);
+            Console.WriteLine($"  first {s.CompareWindow / 60} s: median {first.MedianUs:F1} us, objects up to {first.ObjectsMax}, components {first.ComponentsLast}");
+            Console.WriteLine($"  last  {s.CompareWindow / 60} s: median {last.MedianUs:F1} us, objects up to {last.ObjectsMax}, components {last.ComponentsLast}");
+            ok &= Check(last.MedianUs <= first.MedianUs * FlatMedianRatio, "frame time flat from the first to the last window");
+            ok &= Check(last.ObjectsMax <= first.ObjectsMax, "object count flat from the first to the last window");
+        }
+        return ok;
     }
 
-    private static void Build(Engine engine, Scene scene)
+    /// <summary>Plays the scenario in a fresh engine for <paramref name="frames"/> frames; returns errors logged and a note of the play.</summary>
+    private static (int Errors, string Note) Play(Scenario s, int frames, FrameRecord? record)
     {
-        for (var i = 0; i < Objects; i++)
+        var pointer = new ScriptedPointer();
+        using var engine = new Engine(new EngineOptions { Seed = 7, Pointer = pointer });
+        var errors = new ErrorCount();
+        engine.Log.AddSink(errors);
+        SceneCatalogue.RegisterAll(engine.Scenes);
+        engine.Scenes.LoadNow(s.Scene);
+        var director = engine.FindWithTag(Tags.MainCamera)?.GetComponent<SceneController>()
+                       ?? throw new InvalidOperationException($"{s.Scene} has no director");
+        s.Prepare?.Invoke(director);
+        var footballer = s.Played ? new Footballer(engine, pointer) : null;
+        var physics = engine.Physics();
+        var endedAt = -1;
+        using var sampler = Environment.GetEnvironmentVariable("BENCH_ALLOCATIONS") is not null && record is not null ? new AllocationSampler() : null;
+        if (sampler is not null) sampler.Measuring = true;
+        for (var i = 0; i < frames; i++)
         {
-            var obj = engine.CreateObject("Worker " + i);
-            obj.Transform.Position = new Vector2(i % 50, i / 50);
-            obj.AddComponent(new Worker { Phase = i * 0.01f });
+            footballer?.BeforeFrame();
+            pointer.SetFrame(engine.Time.FrameCount);
+            var solver = physics.SolverBytes;
+            var bytes = GC.GetAllocatedBytesForCurrentThread();
+            var start = Stopwatch.GetTimestamp();
+            engine.StepFrame(GameTime.FixedStep);
+            var ticks = Stopwatch.GetTimestamp() - start;
+            bytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
+            record?.Add(ticks, bytes, physics.SolverBytes - solver, engine.Objects.Count, engine.ComponentCount);
+            if (endedAt < 0 && director.sceneEnd) endedAt = i;
         }
+        sampler?.Print();
+        if (Environment.GetEnvironmentVariable("BENCH_CENSUS") is not null && record is not null)
+            foreach (var g in engine.Objects.All.GroupBy(o => (o.Name, o.ActiveInHierarchy)).OrderByDescending(g => g.Count()).Take(25))
+                Console.WriteLine($"    {g.Count(),5} {g.Key.Name} {(g.Key.ActiveInHierarchy ? "active" : "inactive")}");
+        var note = footballer is null
+            ? "no touches"
+            : $"{footballer.Jumps} jumps, {footballer.Shots} shots, checkpoint {director.checkpoint}, retries {director.totalRetry}"
+              + (endedAt >= 0 ? $", level ended at frame {endedAt}" : "");
+        return (errors.Count, note);
+    }
+
+    // ---- drawn ----
+
+    private static bool RunDrawn(Scenario s, Results results, Results previous)
+    {
+        var pointer = new ScriptedPointer();
+        var observer = new DrawObserver(s, pointer, s.WarmUpFrames + s.Frames);
+        var host = new DesktopHost(new HostOptions
+        {
+            StartScene = s.Scene,
+            Frames = s.WarmUpFrames + s.Frames,
+            Seed = 7,
+            DataFolder = Path.Combine(Path.GetTempPath(), "pitch-runner-bench"),
+            UncappedFrameRate = true,
+            Pointer = pointer,
+            Observer = observer,
+        });
+        var code = host.Run(e => SceneCatalogue.RegisterAll(e.Scenes));
+        if (code != DesktopHost.ExitOk) return Check(false, $"{s.Name}: the window run failed (exit {code})");
+        var figures = observer.Record.Summarise(s.WarmUpFrames);
+        results.Add(s.Name, figures);
+        results.Add(s.Name + ":first-frame", new Figures { Frames = 1, MaxUs = observer.FirstLevelFrameUs, MedianUs = observer.FirstLevelFrameUs });
+        Console.WriteLine($"[{s.Name}] {s.What}");
+        Print(figures, previous.Find(s.Name), "drawn frame");
+        Console.WriteLine($"  first frame of the level: {observer.FirstLevelFrameUs / 1000:F1} ms (was {Was(previous.Find(s.Name + ":first-frame")?.MaxUs / 1000)} ms)");
+        var ok = Check(figures.MedianUs <= DrawMedianBudgetUs, $"drawn median {figures.MedianUs:F0} us (budget {DrawMedianBudgetUs:F0})");
+        ok &= Check(figures.P95Us <= DrawP95BudgetUs, $"drawn p95 {figures.P95Us:F0} us (budget {DrawP95BudgetUs:F0})");
+        ok &= Check(observer.FirstLevelFrameUs <= FirstLevelFrameBudgetUs, $"first frame of the level {observer.FirstLevelFrameUs / 1000:F1} ms (budget {FirstLevelFrameBudgetUs / 1000:F0})");
+        return ok;
+    }
+
+    /// <summary>From the start of a process to the first menu frame shown in the window: this process's own start-up up to
+    /// its first line, then the host's start to the menu.</summary>
+    private static bool RunMenu(Results results, Results previous)
+    {
+        var observer = new MenuObserver();
+        var host = new DesktopHost(new HostOptions
+        {
+            StartScene = "MainMenuScene",
+            Frames = 30,
+            DataFolder = Path.Combine(Path.GetTempPath(), "pitch-runner-bench"),
+            Observer = observer,
+        });
+        var hostStart = DateTime.Now;
+        var code = host.Run(e => SceneCatalogue.RegisterAll(e.Scenes));
+        if (code != DesktopHost.ExitOk || observer.ShownAt is not { } shown) return Check(false, "the menu run failed");
+        var ms = (ProcessStartUp + (shown - hostStart)).TotalMilliseconds;
+        results.Add("menu", new Figures { Frames = 1, MaxUs = ms * 1000, MedianUs = ms * 1000 });
+        Console.WriteLine($"[menu] from the start of the process to the first menu frame shown: {ms:F0} ms (was {Was(previous.Find("menu")?.MaxUs / 1000)} ms)");
+        return Check(ms <= MenuBudgetMs, $"menu within {MenuBudgetMs:F0} ms");
+    }
+
+    // ---- printing ----
+
+    private static void Print(Figures f, Figures? was, string what)
+    {
+        Console.WriteLine($"  {f.Frames} {what}s, us: min {f.MinUs:F1}  median {f.MedianUs:F1}  p95 {f.P95Us:F1}  p99 {f.P99Us:F1}  max {f.MaxUs:F1}");
+        if (was is not null)
+            Console.WriteLine($"  previous run:  min {was.MinUs:F1}  median {was.MedianUs:F1}  p95 {was.P95Us:F1}  p99 {was.P99Us:F1}  max {was.MaxUs:F1}");
+        Console.WriteLine($"  bytes a frame: mean {f.BytesPerFrame:F1} (was {Was(was?.BytesPerFrame)}), worst frame {f.WorstFrameBytes} (was {Was(was?.WorstFrameBytes)}); physics library's own {f.SolverBytesPerFrame:F1}");
+        Console.WriteLine($"  objects {f.ObjectsFirst} -> {f.ObjectsLast} (most {f.ObjectsMax}, was {Was(was?.ObjectsMax)}), components {f.ComponentsFirst} -> {f.ComponentsLast} (was {Was(was?.ComponentsLast)})");
+    }
+
+    private static string Was(double? value) => value is { } v ? v.ToString("F1") : "-";
+
+    private static bool Check(bool within, string what)
+    {
+        Console.WriteLine($"  {(within ? "ok  " : "OVER")} {what}");
+        return within;
     }
 
     /// <summary>Counts the error lines a scenario logs: a scenario that fails its steps measures nothing.</summary>
@@ -108,26 +220,46 @@ public static class Program
         }
     }
 
-    /// <summary>A little of what a game component does: read time, move its object, keep a velocity.</summary>
-    private sealed class Worker : Component
+    /// <summary>Times the window's frames: each from the end of the one before; the first frame of the level apart.</summary>
+    private sealed class DrawObserver(Scenario s, ScriptedPointer pointer, int frames) : IFrameObserver
     {
-        public float Phase;
-        public float Work;
-        private Vector2 _velocity;
+        public readonly FrameRecord Record = new(frames);
+        public double FirstLevelFrameUs;
+        private Footballer? _footballer;
+        private long _last, _frameStart;
+        private bool _prepared;
 
-        protected override void OnPhysicsStep()
+        public void BeforeFrame(Engine engine)
         {
-            _velocity.Y -= 9.81f * Time.FixedDeltaTime;
-            if (Transform.Position.Y < -10f) _velocity.Y = 5f;
+            if (!_prepared)
+            {
+                _prepared = true;
+                if (engine.FindWithTag(Tags.MainCamera)?.GetComponent<SceneController>() is { } d) s.Prepare?.Invoke(d);
+                _footballer = new Footballer(engine, pointer);
+            }
+            _footballer?.BeforeFrame();
+            pointer.SetFrame(engine.Time.FrameCount);
+            _frameStart = Stopwatch.GetTimestamp();
+            if (_last == 0) _last = _frameStart;
         }
 
-        protected override void OnFrame()
+        public void AfterFrame(Engine engine)
         {
-            var p = Transform.Position;
-            p += _velocity * Time.FrameDelta;
-            p.X += MathF.Sin(Phase + (float)Time.Time) * 0.01f;
-            Transform.Position = p;
-            Work += p.X * 0.001f;
+            var now = Stopwatch.GetTimestamp();
+            if (Record.Count == 0) FirstLevelFrameUs = (now - _frameStart) * 1_000_000.0 / Stopwatch.Frequency;
+            Record.Add(Record.Count == 0 ? now - _frameStart : now - _last, 0, 0, engine.Objects.Count, engine.ComponentCount);
+            _last = now;
+        }
+    }
+
+    private sealed class MenuObserver : IFrameObserver
+    {
+        public DateTime? ShownAt;
+        public void BeforeFrame(Engine engine) { }
+
+        public void AfterFrame(Engine engine)
+        {
+            if (ShownAt is null && engine.Scenes.Active?.Name == "MainMenuScene") ShownAt = DateTime.Now;
         }
     }
 }

@@ -88,6 +88,9 @@ public sealed partial class Engine : IDisposable
     public DeviceServices Device { get; }
     public IRenderBackend Renderer { get; }
 
+    /// <summary>Components not yet removed, running or not (what a long run must keep bounded).</summary>
+    public int ComponentCount => Lifecycle.components.Count;
+
     /// <summary>Every sprite of the game by name.</summary>
     public SpriteLibrary Sprites => GetSystem<RenderSystem>().Sprites;
 

@@ -104,7 +104,7 @@ public sealed class DesktopHost
     {
         var renderer = new RaylibRenderBackend();
         var mouse = new MousePointer();
-        var engine = new Engine(EngineOptions(folder, sinks, renderer, mouse));
+        var engine = new Engine(EngineOptions(folder, sinks, renderer, _options.Pointer ?? mouse));
         RaylibLog.Route(engine.Log);
         var windowOpen = false;
         try
@@ -128,15 +128,17 @@ public sealed class DesktopHost
                 engine.Log.Warning($"a click shorter than a frame may be missed: {unhooked}");
             engine.Screen.Resize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             renderer.Load(engine.Log, engine.Options.AssetsRoot);
-            var fps = engine.Time.TargetFrameRate;
+            // A target of 0 lets frames run uncapped.
+            int Target() => _options.UncappedFrameRate ? 0 : engine.Time.TargetFrameRate;
+            var fps = Target();
             Raylib.SetTargetFPS(fps);
 
             if (!Start(engine, setup)) return ExitFailed;
             var ok = Loop(engine, () =>
             {
-                if (engine.Time.TargetFrameRate != fps) Raylib.SetTargetFPS(fps = engine.Time.TargetFrameRate);
+                if (Target() != fps) Raylib.SetTargetFPS(fps = Target());
                 if (Raylib.IsWindowResized()) engine.Screen.Resize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-                return FrameSeconds(Raylib.GetFrameTime());
+                return _options.UncappedFrameRate ? GameTime.FixedStep : FrameSeconds(Raylib.GetFrameTime());
             }, windowed: true);
             return Finish(engine, ok);
         }
@@ -196,8 +198,10 @@ public sealed class DesktopHost
             while (!engine.QuitRequested && (_options.Frames is not { } limit || FramesRun < limit))
             {
                 if (windowed && Raylib.WindowShouldClose()) break;
+                _options.Observer?.BeforeFrame(engine);
                 engine.StepFrame(nextFrameSeconds());
                 FramesRun++;
+                _options.Observer?.AfterFrame(engine);
             }
             return true;
         }

@@ -37,4 +37,21 @@ public sealed class HostOptions
 
     /// <summary>Also write log lines to standard error.</summary>
     public bool LogToStandardError { get; init; } = true;
+
+    /// <summary>Draw as fast as the machine goes instead of at the game's target frame rate (the drawing benchmark); each
+    /// frame is then one physics step long, so the game plays exactly as at 60 frames a second, only sooner.</summary>
+    public bool UncappedFrameRate { get; init; }
+
+    /// <summary>Where touches come from in the window; null reads the mouse as finger 0.</summary>
+    public IPointerSource? Pointer { get; init; }
+
+    /// <summary>Told before and after every frame the host steps (the drawing benchmark times frames with it).</summary>
+    public IFrameObserver? Observer { get; init; }
+}
+
+/// <summary>Watches the host's frames from outside the game: before each frame is stepped and after it is shown.</summary>
+public interface IFrameObserver
+{
+    void BeforeFrame(Engine engine);
+    void AfterFrame(Engine engine);
 }

@@ -135,10 +135,16 @@ public sealed partial class PhysicsWorld : EngineSystem
 
     // ---- the step ----
 
+    /// <summary>Bytes the physics library's own solver has allocated on this thread since the start, so that measures of
+    /// a frame's allocations can name them apart from ours.</summary>
+    public long SolverBytes { get; private set; }
+
     protected internal override void PhysicsStep(float step)
     {
         PushPoses(step);
+        var before = GC.GetAllocatedBytesForCurrentThread();
         _world.Step(step);
+        SolverBytes += GC.GetAllocatedBytesForCurrentThread() - before;
         PullPoses();
         Report();
     }

@@ -1,0 +1,58 @@
+using PitchRunner.Game;
+
+namespace PitchRunner.Bench;
+
+/// <summary>
+/// One benchmarked run of a real scene: which scene, how it is set up before its first frame, how many frames are
+/// measured and who plays it.
+/// </summary>
+/// <param name="Name">The name given on the command line and in the results file.</param>
+/// <param name="What">One line saying what the run shows.</param>
+/// <param name="Scene">The scene loaded.</param>
+/// <param name="Frames">Frames measured (60 make a second of play).</param>
+public sealed record Scenario(string Name, string What, string Scene, int Frames)
+{
+    /// <summary>Set-up of the director before the first frame (a checkpoint, say); null keeps the scene as it loads.</summary>
+    public Action<SceneController>? Prepare { get; init; }
+
+    /// <summary>True when the scripted footballer plays; false leaves the finger up for the whole run.</summary>
+    public bool Played { get; init; } = true;
+
+    /// <summary>Frames of the same run played in a throwaway engine first, so the runtime has optimised the code.</summary>
+    public int WarmUpFrames { get; init; } = 3000;
+
+    /// <summary>Frames compared at the start and the end of a long run (flat object count and frame time).</summary>
+    public int CompareWindow { get; init; } = 3600;
+}
+
+/// <summary>
+/// Every scenario of the harness. To add one, append an entry here: it runs by its name
+/// (<c>dotnet run -c Release --project bench/Engine.Bench -- NAME</c>), with all of them by default, and its figures
+/// join the results file that the next run compares against.
+/// </summary>
+public static class Scenarios
+{
+    /// <summary>Frames in a minute of play.</summary>
+    private const int Minute = 3600;
+
+    public static readonly Scenario[] Headless =
+    [
+        new("story-played", "\"Level4\" played through by the scripted footballer: four jumping stages and four shots",
+            "Level4", 2 * Minute),
+        new("endless-ten-minutes", "ten minutes of the endless level with the scripted footballer",
+            "Level60", 10 * Minute),
+        new("endless-checkpoint-19", "the endless level's last checkpoint, where its waves are longest and busiest",
+            "Level60", 2 * Minute) { Prepare = d => d.checkpoint = 19 },
+        new("story-only-level53", "\"Level53\", a story-only level, left to run with the scripted footballer",
+            "Level53", 2 * Minute),
+        new("story-idle", "\"Level4\" with the finger never down: the stage is lost and rewound again and again",
+            "Level4", 2 * Minute) { Played = false },
+    ];
+
+    /// <summary>Scenarios drawn in the window (under Xvfb on a machine without a screen), frames uncapped.</summary>
+    public static readonly Scenario[] Drawn =
+    [
+        new("draw-story", "\"Level4\" drawn at 1280x720 while the scripted footballer plays", "Level4", 1500) { WarmUpFrames = 300 },
+        new("draw-endless", "the endless level drawn at 1280x720 while the scripted footballer plays", "Level60", 1500) { WarmUpFrames = 300 },
+    ];
+}
