@@ -225,7 +225,7 @@ public sealed partial class Player
         }
     }
 
-    /// <summary>Sets the attacker's <c>tutorialFirstCatchAttacker</c>; answered by the attacker when it lands.</summary>
+    /// <summary>Marks the attacker of the first chase for its lesson.</summary>
     partial void MarkFirstCatchTutorial(GameObject attacker);
 
     // ----- Jumps -----

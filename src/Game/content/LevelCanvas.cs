@@ -263,6 +263,9 @@ public static class LevelCanvas
     /// <summary>A finger pressing the screen, pressing on and off in real time (the tutorial pauses the match).</summary>
     public static readonly Template TutorialFingerPress = Finger("TutorialFingerPress", Art.HandPress1, Art.HandPress2);
 
+    /// <summary>A finger swiping sideways: the ball catch's push lesson.</summary>
+    public static readonly Template TutorialSwipe = Finger("TutorialSwipe", Art.HandSwipe1, Art.HandSwipe2);
+
     /// <summary>A finger tapping quickly.</summary>
     public static readonly Template TutorialFingerQuickTap = Finger("TutorialFingerQuickTap", Art.HandTap1, Art.HandTap2);
 

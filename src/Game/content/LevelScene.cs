@@ -102,6 +102,7 @@ public static class LevelScene
         KeeperTemplates.Author(engine, director);
         OwnScenery(engine, level);
         OpponentTemplates.Author(engine, director);
+        StageTemplates.Author(engine, director);
     }
 
     /// <summary>A level opened on its own (tests, the --scene start) makes the objects the first scene keeps.</summary>

@@ -5,38 +5,12 @@ namespace PitchRunner.Game;
 
 /// <summary>
 /// The stage operations the jumping stage and the frame step hand over to, which belong to the shooting stage, the
-/// ball-catch, car-ride and catch-the-attacker stages, the level end, the endless progression and the level design.
+/// level end, the endless progression and the level design.
 /// They are called from their places already; each one is answered by its own stage when that stage lands, and until
 /// then it does nothing, so the stage machine simply waits at that point.
 /// </summary>
 public sealed partial class SceneController
 {
-    // ----- Ball catch, car ride, catch the attacker -----
-
-    /// <summary>The ball-catch stage, two calls per try. Answered by the ball-catch stage when it lands.</summary>
-    public void CatchingBall() { }
-
-    /// <summary>The last chaser left with the player on his feet. Answered by the ball-catch stage when it lands.</summary>
-    public void BallCatchSuccess() { }
-
-    /// <summary>The last chaser left with the player knocked down. Answered by the ball-catch stage when it lands.</summary>
-    public void BallCatchFailed() { }
-
-    /// <summary>Starts the car ride. Answered by the car-ride stage when it lands.</summary>
-    public void CarRideStart() { }
-
-    /// <summary>Ends the car ride once no car or hole but <paramref name="lastObj"/> remains. Answered by the car-ride stage when it lands.</summary>
-    public void CarRideEnd(GameObject? lastObj) { }
-
-    /// <summary>Starts the catch-the-attacker stage once the ground stands. Answered by that stage when it lands.</summary>
-    public void CatchAttacker() { }
-
-    /// <summary>Leaves the catch-the-attacker stage. Answered by that stage when it lands.</summary>
-    public void CatchAttackerExit() { }
-
-    /// <summary>The player asks for the ball after the attacker is caught. Answered by that stage when it lands.</summary>
-    public void PlayerAskBall() { }
-
     // ----- Endless progression -----
 
     /// <summary>Checkpoint advance, records, rewards, rage capacity and rewind price at a jumping stage's start in the endless run. Answered by the endless progression when it lands.</summary>
@@ -56,14 +30,6 @@ public sealed partial class SceneController
 
     /// <summary>Starts the rage tutorial after the rage cut scene. Answered by the endless progression when it lands.</summary>
     public void AfterRageCinematicTutorial(float wait, int order) { }
-
-    // ----- Level design -----
-
-    /// <summary>Creates the chasers of the current ball-catch try. Answered by the chaser schedules when they land.</summary>
-    public void CreateOpsForBallCatch() { }
-
-    /// <summary>Adds one chaser to the running schedule. Answered by the chaser schedules when they land.</summary>
-    public void CreateOpChase(float cooldown, float extraSpeed, bool left) { }
 
     // ----- Objects of later stages -----
 

@@ -50,11 +50,16 @@ public sealed partial class SceneController
         }
     }
 
+    /// <summary>
+    /// While the attacker is chased the ground is only lowered, through 0 to the reversed speed. The ramp stops on its
+    /// target rather than stepping past it: a ramp step that does not divide the speed evenly would leave the ground
+    /// creeping just above the stand the stage waits for.
+    /// </summary>
     private void LowerGroundForCatchAttacker()
     {
         if (gCurSpeed > grassSpeed || grassSpeed + 0.3f < -gCurSpeedFix)
         {
-            gCurSpeed -= grassSpeedIncrease;
+            gCurSpeed = MathF.Max(gCurSpeed - grassSpeedIncrease, grassSpeed);
             PushGround(gCurSpeed);
         }
     }

@@ -160,7 +160,9 @@ public sealed partial class SceneController
         CreateSkillBtn("shoot");
         if (bScript is not null) bScript.canDestroy = true;
 
-        if (!GoalStands()) ShotWithoutGoal();
+        if (GoalStands()) return;
+        if (AttackerInPlaceOfShot) ChaseInPlaceOfShot(p);
+        else ShotWithoutGoal();
     }
 
     /// <summary>The pool's goal is out on the pitch for this shot.</summary>

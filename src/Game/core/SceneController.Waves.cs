@@ -52,7 +52,11 @@ public sealed partial class SceneController
         if (firstTime) yield break;
 
         var run = new WaveRun { _checkpoint = EffectiveCheckpoint(sceneName, checkpoint) };
-        if (!endless)
+        if (carScene)
+        {
+            PlaceCarLayout();
+        }
+        else if (!endless)
         {
             PlaceStoryLayout();
         }

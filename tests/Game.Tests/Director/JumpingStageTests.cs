@@ -28,10 +28,13 @@ public class JumpingStageTests
         using var m = LevelMatch.Open(scene);
         Assert.Equal(kind, m.Director.FirstStage);
         Assert.False(m.Director.start);
-        // A jumping stage sends the player to his anchor with the ball, a shooting stage to his shooting spot.
+        // A jumping stage sends the player to his anchor with the ball, a shooting stage to his shooting spot, a car
+        // ride to his car spot with the ball, a ball catch to the middle without it.
         Assert.Equal(kind == StageKind.Jumping, m.Player.centerPlayerForJump);
         Assert.Equal(kind == StageKind.Shooting, m.Player.centerPlayerForShoot);
-        Assert.Equal(kind is StageKind.Jumping or StageKind.Shooting, m.Player.hasBall);
+        Assert.Equal(kind == StageKind.CarRide, m.Player.centerPlayerForCarRide);
+        Assert.Equal(kind == StageKind.BallCatch, m.Player.centerPlayer);
+        Assert.Equal(kind is not StageKind.BallCatch, m.Player.hasBall);
     }
 
     [Fact]

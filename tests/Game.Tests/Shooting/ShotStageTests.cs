@@ -182,18 +182,33 @@ public class ShotStageTests
     [Theory]
     [InlineData(0)]
     [InlineData(1)]
-    public void the_first_training_shots_stand_no_goal_and_the_level_goes_on_to_its_next_checkpoint(int checkpoint)
+    public void the_first_training_shots_stand_no_goal_an_attacker_brings_the_ball_and_once_caught_the_level_goes_on_to_its_next_checkpoint(int checkpoint)
     {
         using var m = AfterJumping("Level3", checkpoint);
         var d = m.Director;
         d.ShootingStart();
-        m.Run.StepUntil(() => d.checkpoint == checkpoint + 1, 900);
-        Assert.Equal(checkpoint + 1, d.checkpoint);
+        m.Run.StepUntil(() => d.catchAttacker, 900);
         Assert.False(Goal(m).ActiveSelf);
         Assert.False(d.shooting);
         Assert.Equal(0, d.goalCount);
+
+        // Quick taps lunge at the attacker's ball once the chase is on.
+        var down = false;
+        m.Run.StepUntil(() =>
+        {
+            if (m.Player.chaseAttacker && !d.catchAttackerExiting)
+            {
+                if (down) m.Run.Pointer.Release(0);
+                else m.Run.Pointer.Press(0, new Vector2(900f, 360f));
+                down = !down;
+            }
+            return d.checkpoint == checkpoint + 1;
+        }, 1500);
+        if (down) m.Run.Pointer.Release(0);
+        Assert.Equal(checkpoint + 1, d.checkpoint);
+        Assert.False(d.catchAttacker);
         Assert.Empty(m.Engine.FindAllWithTag("Opponent"));
-        m.Run.Step(8);
+        m.Run.StepUntil(() => m.Player.centerPlayerForJump, 600);
         Assert.True(m.Player.centerPlayerForJump, "the next jumping stage begins");
     }
 
