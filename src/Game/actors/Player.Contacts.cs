@@ -116,16 +116,14 @@ public sealed partial class Player
                 defender.toThePlayer = true;
             }
         }
-        foreach (var obj in Engine.FindAllWithTag("UI"))
+        // The shot widgets carry the tag the director finds them by too.
+        foreach (var obj in Engine.FindAllWithTag("UI_WithPress"))
         {
             if (!obj.Name.Contains("ShootPowerBar", StringComparison.Ordinal)) continue;
-            ResetShootPowerBar(obj);
+            obj.GetComponentInChildren<UIShootPowerBarController>(true)?.ResetColor();
             break;
         }
     }
-
-    /// <summary>The power bar's <c>ResetColor</c> on or below that object; answered by the power bar when it lands.</summary>
-    partial void ResetShootPowerBar(GameObject barObject);
 
     protected override void OnContactEnd(Contact contact)
     {

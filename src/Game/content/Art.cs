@@ -79,6 +79,20 @@ public static partial class Art
     public const string BarBack = "bar_back";
     public const string BarFillRed = "bar_fill_red";
     public const string DialogueBox = "dialogue_box";
+    public const string SlideWarning2 = "slide_warning_2";
+    public const string ProgressHead = "progress_head";
+    public const string ProgressGoal = "progress_goal";
+    public const string BannerMatch = "banner_match";
+    public const string CheerBubble = "cheer_bubble";
+    public const string PowerBarBack = "power_bar_back";
+
+    // The aim marker's ball icons, one per ball design.
+    public const string BallIcon1 = "ball_icon_1", BallIcon2 = "ball_icon_2", BallIcon3 = "ball_icon_3";
+    public const string BallIcon4 = "ball_icon_4", BallIcon5 = "ball_icon_5", BallIcon6 = "ball_icon_6";
+    public const string BallIcon7 = "ball_icon_7", BallIcon8 = "ball_icon_8", BallIcon9 = "ball_icon_9";
+    public const string BallIcon10 = "ball_icon_10";
+    public static readonly string[] BallIcons =
+        [BallIcon1, BallIcon2, BallIcon3, BallIcon4, BallIcon5, BallIcon6, BallIcon7, BallIcon8, BallIcon9, BallIcon10];
     public const string TintWhite = "tint_white";
 }
 

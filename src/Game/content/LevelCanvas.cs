@@ -5,8 +5,8 @@ namespace PitchRunner.Game.Content;
 
 /// <summary>
 /// The main canvas of a level scene with the widgets the interface binds by name (counters, their floating
-/// differences, pause and restart, skill panel, bars, tutorial panel, pop-up), and the interface templates the
-/// director makes at run time (pause panel, match and retry banners).
+/// differences, pause and restart, slide warning, skill panel, bars, tutorial panel, pop-up), and the interface
+/// templates the director makes at run time (pause panel, match and retry banners).
 /// </summary>
 public static class LevelCanvas
 {
@@ -33,9 +33,7 @@ public static class LevelCanvas
             Score(canvas, "RangeScoreBestBackground", "RangeScoreBestText", "RangeScoreBest", new Vector2(260, -125));
         }
 
-        var warning = Ui.Panel(canvas, "SlideRWarning", Centre, new Vector2(0, 160), new Vector2(120, 120));
-        Ui.Image(warning, Art.SlideWarning1).RaycastTarget = false;
-        warning.SetActive(false);
+        SlideWarning(canvas);
 
         Plain(canvas, "Pause", TopRight, new Vector2(-70, -70), RoundButton, Art.ButtonPause);
         Plain(canvas, "Restart", TopRight, new Vector2(-180, -70), RoundButton, Art.ButtonRestart);
@@ -44,16 +42,7 @@ public static class LevelCanvas
 
         if (level.Endless)
         {
-            var bar = Ui.Panel(canvas, "LevelBar", Top, new Vector2(0, -190), new Vector2(600, 36));
-            Ui.Image(bar, Art.ProgressBarBack);
-            var fill = Ui.Fill(bar, "Fill");
-            Ui.Image(fill, Art.ProgressBarFill).RaycastTarget = false;
-            var slider = bar.AddComponent<Slider>();
-            slider.FillRect = fill.GetComponent<RectLayout>();
-            slider.MinValue = 0f;
-            slider.MaxValue = 1f;
-            bar.AddComponent<LevelBar>();
-            bar.SetActive(false);
+            ProgressBar(canvas);
         }
         if (level.Scene == UIController.EndlessScene) RageBar(canvas);
 
@@ -73,6 +62,61 @@ public static class LevelCanvas
             upgrade.SetActive(false);
         }
         return canvas;
+    }
+
+    /// <summary>
+    /// The warning of a sliding opponent from behind: a blinking sign at the left edge, where he will come from.
+    /// It blinks in real time, so it still catches the eye in a pause.
+    /// </summary>
+    private static void SlideWarning(GameObject canvas)
+    {
+        var warning = Ui.Panel(canvas, "SlideRWarning", new Vector2(0f, 0.5f), new Vector2(110, 20), new Vector2(130, 120));
+        var image = Ui.Image(warning, Art.SlideWarning1);
+        image.PreserveAspect = true;
+        image.RaycastTarget = false;
+        var sprites = canvas.Engine.Sprites;
+        var frames = new[] { sprites.Get(Art.SlideWarning1), sprites.Get(Art.SlideWarning2) };
+        if (frames.All(f => f is not null))
+        {
+            var blink = new AnimationController("SlideRWarning");
+            blink.AddState("blink", frameRate: WarningBlinksPerSecond, loop: true, frames!);
+            warning.AddComponent(new Animator { Controller = blink, UpdateMode = AnimatorUpdateMode.Unscaled });
+        }
+        warning.AddComponent<SlideRWarning>();
+        warning.SetActive(false);
+    }
+
+    /// <summary>Frames a second of the slide warning's blink.</summary>
+    private const float WarningBlinksPerSecond = 4f;
+
+    /// <summary>
+    /// The endless level's progress bar under the score panels: a slider from 0 to 100 a thousand reference pixels
+    /// wide, so the head marker's offset of value × 10 − 500 runs exactly from its left end to its right end; the goal
+    /// marker stands in its middle.
+    /// </summary>
+    private static void ProgressBar(GameObject canvas)
+    {
+        var bar = Ui.Panel(canvas, "LevelBar", Top, new Vector2(0, -200), new Vector2(1000, 30));
+        Ui.Image(bar, Art.ProgressBarBack).RaycastTarget = false;
+        var area = Ui.Fill(bar, "FillArea");
+        area.GetComponent<RectLayout>()!.SizeDelta = new Vector2(-12, -10);
+        var fill = Ui.Fill(area, "Fill");
+        Ui.Image(fill, Art.ProgressBarFill).RaycastTarget = false;
+        var goal = Ui.Panel(bar, "GoalMiddle", Centre, new Vector2(0, 22), new Vector2(52, 56));
+        Ui.Image(goal, Art.ProgressGoal).RaycastTarget = false;
+        goal.SetActive(false);
+        var head = Ui.Panel(bar, "PlayerHead", Centre, new Vector2(LevelBar.HeadAtZero, 4), new Vector2(64, 64));
+        var face = Ui.Image(head, Art.ProgressHead);
+        face.PreserveAspect = true;
+        face.RaycastTarget = false;
+        var slider = bar.AddComponent<Slider>();
+        slider.Interactable = false;
+        slider.FillRect = fill.GetComponent<RectLayout>();
+        slider.MinValue = 0f;
+        slider.MaxValue = 100f;
+        slider.Value = 0f;
+        bar.AddComponent(new LevelBar { playerHead = head, goalMiddle = goal });
+        bar.SetActive(false);
     }
 
     /// <summary>Seconds a level's pop-up stays open before it closes by itself.</summary>
@@ -213,24 +257,44 @@ public static class LevelCanvas
         Ui.Text(Ui.Fill(button, "Text"), "", 40, Color.White).RaycastTarget = false;
     }
 
-    /// <summary>The banner that opens a stage; the director writes its line.</summary>
+    /// <summary>
+    /// The match-begin banner: a band whose width follows its line (a fifth of the band's own width per character)
+    /// and the line over it. It crosses the screen in about three seconds, holding up to a second in the middle band.
+    /// </summary>
     public static readonly Template MatchBeginText = new("MatchBeginText", obj =>
     {
         var layout = obj.AddComponent<RectLayout>();
         layout.SizeDelta = new Vector2(900, 130);
-        Ui.Image(obj, Art.PanelSmall).RaycastTarget = false;
-        Ui.Text(Ui.Fill(obj, "Text"), "", 56, Ui.Ink).RaycastTarget = false;
-        obj.AddComponent<UIMatchBeginText>();
+        var band = Ui.Panel(obj, "Background", Centre, Vector2.Zero, new Vector2(170, 100));
+        Ui.Image(band, Art.BannerMatch).RaycastTarget = false;
+        Ui.Text(Ui.Fill(obj, "Text"), "", 56, Color.White).RaycastTarget = false;
+        obj.AddComponent(new UIMatchBeginText { speed = MatchBannerSpeed, middleSpeed = MatchBannerMiddleSpeed });
     });
 
-    /// <summary>The banner that tells a failed stage will be tried again; the interface writes its words.</summary>
+    /// <summary>The match-begin banner's speed outside and inside the middle band, reference pixels a second.</summary>
+    public const float MatchBannerSpeed = 1500f, MatchBannerMiddleSpeed = 50f;
+
+    /// <summary>
+    /// The retry banner: big white letters in the middle that grow from small in 13 frames, stay 50 frames and fade
+    /// in 25.
+    /// </summary>
     public static readonly Template RetryText = new("RetryText", obj =>
     {
         var layout = obj.AddComponent<RectLayout>();
-        layout.SizeDelta = new Vector2(800, 130);
-        Ui.Text(obj, "", 72, Color.White).RaycastTarget = false;
-        obj.AddComponent<UIRetryText>();
+        layout.SizeDelta = new Vector2(900, 160);
+        Ui.Text(obj, "", RetryStartSize, Color.White).RaycastTarget = false;
+        obj.AddComponent(new UIRetryText
+        {
+            sizeSpeed = RetrySizeSpeed,
+            sizeTarget = RetrySize,
+            sizeTargetFade = RetrySize,
+            waitBeforeDestroyCool = RetryWaitFrames,
+            fadeSpeed = RetryFadeSpeed,
+        });
     });
+
+    private const float RetryStartSize = 20f, RetrySize = 84f, RetryWaitFrames = 50f, RetryFadeSpeed = 0.04f;
+    private const int RetrySizeSpeed = 5;
 
     /// <summary>The full-screen fade; black, starting transparent.</summary>
     public static readonly Template ScreenFade = new("ScreenFade", obj =>

@@ -100,6 +100,7 @@ public static class LevelScene
         ShootingTemplates.Author(engine, director);
         WaveTemplates.Author(engine, director);
         KeeperTemplates.Author(engine, director);
+        MatchWidgets.Author(engine, director);
         OwnScenery(engine, level);
         OpponentTemplates.Author(engine, director);
         StageTemplates.Author(engine, director);

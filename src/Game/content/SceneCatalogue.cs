@@ -52,6 +52,8 @@ public static class SceneCatalogue
         var ui = cam.AddComponent<UIController>();
         ui.skillsText = Tables.Load(engine, Tables.Skills);
         ui.infiniteSkillsText = Tables.Load(engine, Tables.Endless);
+        ui.cheerGoalCountMax = MatchWidgets.CheerGoalChain;
+        ui.cheerShootCountMax = MatchWidgets.CheerShootChain;
         return cam;
     }
 }

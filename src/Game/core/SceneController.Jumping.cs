@@ -240,7 +240,9 @@ public sealed partial class SceneController
     private void ShowMatchBanner()
     {
         if (prefab_uiMatchBeginText is null) return;
-        var banner = Instantiate(prefab_uiMatchBeginText, BannerStart, mainCanvas?.Transform);
+        // Placed from the canvas's centre in canvas units, so it starts off screen right at any window size.
+        var banner = Engine.Instantiate(prefab_uiMatchBeginText, null, mainCanvas?.Transform);
+        if (banner.GetComponent<RectLayout>() is { } layout) layout.AnchoredPosition = BannerStart;
         if (footballScene) soundScript?.PlayRefWhistle();
         try
         {

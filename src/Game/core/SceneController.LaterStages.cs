@@ -33,11 +33,17 @@ public sealed partial class SceneController
 
     // ----- Objects of later stages -----
 
-    /// <summary>The aim marker fades out after a shot. Answered by the shot widgets when they land.</summary>
-    private static void FadeOutShotBar(GameObject bar) { }
+    /// <summary>The aim marker goes back to the pool at its next frame.</summary>
+    private static void FadeOutShotBar(GameObject bar)
+    {
+        if (bar.GetComponent<UIShootBarController>() is { } marker) marker.fadeOut = true;
+    }
 
-    /// <summary>The power bar fades out after a shot. Answered by the shot widgets when they land.</summary>
-    private static void FadeOutPowerBar(GameObject bar) { }
+    /// <summary>The power bar goes back to the pool at its next frame.</summary>
+    private static void FadeOutPowerBar(GameObject bar)
+    {
+        if (bar.GetComponent<UIShootPowerBarController>() is { } power) power.fadeOut = true;
+    }
 
     /// <summary>A balloon fades out when its stage ends. Answered by the balloons when they land.</summary>
     private static void FadeOutHittable(GameObject balloon) { }

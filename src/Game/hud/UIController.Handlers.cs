@@ -5,8 +5,8 @@ using PitchRunner.Platform;
 namespace PitchRunner.Game;
 
 /// <summary>
-/// The operations of the interface that the match calls for the skill panel, the retry banner, the slide warning,
-/// the rewinds and the crowd cheer. The static ones take the engine first: a handler called with no button has no
+/// The operations of the interface that the match calls for the skill panel, the retry banner, the crowd cheer, the
+/// slide warning and the rewinds. The static ones take the engine first: a handler called with no button has no
 /// object to reach the scene by.
 /// </summary>
 public sealed partial class UIController
@@ -35,18 +35,55 @@ public sealed partial class UIController
         if (bar is { ActiveInHierarchy: true }) bar.SetActive(false);
     }
 
-    /// <summary>Shows the retry banner at the canvas's centre, unless one is on the canvas already.</summary>
+    /// <summary>
+    /// Shows the retry banner at the canvas's centre and raises the director's <c>retryText</c>, unless a retry
+    /// banner is on the canvas already (then the flag stays as it is).
+    /// </summary>
     public static void RetryText(Engine engine)
     {
-        var d = RequireDirector(engine);
-        var canvas = d.mainCanvas ?? throw new InvalidOperationException("the match director holds no main canvas");
+        if (WidgetMaker(engine, "retry banner") is not { } d || d.mainCanvas is not { } canvas) return;
         foreach (var child in canvas.Transform.Children)
             if (child.GameObject.Name.Contains("RetryText", StringComparison.Ordinal)) return;
-        var template = d.prefab_uiRetryText ?? throw new InvalidOperationException("the match director holds no retry banner template");
-        var banner = engine.Instantiate(template, Vector2.Zero);
+        if (d.prefab_uiRetryText is not { } template)
+        {
+            engine.Log.Warning("retry banner: the match director holds no template");
+            return;
+        }
+        var banner = engine.Instantiate(template, null, canvas.Transform);
         d.retryText = true;
-        banner.Transform.SetParent(canvas.Transform, keepWorldPose: false);
         if (banner.GetComponent<UIRetryText>() is { } words) words.text = d.retryTextStr;
+    }
+
+    /// <summary>
+    /// A crowd cheer bubble. With <paramref name="random"/> it is made for <paramref name="randomPercent"/> of the
+    /// 101 equally likely draws from 0 to 100. <paramref name="status"/> 1 makes a goal shout, 2 a shot shout; any
+    /// other status makes an ordinary shout, or with a <paramref name="countdown"/> of 0 or more that digit.
+    /// A new bubble is the canvas's first child: it lies behind every widget and behind the bubbles before it.
+    /// </summary>
+    public static void FanCheer(Engine engine, bool random, int status, int randomPercent, int countdown)
+    {
+        if (random && engine.Random.Range(0, 100) >= randomPercent) return;
+        if (WidgetMaker(engine, "crowd cheer") is not { } d || d.mainCanvas is not { } canvas) return;
+        if (d.prefab_uiFanCheer is not { } template)
+        {
+            engine.Log.Warning("crowd cheer: the match director holds no template");
+            return;
+        }
+        var bubble = engine.Instantiate(template, null, canvas.Transform);
+        bubble.Transform.SetAsFirstSibling();
+        if (bubble.GetComponent<UIFanCheer>() is not { } cheer) return;
+        if (status == 1) cheer.goal = true;
+        else if (status == 2) cheer.shoot = true;
+        else if (countdown >= 0) cheer.countdown = countdown;
+    }
+
+    /// <summary>The director a widget maker works for, with its canvas; one log line when either is missing.</summary>
+    private static SceneController? WidgetMaker(Engine engine, string what)
+    {
+        var d = engine.FindWithTag(Tags.MainCamera)?.GetComponent<SceneController>();
+        if (d?.mainCanvas is not null) return d;
+        engine.Log.Warning($"{what}: no match director with a main canvas on the object tagged \"MainCamera\"");
+        return null;
     }
 
     /// <summary>Shows the warning of a sliding opponent coming from behind and raises the director's flag.</summary>
@@ -184,10 +221,4 @@ public sealed partial class UIController
 
     /// <summary>Stores the skill name a scene button chose; nothing in the game acts on it yet.</summary>
     public void SkillChoose(string name) => Store.SetString(Prefs.SkillChoice, name);
-
-    /// <summary>A crowd cheer bubble; with <paramref name="random"/> only <paramref name="randomPercent"/> % of calls cheer.</summary>
-    /// <remarks>Answered by the crowd cheer when it lands.</remarks>
-    public static void FanCheer(Engine engine, bool random, int status, int randomPercent, int countdown)
-    {
-    }
 }
