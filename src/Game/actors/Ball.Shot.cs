@@ -227,7 +227,8 @@ public sealed partial class Ball
 
     private void PlaceAimMarker(Vector2 screenPoint)
     {
-        if (uiShootBar?.GetComponent<RectLayout>() is { } layout) layout.SetScreenPosition(screenPoint);
+        // A widget's position is its screen point; writing it also beats the pool's placing made this frame.
+        if (uiShootBar is not null) uiShootBar.Transform.Position = screenPoint;
     }
 
     private void GiveBackShotBars()
