@@ -40,10 +40,7 @@ public static class LevelCanvas
 
         SkillPanel(canvas, level);
 
-        if (level.Endless)
-        {
-            ProgressBar(canvas);
-        }
+        if (level.Endless) ProgressBar(canvas);
         if (level.Scene == UIController.EndlessScene) RageBar(canvas);
 
         var tutorial = Ui.Fill(canvas, "TutorialBackground");
