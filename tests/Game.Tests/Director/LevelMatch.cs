@@ -16,9 +16,9 @@ public sealed class LevelMatch : IDisposable
     public UIController Ui { get; }
     public Player Player { get; }
 
-    private LevelMatch(string scene, bool livePlayer)
+    private LevelMatch(string scene, bool livePlayer, DeviceServices? device)
     {
-        Run = new HeadlessRunner();
+        Run = new HeadlessRunner(device: device);
         SceneCatalogue.RegisterAll(Engine.Scenes);
         Engine.Scenes.LoadNow(scene);
         var cam = Engine.FindWithTag(Tags.MainCamera) ?? throw new InvalidOperationException($"{scene} has no camera");
@@ -35,9 +35,10 @@ public sealed class LevelMatch : IDisposable
     }
 
     /// <summary>Opens the scene; <paramref name="beforeFirstFrame"/> may change the state the first frame starts from.</summary>
-    public static LevelMatch Open(string scene, Action<LevelMatch>? beforeFirstFrame = null, bool livePlayer = false)
+    public static LevelMatch Open(string scene, Action<LevelMatch>? beforeFirstFrame = null, bool livePlayer = false,
+        DeviceServices? device = null)
     {
-        var match = new LevelMatch(scene, livePlayer);
+        var match = new LevelMatch(scene, livePlayer, device);
         beforeFirstFrame?.Invoke(match);
         match.Run.Step();
         return match;

@@ -95,4 +95,54 @@ public class JumpRewindTests
         Assert.False(l.Ui.restartBtn!.GameObject.ActiveSelf);
         Assert.True(d.jumpRewindCoroutine.IsRunning);
     }
+
+    private static Button Offered(LevelFixture l, string name) =>
+        l.Canvas.Children.Select(c => c.GameObject).Single(o => o.Name.StartsWith(name, StringComparison.Ordinal) && !o.IsDestroying)
+            .RequireComponent<Button>();
+
+    public static TheoryData<string> Offers => new() { "JumpRewindButton", "ShootRewindPointButton", "ShootRewindButton" };
+
+    [Theory]
+    [MemberData(nameof(Offers))]
+    public void a_rewind_button_clicked_twice_in_one_frame_is_paid_and_taken_once(string button)
+    {
+        using var l = Level(coins: 100);
+        var d = l.Director;
+        (d.jumpRewindPoint, d.shootRewindPoint, d.retry, d.shootRetry) = (40, 40, 0, 0);
+        d.shootCoin = button == "ShootRewindButton" ? 2 : 0;
+        if (button.StartsWith("Jump", StringComparison.Ordinal)) d.OfferRewinds();
+        else d.OfferShotRewinds();
+
+        var b = Offered(l, button);
+        b.Click();
+        b.Click();
+
+        var free = button == "ShootRewindButton";
+        Assert.Equal(free ? 100 : 60, l.Coins);
+        Assert.Equal(1, d.retry + d.shootRetry);
+        if (free) Assert.Equal(1, d.shootCoin);
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(3)] // whatever the fireball level, the endless run's charges are the stored ones
+    public void an_endless_rewind_refills_the_fireballs_from_the_stored_charges(int fireballLevel)
+    {
+        using var l = new LevelFixture("Level60", s =>
+        {
+            Prefs.SetInt(s, Prefs.Point, 100);
+            Prefs.SetInt(s, Prefs.FireballCoin, 7);
+            Prefs.SetInt(s, Prefs.FireballLevel, fireballLevel);
+        });
+        var p = Footballer(l);
+        p.Enabled = false;
+        l.Step(3);
+        l.Director.jumpRewindPoint = 10;
+        (p.skillFireballCoin, p.skillFireballCoinOnMatchStart) = (1, 1);
+
+        UIController.JumpRewind_Click(l.Engine, null);
+
+        Assert.Equal((7, 7), (p.skillFireballCoin, p.skillFireballCoinOnMatchStart));
+        Assert.Equal(90, l.Coins);
+    }
 }

@@ -104,6 +104,20 @@ public class RewardedVideoTests : IDisposable
     }
 
     [Fact]
+    public void a_screen_set_to_close_when_watched_closes_itself_at_the_countdowns_end_with_the_reward()
+    {
+        _services.Settings.VideoCloseWhenWatched = true;
+        var screen = LoadAndShow();
+        _run.Step((int)(CountdownSeconds * 60) - 3);
+        Assert.True(screen.IsOpen);
+        _run.Step(3);
+        Assert.False(screen.IsOpen);
+        Assert.False(_run.Engine.Suspended);
+        _run.Step();
+        Assert.Equal(new[] { "loaded", "reward", "closed" }, Answers());
+    }
+
+    [Fact]
     public void closing_after_the_countdown_still_earns_the_reward()
     {
         var screen = LoadAndShow();

@@ -21,17 +21,19 @@ public class ServiceSettingsTests : IDisposable
     {
         var defaults = new ServiceSettings { VideoUnitId = "game-default-unit", Links = { ["store"] = "https://example.org/default" } };
         var settings = Load("""
-            { "rewardedVideo": { "appId": "from-file", "countdownSeconds": 3, "forceLoadFailure": true },
+            { "rewardedVideo": { "appId": "from-file", "countdownSeconds": 3, "forceLoadFailure": true, "closeWhenWatched": true },
               "leaderboards": { "debugLog": true, "boards": { "highScore": { "id": "file-high", "title": "High score" } } },
               "links": { "privacy": "https://example.org/privacy" } }
             """,
-            new Dictionary<string, string> { ["PITCH_RUNNER_VIDEO_APP_ID"] = "from-env", ["PITCH_RUNNER_BOARD_HIGHSCORE"] = "env-high", ["PITCH_RUNNER_VIDEO_FAIL_LOAD"] = "0" },
+            new Dictionary<string, string> { ["PITCH_RUNNER_VIDEO_APP_ID"] = "from-env", ["PITCH_RUNNER_BOARD_HIGHSCORE"] = "env-high", ["PITCH_RUNNER_VIDEO_FAIL_LOAD"] = "0",
+                ["PITCH_RUNNER_VIDEO_CLOSE_WHEN_WATCHED"] = "false" },
             defaults);
 
         Assert.Equal("from-env", settings.VideoAppId);
         Assert.Equal("game-default-unit", settings.VideoUnitId);
         Assert.Equal(3f, settings.VideoCountdownSeconds);
         Assert.False(settings.VideoForceLoadFailure);
+        Assert.False(settings.VideoCloseWhenWatched);
         Assert.True(settings.LeaderboardDebugLog);
         Assert.Equal("env-high", settings.BoardId("highScore"));
         Assert.Equal("High score", settings.Boards["highScore"].Title);

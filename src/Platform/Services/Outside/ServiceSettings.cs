@@ -12,12 +12,13 @@ public sealed record BoardSetting(string Id, string Title);
 /// it is there, then overridden by environment variables (for test machines and builds). Every value has a default
 /// here or in the defaults the game passes to <see cref="Load"/>.
 /// <code>
-/// { "rewardedVideo": { "appId": "...", "unitId": "...", "countdownSeconds": 5, "loadSeconds": 1, "forceLoadFailure": false },
+/// { "rewardedVideo": { "appId": "...", "unitId": "...", "countdownSeconds": 5, "loadSeconds": 1, "forceLoadFailure": false,
+///                     "closeWhenWatched": false },
 ///   "leaderboards": { "debugLog": false, "boards": { "highScore": { "id": "...", "title": "High score" } } },
 ///   "links": { "store": "https://..." } }
 /// </code>
 /// Environment: PITCH_RUNNER_VIDEO_APP_ID, PITCH_RUNNER_VIDEO_UNIT_ID, PITCH_RUNNER_VIDEO_COUNTDOWN,
-/// PITCH_RUNNER_VIDEO_LOAD_SECONDS, PITCH_RUNNER_VIDEO_FAIL_LOAD (1/true), PITCH_RUNNER_LEADERBOARD_DEBUG (1/true),
+/// PITCH_RUNNER_VIDEO_LOAD_SECONDS, PITCH_RUNNER_VIDEO_FAIL_LOAD (1/true), PITCH_RUNNER_VIDEO_CLOSE_WHEN_WATCHED (1/true), PITCH_RUNNER_LEADERBOARD_DEBUG (1/true),
 /// PITCH_RUNNER_BOARD_&lt;KEY&gt; (a board's id by its key in capitals), PITCH_RUNNER_LINK_&lt;NAME&gt; (a web address).
 /// </summary>
 public sealed class ServiceSettings
@@ -39,6 +40,9 @@ public sealed class ServiceSettings
 
     /// <summary>Makes every load fail, to try the game's failure path.</summary>
     public bool VideoForceLoadFailure { get; set; }
+
+    /// <summary>The reward screen closes by itself once its countdown is over, earning the reward (unattended runs).</summary>
+    public bool VideoCloseWhenWatched { get; set; }
 
     /// <summary>Writes each leaderboard operation to the log.</summary>
     public bool LeaderboardDebugLog { get; set; }
@@ -62,6 +66,7 @@ public sealed class ServiceSettings
         VideoCountdownSeconds = VideoCountdownSeconds,
         VideoLoadSeconds = VideoLoadSeconds,
         VideoForceLoadFailure = VideoForceLoadFailure,
+        VideoCloseWhenWatched = VideoCloseWhenWatched,
         LeaderboardDebugLog = LeaderboardDebugLog,
         Boards = new Dictionary<string, BoardSetting>(Boards, StringComparer.Ordinal),
         Links = new Dictionary<string, string>(Links, StringComparer.Ordinal),
@@ -100,6 +105,7 @@ public sealed class ServiceSettings
             VideoCountdownSeconds = Number(video, "countdownSeconds", VideoCountdownSeconds, log);
             VideoLoadSeconds = Number(video, "loadSeconds", VideoLoadSeconds, log);
             VideoForceLoadFailure = Flag(video, "forceLoadFailure", VideoForceLoadFailure, log);
+            VideoCloseWhenWatched = Flag(video, "closeWhenWatched", VideoCloseWhenWatched, log);
         }
         if (root["leaderboards"] is JsonObject boards)
         {
@@ -127,6 +133,7 @@ public sealed class ServiceSettings
         if (Env("VIDEO_COUNTDOWN") is { } countdown) VideoCountdownSeconds = EnvNumber("VIDEO_COUNTDOWN", countdown, VideoCountdownSeconds);
         if (Env("VIDEO_LOAD_SECONDS") is { } load) VideoLoadSeconds = EnvNumber("VIDEO_LOAD_SECONDS", load, VideoLoadSeconds);
         if (Env("VIDEO_FAIL_LOAD") is { } fail) VideoForceLoadFailure = IsOn(fail);
+        if (Env("VIDEO_CLOSE_WHEN_WATCHED") is { } close) VideoCloseWhenWatched = IsOn(close);
         if (Env("LEADERBOARD_DEBUG") is { } debug) LeaderboardDebugLog = IsOn(debug);
         foreach (var key in Boards.Keys.ToArray())
             if (Env("BOARD_" + key.ToUpperInvariant()) is { } id) Boards[key] = Boards[key] with { Id = id };

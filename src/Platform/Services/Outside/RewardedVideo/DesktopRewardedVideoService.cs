@@ -83,7 +83,7 @@ internal sealed class DesktopRewardedVideo(DesktopRewardedVideoService service, 
             service.Engine.Log.Warning($"rewarded video '{UnitId}' was asked to show before it loaded; nothing shown");
             return;
         }
-        var screen = new RewardScreen(service.Settings.VideoCountdownSeconds, Finished);
+        var screen = new RewardScreen(service.Settings.VideoCountdownSeconds, Finished, service.Settings.VideoCloseWhenWatched);
         if (!service.Engine.GetSystem<ServiceScreens>().Show(screen, service.PauseGameWhileShowing)) return;
         IsLoaded = false;
         _shown = true;

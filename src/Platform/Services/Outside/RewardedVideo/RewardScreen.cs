@@ -4,6 +4,7 @@ namespace PitchRunner.Platform;
 /// The game's own reward screen that stands in for a rewarded video on the desktop: the title "Reward" over a
 /// countdown in real seconds, a "Close" button at the top right and, once the countdown is over, a
 /// "Collect reward" button. Closing during the countdown forgoes the reward; after it, closing or collecting earns it.
+/// A screen made to close when watched closes by itself at the end of its countdown, earning the reward.
 /// </summary>
 public sealed class RewardScreen : ServiceScreen
 {
@@ -16,9 +17,11 @@ public sealed class RewardScreen : ServiceScreen
 
     private readonly Action<bool> _finished;
     private readonly float _countdown;
+    private readonly bool _closeWhenWatched;
 
-    internal RewardScreen(float countdownSeconds, Action<bool> finished)
+    internal RewardScreen(float countdownSeconds, Action<bool> finished, bool closeWhenWatched = false)
     {
+        _closeWhenWatched = closeWhenWatched;
         _countdown = Math.Max(0f, countdownSeconds);
         Remaining = _countdown;
         _finished = finished;
@@ -52,6 +55,7 @@ public sealed class RewardScreen : ServiceScreen
         Remaining = Math.Max(0f, Remaining - realSeconds);
         if (Remaining <= 1e-5f) Remaining = 0f;
         CollectButton.Visible = Watched;
+        if (Watched && _closeWhenWatched) Finish();
     }
 
     protected override void Layout(Screen screen)
