@@ -244,7 +244,7 @@ public sealed partial class Player : Component
     // ----- Swipe tracking -----
 
     /// <summary>This frame's touch list.</summary>
-    public IReadOnlyList<Touch> touches = [];
+    public TouchList touches = TouchList.None;
 
     /// <summary>Screen points of the gesture swipe.</summary>
     public Vector3 firstTouchForSwipe, lastTouchForSwipe;

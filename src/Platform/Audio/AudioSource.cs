@@ -105,8 +105,12 @@ public sealed class AudioSource : Component
             return;
         }
         if (Clip is null) return;
-        if (_main is not null) System.EndVoice(_main);
-        _main = new AudioVoice(Clip, _volume, _loop, oneShot: false);
+        if (_main is not null)
+        {
+            System.EndVoice(_main);
+            System.ReturnVoice(_main);
+        }
+        _main = System.RentVoice(Clip, _volume, _loop, oneShot: false);
         System.StartVoice(this, _main);
     }
 
@@ -119,7 +123,7 @@ public sealed class AudioSource : Component
             Log.Warning($"AudioSource on '{Name}' cannot play a one-shot while its object is inactive or it is disabled");
             return;
         }
-        var voice = new AudioVoice(clip, Math.Clamp(_volume * volumeScale, 0f, 1f), loop: false, oneShot: true);
+        var voice = System.RentVoice(clip, Math.Clamp(_volume * volumeScale, 0f, 1f), loop: false, oneShot: true);
         oneShots.Add(voice);
         System.StartVoice(this, voice);
     }
@@ -144,9 +148,14 @@ public sealed class AudioSource : Component
         if (_main is not null)
         {
             System.EndVoice(_main);
+            System.ReturnVoice(_main);
             _main = null;
         }
-        foreach (var v in oneShots) System.EndVoice(v);
+        foreach (var v in oneShots)
+        {
+            System.EndVoice(v);
+            System.ReturnVoice(v);
+        }
         oneShots.Clear();
     }
 

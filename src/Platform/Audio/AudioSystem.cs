@@ -148,6 +148,26 @@ public sealed class AudioSystem : EngineSystem
         if (_listeners.Remove(listener)) _masterDirty = true;
     }
 
+    /// <summary>Ended voices kept for reuse: a jump's sound makes no new voice.</summary>
+    private readonly Stack<AudioVoice> _freeVoices = new(16);
+
+    /// <summary>Most ended voices kept for reuse.</summary>
+    private const int MostFreeVoices = 64;
+
+    internal AudioVoice RentVoice(AudioClip clip, float volume, bool loop, bool oneShot)
+    {
+        if (!_freeVoices.TryPop(out var voice)) return new AudioVoice(clip, volume, loop, oneShot);
+        voice.Reset(clip, volume, loop, oneShot);
+        return voice;
+    }
+
+    /// <summary>Takes back a voice that has ended and that its source no longer holds.</summary>
+    internal void ReturnVoice(AudioVoice voice)
+    {
+        if (!voice.Ended || _freeVoices.Count >= MostFreeVoices) return;
+        _freeVoices.Push(voice);
+    }
+
     internal void StartVoice(AudioSource source, AudioVoice voice)
     {
         if (Listener is null && !_warnedNoListener)
@@ -193,7 +213,9 @@ public sealed class AudioSystem : EngineSystem
             for (var k = shots.Count - 1; k >= 0; k--)
             {
                 Step(source, shots[k], dt, push);
-                if (shots[k].Ended) shots.RemoveAt(k);
+                if (!shots[k].Ended) continue;
+                ReturnVoice(shots[k]);
+                shots.RemoveAt(k);
             }
             if (source.RemoveObjectWhenDone && !source.IsPlaying && !source.IsPaused && source.oneShots.Count == 0)
                 _finishedOneShotObjects.Add(source.GameObject);

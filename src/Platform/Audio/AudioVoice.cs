@@ -7,15 +7,22 @@ namespace PitchRunner.Platform;
 /// </summary>
 internal sealed class AudioVoice
 {
-    public AudioVoice(AudioClip clip, float volume, bool loop, bool oneShot)
+    public AudioVoice(AudioClip clip, float volume, bool loop, bool oneShot) => Reset(clip, volume, loop, oneShot);
+
+    /// <summary>Makes an ended voice a new sounding, so the audio system can reuse voices instead of making one a sound.</summary>
+    public void Reset(AudioClip clip, float volume, bool loop, bool oneShot)
     {
         Clip = clip;
         Volume = volume;
         Loop = loop;
         OneShot = oneShot;
+        Position = 0;
+        Paused = false;
+        Ended = false;
+        BackendVoice = -1;
     }
 
-    public AudioClip Clip { get; }
+    public AudioClip Clip { get; private set; } = null!;
 
     /// <summary>The voice's own level before the source's mute and the listener's volume (0–1).</summary>
     public float Volume { get; set; }
@@ -23,7 +30,7 @@ internal sealed class AudioVoice
     public bool Loop { get; set; }
 
     /// <summary>Played with PlayOneShot: never loops, ends on its own, does not move the source's time.</summary>
-    public bool OneShot { get; }
+    public bool OneShot { get; private set; }
 
     /// <summary>Playback position in seconds of the clip.</summary>
     public double Position { get; private set; }

@@ -21,13 +21,13 @@ public sealed class InputSystem
     public IPointerSource Source { get; set; }
 
     /// <summary>The touches for the pitch this frame (fingers taken by the interface left out).</summary>
-    public IReadOnlyList<Touch> Touches => _touches;
+    public TouchList Touches => new(_touches);
 
     public int TouchCount => _touches.Count;
     public Touch GetTouch(int index) => _touches[index];
 
     /// <summary>Every touch this frame, including fingers the interface has taken.</summary>
-    public IReadOnlyList<Touch> AllTouches => _allTouches;
+    public TouchList AllTouches => new(_allTouches);
 
     /// <summary>The primary pointer's last known position in screen pixels.</summary>
     public Vector2 PointerPosition { get; private set; }
@@ -97,4 +97,30 @@ public sealed class InputSystem
         }
         _touches.Add(touch);
     }
+}
+
+/// <summary>
+/// A frame's touches, read-only. Walked with <c>foreach</c> it allocates nothing (its enumerator is the list's own
+/// struct), where a walk over the interface would box one every frame.
+/// </summary>
+public readonly struct TouchList : IReadOnlyList<Touch>
+{
+    private readonly List<Touch>? _touches;
+
+    internal TouchList(List<Touch> touches) => _touches = touches;
+
+    /// <summary>No touches.</summary>
+    public static TouchList None => default;
+
+    public int Count => _touches?.Count ?? 0;
+
+    public Touch this[int index] => _touches is null ? throw new ArgumentOutOfRangeException(nameof(index)) : _touches[index];
+
+    public List<Touch>.Enumerator GetEnumerator() => (_touches ?? EmptyList).GetEnumerator();
+
+    IEnumerator<Touch> IEnumerable<Touch>.GetEnumerator() => GetEnumerator();
+
+    System.Collections.IEnumerator System.Collections.IEnumerable.GetEnumerator() => GetEnumerator();
+
+    private static readonly List<Touch> EmptyList = new(0);
 }
