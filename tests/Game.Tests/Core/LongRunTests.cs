@@ -13,11 +13,16 @@ public class LongRunTests
 {
     private const int Minute = 3600;
 
-    /// <summary>The most objects seen while stepping <paramref name="frames"/> frames, each frame played by <paramref name="play"/>.</summary>
+    /// <summary>Objects a later stage may hold above the first minute's peak without growing: a banner and its text, a
+    /// fade overlay, one more hole with its wing while the last figures of the stage before still leave.</summary>
+    private const int OverlapSlack = 6;
+
+    /// <summary>The most objects seen while stepping up to <paramref name="frames"/> frames with <paramref name="step"/>; the
+    /// level's end (its panel is made once) ends the count.</summary>
     private static int MostObjects(LevelMatch m, int frames, Action step)
     {
         var most = 0;
-        for (var i = 0; i < frames; i++)
+        for (var i = 0; i < frames && !m.Director.sceneEnd; i++)
         {
             step();
             most = Math.Max(most, m.Engine.Objects.Count);
@@ -28,6 +33,8 @@ public class LongRunTests
     public static TheoryData<string, bool> LongRuns => new()
     {
         // scene, played by the scripted footballer (else the finger stays up and every stage is lost and rewound)
+        { "Level4", false },
+        { "Level4", true },
         { "Level60", false },
         { "Level60", true },
     };
@@ -43,7 +50,7 @@ public class LongRunTests
         var firstMinute = MostObjects(m, Minute, step);
         var laterMinutes = MostObjects(m, 2 * Minute, step);
 
-        Assert.True(laterMinutes <= firstMinute,
+        Assert.True(laterMinutes <= firstMinute + OverlapSlack,
             $"{scene}: up to {firstMinute} objects in the first minute, {laterMinutes} in the two after it");
     }
 
