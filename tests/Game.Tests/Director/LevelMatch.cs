@@ -6,7 +6,8 @@ namespace PitchRunner.Game.Tests.Director;
 /// <summary>
 /// A level scene built by the catalogue and run headless, with a footballer standing at his jumping anchor on the
 /// ground floor. By default he stands still there (his own steps switched off), so the director's tests drive the
-/// stages by hand; opened with a live player he walks, jumps and answers touches himself.
+/// stages by hand; opened with a live player he walks, jumps and answers touches himself. The story's dialogues are
+/// taken out unless asked for, so that a stage change goes straight on.
 /// </summary>
 public sealed class LevelMatch : IDisposable
 {
@@ -16,11 +17,12 @@ public sealed class LevelMatch : IDisposable
     public UIController Ui { get; }
     public Player Player { get; }
 
-    private LevelMatch(string scene, bool livePlayer, DeviceServices? device)
+    private LevelMatch(string scene, bool livePlayer, DeviceServices? device, bool story)
     {
         Run = new HeadlessRunner(device: device);
         SceneCatalogue.RegisterAll(Engine.Scenes);
         Engine.Scenes.LoadNow(scene);
+        if (!story) StoryTexts.Remove(Engine);
         var cam = Engine.FindWithTag(Tags.MainCamera) ?? throw new InvalidOperationException($"{scene} has no camera");
         Director = cam.RequireComponent<SceneController>();
         Ui = cam.RequireComponent<UIController>();
@@ -34,11 +36,14 @@ public sealed class LevelMatch : IDisposable
         Player.onGround = true;
     }
 
-    /// <summary>Opens the scene; <paramref name="beforeFirstFrame"/> may change the state the first frame starts from.</summary>
+    /// <summary>
+    /// Opens the scene; <paramref name="beforeFirstFrame"/> may change the state the first frame starts from. With
+    /// <paramref name="story"/> the level's dialogues open as in play.
+    /// </summary>
     public static LevelMatch Open(string scene, Action<LevelMatch>? beforeFirstFrame = null, bool livePlayer = false,
-        DeviceServices? device = null)
+        DeviceServices? device = null, bool story = false)
     {
-        var match = new LevelMatch(scene, livePlayer, device);
+        var match = new LevelMatch(scene, livePlayer, device, story);
         beforeFirstFrame?.Invoke(match);
         match.Run.Step();
         return match;

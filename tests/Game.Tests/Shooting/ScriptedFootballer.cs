@@ -8,7 +8,7 @@ namespace PitchRunner.Game.Tests.Shooting;
 /// A player who plays a level by touch only: in a jumping stage he holds a jump whenever an opponent or a hole is
 /// about to reach him (judged from their positions frame by frame), and in a shooting stage he aims at the goal and
 /// holds the finger for a shot: a charge in the perfect window when he means to score, a short one high over the
-/// goal when he means to miss.
+/// goal when he means to miss. An open dialogue he taps through, one tap at a time.
 /// </summary>
 public sealed class ScriptedFootballer
 {
@@ -50,6 +50,12 @@ public sealed class ScriptedFootballer
 
     public int Shots { get; private set; }
 
+    /// <summary>Taps given to open dialogues.</summary>
+    public int DialogueTaps { get; private set; }
+
+    /// <summary>Frames between two taps on a dialogue.</summary>
+    private const int DialogueTapEvery = 20;
+
     private long Frame => m.Engine.Time.FrameCount;
     private ScriptedPointer Pointer => m.Run.Pointer;
 
@@ -69,11 +75,20 @@ public sealed class ScriptedFootballer
         }
         else if (Frame >= busyUntil)
         {
-            if (d.shooting && p is { canShoot: true, hasBall: true }) Shoot();
+            if (d.cinematicScript is { inCinematic: true }) ReadOn();
+            else if (d.shooting && p is { canShoot: true, hasBall: true }) Shoot();
             else if (d.slidingOpponents && p is { canJump: true, onGround: true } && Threatened()) Jump();
         }
         TrackPositions();
         m.Run.Step();
+    }
+
+    /// <summary>A dialogue is open: one tap completes the line or goes on, as a reader taps once he has read it.</summary>
+    private void ReadOn()
+    {
+        Pointer.Tap(Frame, Pitch);
+        busyUntil = Frame + DialogueTapEvery;
+        DialogueTaps += 1;
     }
 
     private void Jump()

@@ -17,7 +17,7 @@ public class StoryLevelRunTests
         bool missShots)
     {
         using var thrown = new ThrownExceptions();
-        using var m = LevelMatch.Open("Level4", livePlayer: true);
+        using var m = LevelMatch.Open("Level4", livePlayer: true, story: true);
         var d = m.Director;
         var store = m.Engine.Store;
         var coinsBefore = Prefs.GetInt(store, Prefs.Point);
@@ -41,6 +41,7 @@ public class StoryLevelRunTests
         Assert.True(d.sceneEnd, $"the level reached its end; it got to {string.Join(", ", stages)} with {d.totalRetry} retries");
         Assert.Equal(["jump 0", "shot 0", "jump 1", "shot 1", "jump 2", "shot 2", "jump 3", "shot 3"], stages);
         Assert.Equal(4, bot.Shots);
+        Assert.True(bot.DialogueTaps >= 4, "the opening and the closing words with the companion were read");
         Assert.Equal(missShots ? 0 : 4, goals);
         Assert.Equal(missShots ? 4 : 0, missOffers); // a miss offers the free rewind, which vanishes as the level goes on
 
