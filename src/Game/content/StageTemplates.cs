@@ -44,11 +44,14 @@ public static class StageTemplates
     /// <summary>A car's extra speed: relative to the road it drives right at 4 less this, so at the ride's 9 it comes at the player at 5 units a second.</summary>
     public const float CarExtraSpeed = 0f;
 
-    /// <summary>A truck is a little slower than a car: it stays longer beside the player's lane.</summary>
-    public const float TruckExtraSpeed = -0.5f;
+    /// <summary>A truck keeps the cars' pace: the ride's gates of vehicles keep their spacing all the way to the player.</summary>
+    public const float TruckExtraSpeed = CarExtraSpeed;
 
-    /// <summary>Boxes of the authored looks, from the wheels up (the two other car looks add to it).</summary>
-    private static readonly Vector2 CarBox = new(2.6f, 1.1f), TruckBox = new(4f, 2.1f);
+    /// <summary>
+    /// Boxes of the authored looks, from the wheels up (the two other car looks add to the car's). Lanes lie 2.1
+    /// apart, so no box is taller than 1.6: a vehicle never reaches into the lane above, however tall it is drawn.
+    /// </summary>
+    private static readonly Vector2 CarBox = new(2.6f, 1.1f), TruckBox = new(4f, 1.6f);
 
     /// <summary>The vehicles' wheels meet the line the player's soles do in each lane: 1.42 below its lane's height.</summary>
     private const float WheelsBelowLane = 1.42f;

@@ -4,23 +4,24 @@ namespace PitchRunner.Game;
 public readonly record struct CarRow(float X, int Lane, bool Truck = false);
 
 /// <summary>
-/// The fixed layout of every car ride: gates of one or two vehicles, about 1.6 s apart at the ride's speed, so that
-/// each gate leaves one lane open and the next gate closes it. The player starts in the middle lane, which the first
-/// gate blocks. Every car level shares it; the scenes differ by their road and their cars' looks.
+/// The fixed layout of every car ride: gates of one or two vehicles 9 apart (1.8 s at the ride's speed). Each gate
+/// blocks the lane or lanes the player is likely in, and its open lanes always lie next to an open lane of the gate
+/// before, so that one lane change is always enough. The player starts in the middle lane, which the first gate
+/// blocks. Every car level shares it; the scenes differ by their road and their cars' looks.
 /// </summary>
 public static class CarRideLayout
 {
     public static readonly CarRow[] Rows =
     [
         new(20f, 0),
-        new(29f, 1, Truck: true), new(29f, -1),
-        new(38f, 0),
-        new(46f, -1),
-        new(54f, 1), new(54f, 0, Truck: true),
-        new(63f, -1), new(63f, 0),
-        new(72f, 1),
-        new(80f, 0, Truck: true),
-        new(89f, -1), new(89f, 1),
-        new(98f, 0), new(98f, -1),
+        new(29f, -1), new(29f, 1),
+        new(38f, 0), new(38f, 1, Truck: true),
+        new(47f, -1),
+        new(56f, 0, Truck: true), new(56f, -1),
+        new(65f, 1),
+        new(74f, -1), new(74f, 1, Truck: true),
+        new(83f, 0),
+        new(92f, -1), new(92f, 1),
+        new(101f, 0, Truck: true), new(101f, -1),
     ];
 }
