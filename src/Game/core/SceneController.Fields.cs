@@ -330,6 +330,12 @@ public sealed partial class SceneController
     // ----- Tutorials -----
 
     public bool createTutorialFirstJump, tutorialFirstJump;
+
+    /// <summary>
+    /// The first-jump lesson is booked for this stage and waits until the opponent it is about comes in view ahead,
+    /// close enough that a tap now clears it.
+    /// </summary>
+    public bool tutorialFirstJumpWaiting;
     public bool createTutorialFirstDoubleJump1, tutorialFirstDoubleJump1;
     public bool createTutorialFirstDoubleJump2, tutorialFirstDoubleJump2;
     public bool tutorialJumpToUpperFloor, createTutorialSkill, tutorialSkill, tutorialWing;

@@ -34,6 +34,8 @@ public sealed partial class SceneController
 
         WatchWaveStart();
 
+        if (tutorialFirstJumpWaiting) WatchFirstJumpLesson();
+
         if (checkTotalOps && totalOps <= 0)
         {
             if (carScene) CarRideEnd(null);

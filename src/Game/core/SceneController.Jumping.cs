@@ -264,14 +264,10 @@ public sealed partial class SceneController
     {
         if (createTutorialFirstJump)
         {
+            // The lesson itself waits for its opponent (the frame step's watch below).
             createTutorialFirstJump = false;
             if (pScript is not null) pScript.canJump = true;
-            tutorialFirstJump = true;
-            CreateUnderCanvas(prefab_uiTutorialBackground, Vector2.Zero);
-            var text = CreateUnderCanvas(prefab_uiTutorialJumpText, null);
-            if (text?.GetComponentInChildren<Text>() is { } t) t.Value = GetText("scene", "tutorial_jump");
-            CreateUnderCanvas(prefab_uiTutorialFingerPress, Vector2.Zero);
-            uiController?.PauseWithoutUI(true);
+            tutorialFirstJumpWaiting = true;
         }
         else if (createTutorialFirstDoubleJump1 && (Is("Level60") ? retry == 0 : retry == 1))
         {
@@ -286,6 +282,57 @@ public sealed partial class SceneController
             CreateUnderCanvas(prefab_uiTutorialFingerPress, Vector2.Zero);
             uiController?.PauseWithoutUI(true);
         }
+    }
+
+    /// <summary>
+    /// Seconds before an opponent reaches the footballer at which the first-jump lesson stops the match: a press
+    /// then, held as the jump rises (a third of a second or more), carries the ball over the opponent as it passes.
+    /// Found by trying the opening level's sliding tackle: earlier, a short press lands before it arrives.
+    /// </summary>
+    public const float FirstJumpLessonLeadSeconds = 0.2f;
+
+    /// <summary>An opponent this close (world x, centre to centre) already touches the footballer.</summary>
+    private const float FirstJumpLessonTouch = 1f;
+
+    private readonly List<GameObject> lessonOpponents = new(32);
+
+    /// <summary>
+    /// While the first-jump lesson waits: once the nearest opponent ahead will reach the standing footballer within
+    /// <see cref="FirstJumpLessonLeadSeconds"/>, the lesson shows and the match stops until his tap.
+    /// </summary>
+    private void WatchFirstJumpLesson()
+    {
+        if (!slidingOpponents || slidingOpponentsExiting || pScript is not { onGround: true } p) return;
+        var playerX = p.Transform.Position.X;
+        lessonOpponents.Clear();
+        Engine.Objects.FindAllWithTag("Opponent", lessonOpponents);
+        foreach (var obj in lessonOpponents)
+        {
+            var extra = obj.GetComponent<Opponent>() switch
+            {
+                OpponentSlide { Removing: false } s => s.extraSpeed,
+                OpponentStanding { Removing: false } s => s.extraSpeed,
+                OpFlying { Removing: false } f => f.extraSpeed,
+                _ => (float?)null,
+            };
+            if (extra is not { } own) continue;
+            var gap = obj.Transform.Position.X - playerX - FirstJumpLessonTouch;
+            var closing = gCurSpeedFix + own;
+            if (gap <= 0f || closing <= 0.5f || gap > closing * FirstJumpLessonLeadSeconds) continue;
+            ShowFirstJumpLesson();
+            return;
+        }
+    }
+
+    private void ShowFirstJumpLesson()
+    {
+        tutorialFirstJumpWaiting = false;
+        tutorialFirstJump = true;
+        CreateUnderCanvas(prefab_uiTutorialBackground, Vector2.Zero);
+        var text = CreateUnderCanvas(prefab_uiTutorialJumpText, null);
+        if (text?.GetComponentInChildren<Text>() is { } t) t.Value = GetText("scene", "tutorial_jump");
+        CreateUnderCanvas(prefab_uiTutorialFingerPress, Vector2.Zero);
+        uiController?.PauseWithoutUI(true);
     }
 
     /// <summary>Asks for a due dialogue; the endless run and the shot challenge have none and go straight on.</summary>

@@ -237,7 +237,8 @@ public class JumpingStageTests
     [InlineData("Level22", 0, false, false)]
     [InlineData("Level22", 1, false, true)]
     [InlineData("Level5", 0, false, false)]
-    public void the_opening_tutorials_pause_the_match_as_a_tutorial_pause(string scene, int retry, bool firstJump, bool doubleJump)
+    public void the_double_jump_lesson_pauses_the_match_at_its_begin_and_the_first_jump_lesson_waits_for_its_opponent(
+        string scene, int retry, bool firstJump, bool doubleJump)
     {
         using var m = LevelMatch.Open(scene);
         var d = m.Director;
@@ -246,9 +247,10 @@ public class JumpingStageTests
         d.JumpingStart();
         d.JumpingStart();
         Assert.True(d.slidingOpponents);
-        Assert.Equal(firstJump, d.tutorialFirstJump);
+        Assert.Equal(firstJump, d.tutorialFirstJumpWaiting);
+        Assert.False(d.tutorialFirstJump);
         Assert.Equal(doubleJump, d.tutorialFirstDoubleJump1);
-        Assert.Equal(firstJump || doubleJump, m.Ui.paused && m.Ui.pausedTutorial);
+        Assert.Equal(doubleJump, m.Ui.paused && m.Ui.pausedTutorial);
         if (doubleJump) Assert.True(m.Player.canSecondJump);
     }
 }
