@@ -12,6 +12,7 @@ internal sealed class CanvasWalk
     private List<InterfaceHit>? _hits;
     private Vector2 _point;
     private Canvas _canvas = null!;
+    private ScreenRect? _clip; // the viewport of the scroll views being walked, as it clips what lies under them
 
     public void Draw(Canvas canvas, IRenderBackend renderer)
     {
@@ -37,6 +38,7 @@ internal sealed class CanvasWalk
 
     private void Walk()
     {
+        _clip = null;
         var root = _canvas.GameObject;
         var frame = _canvas.Frame;
         var groups = GroupState.Of(root);
@@ -74,7 +76,24 @@ internal sealed class CanvasWalk
             placement = new WidgetPlacement(parentFrame.ToScreen(parentFrame.Rect), new Vector2(0.5f), parentFrame.PixelScale);
         }
         VisitWidgets(obj, placement, groups);
+        if (obj.GetComponent<ScrollRect>() is null)
+        {
+            VisitChildren(obj.Transform, frame, groups);
+            return;
+        }
+        var outer = _clip;
+        _clip = Intersect(outer, placement.Rect);
+        _renderer?.SetClip(_clip);
         VisitChildren(obj.Transform, frame, groups);
+        _clip = outer;
+        _renderer?.SetClip(outer);
+    }
+
+    private static ScreenRect Intersect(ScreenRect? outer, ScreenRect inner)
+    {
+        if (outer is not { } o) return inner;
+        var min = Vector2.Max(o.Min, inner.Min);
+        return new ScreenRect(min, Vector2.Max(min, Vector2.Min(o.Max, inner.Max)));
     }
 
     private void VisitWidgets(GameObject obj, in WidgetPlacement placement, GroupState groups)
@@ -87,7 +106,7 @@ internal sealed class CanvasWalk
             {
                 if (groups.Alpha > 0f) w.Draw(_renderer, placement, w.FinalColor(groups.Alpha));
             }
-            else if (w.RaycastTarget && groups.BlocksRaycasts && placement.Rect.Contains(_point))
+            else if (w.RaycastTarget && groups.BlocksRaycasts && placement.Rect.Contains(_point) && (_clip is not { } clip || clip.Contains(_point)))
             {
                 _hits!.Add(new InterfaceHit(w, _canvas));
             }

@@ -146,7 +146,7 @@ public sealed class InterfaceSystem : EngineSystem
         _presses.Remove(touch.FingerId);
         var target = SelectableAt(touch.Position);
         if (target is null || !target.IsInteractable) return;
-        _presses[touch.FingerId] = new Press(target, Over: true);
+        _presses[touch.FingerId] = new Press(target, Over: true, touch.Position);
         if (target.CapturesFinger) Engine.Input.Capture(touch.FingerId);
         target.PointerDown(touch);
     }
@@ -155,6 +155,15 @@ public sealed class InterfaceSystem : EngineSystem
     {
         if (!_presses.TryGetValue(touch.FingerId, out var press)) return;
         if (!press.Target.IsRunning) { _presses.Remove(touch.FingerId); return; }
+        if (press.Target is not ScrollRect && ScrollRect.Around(press.Target.GameObject) is { } scroll &&
+            Vector2.Distance(touch.Position, press.Start) >= ScrollRect.DragThreshold)
+        {
+            // A finger dragging over a list scrolls it: the button it began on lets go without a click.
+            press.Target.PointerUp(touch, click: false);
+            press = new Press(scroll, Over: true, press.Start);
+            _presses[touch.FingerId] = press;
+            scroll.PointerDown(new Touch(touch.FingerId, TouchPhase.Began, press.Start, Vector2.Zero));
+        }
         var over = touch.Phase == TouchPhase.Stationary ? press.Over : SelectableAt(touch.Position) == press.Target;
         _presses[touch.FingerId] = press with { Over = over };
         press.Target.PointerMove(touch);
@@ -185,5 +194,5 @@ public sealed class InterfaceSystem : EngineSystem
         foreach (var finger in _scratchFingers) _presses.Remove(finger);
     }
 
-    private readonly record struct Press(Selectable Target, bool Over);
+    private readonly record struct Press(Selectable Target, bool Over, Vector2 Start);
 }

@@ -56,6 +56,9 @@ public interface IRenderBackend
 
     /// <summary>Saves the last drawn frame as a PNG; false when there is nothing to save.</summary>
     bool SaveScreenshot(string path);
+
+    /// <summary>Limits what is drawn next to a rectangle of screen pixels (a scroll view's viewport); null draws everywhere.</summary>
+    void SetClip(ScreenRect? clip) { }
 }
 
 /// <summary>Draws nothing; text is measured with a fixed advance so layout code behaves the same headless.</summary>

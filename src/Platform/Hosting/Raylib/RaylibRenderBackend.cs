@@ -209,6 +209,19 @@ public sealed partial class RaylibRenderBackend : IRenderBackend, IDisposable
 
     // ---- screenshots ----
 
+    public void SetClip(ScreenRect? clip)
+    {
+        if (clip is not { } c)
+        {
+            Raylib.EndScissorMode();
+            return;
+        }
+        // Screen points run up from the bottom; the window's pixels run down from the top.
+        var topLeft = _map.ToWindow(new Vector2(c.Min.X, c.Max.Y));
+        Raylib.BeginScissorMode((int)MathF.Floor(topLeft.X), (int)MathF.Floor(topLeft.Y),
+            (int)MathF.Ceiling(c.Width), (int)MathF.Ceiling(c.Height));
+    }
+
     public bool SaveScreenshot(string path)
     {
         if (!_frameDrawn || !_hasTarget)
