@@ -49,7 +49,7 @@ public static class LevelCanvas
         Ui.Text(line, "", 40, Color.White).RaycastTarget = false;
         tutorial.SetActive(false);
 
-        PopUp(canvas);
+        var popUp = PopUp(canvas);
 
         if (level.Scene == "Level60")
         {
@@ -58,6 +58,9 @@ public static class LevelCanvas
             Ui.Image(upgrade, Art.Panel);
             upgrade.SetActive(false);
         }
+        // The shop opens over the upgrade screen, and its "not enough coins" over the shop.
+        ShopPanel.Build(canvas, popUp);
+        popUp.Transform.SetAsLastSibling();
         return canvas;
     }
 
@@ -123,7 +126,7 @@ public static class LevelCanvas
     /// The message pop-up: its "Background" shows a teal plate for ordinary messages and a green one for good news;
     /// it closes by itself after a while, or at once when tapped.
     /// </summary>
-    private static void PopUp(GameObject canvas)
+    internal static GameObject PopUp(GameObject canvas)
     {
         var sprites = canvas.Engine.Sprites;
         var popUp = Ui.Panel(canvas, "PopUp", Centre, Vector2.Zero, new Vector2(700, 160));
@@ -140,6 +143,7 @@ public static class LevelCanvas
         });
         popUp.AddComponent<Button>().OnClick.Add(controller.ClosePopUp);
         popUp.SetActive(false);
+        return popUp;
     }
 
     /// <summary>Skill panel: its buttons' size and spacing, reference pixels.</summary>

@@ -5,7 +5,8 @@ using PitchRunner.Platform;
 namespace PitchRunner.Game.Content;
 
 /// <summary>
-/// Build 1, the menu: a plain list of every level scene, each button entering its level through the loading scene.
+/// Build 1, the menu: a plain list of every level scene, each button entering its level through the loading scene,
+/// with the shop and the leaderboards.
 /// </summary>
 public static class MenuScene
 {
@@ -44,5 +45,13 @@ public static class MenuScene
             Ui.Button(canvas, def.Name, new Vector2(0.5f, 0.5f), offset, ButtonSize, Art.LevelButton,
                 def.Name[5..], 30, () => ui.LevelLoad(build));
         }
+
+        var popUp = LevelCanvas.PopUp(canvas);
+        var shop = ShopPanel.Build(canvas, popUp);
+        popUp.Transform.SetAsLastSibling();
+        Ui.Button(canvas, "ShopButton", new Vector2(1f, 1f), new Vector2(-70, -60), new Vector2(96, 100), Art.ButtonShop,
+            "", 0, () => shop.GameObject.SetActive(true)).GameObject.Tag = "UI";
+        Ui.Button(canvas, "LeaderboardButton", new Vector2(1f, 1f), new Vector2(-180, -60), new Vector2(96, 100), Art.ButtonLeaderboard,
+            "", 0, () => engine.FindWithTag("Podium")?.GetComponent<Leaderboards>()?.OnShowLeaderBoard()).GameObject.Tag = "UI";
     }
 }

@@ -17,6 +17,15 @@ public static class StartScenes
         l.englishText = Tables.Load(engine, Tables.English);
         l.turkishText = Tables.Load(engine, Tables.Turkish);
 
+        var podium = engine.CreateObject("Podium");
+        podium.Tag = "Podium";
+        podium.AddComponent(new Leaderboards
+        {
+            leaderboard = LeaderboardIds.leaderboard_high_score,
+            leaderboardGoal = LeaderboardIds.leaderboard_shoot_challenge_score,
+        });
+        podium.AddComponent<PushNotificationListener>();
+
         var endless = engine.CreateObject("EndlessData");
         endless.Tag = "EndlessData";
         endless.AddComponent<EndlessData>();

@@ -2,8 +2,17 @@ using PitchRunner.Platform;
 
 namespace PitchRunner.Game;
 
+/// <summary>The identifiers of the two boards at the leaderboard service.</summary>
+public static class LeaderboardIds
+{
+    public const string leaderboard_high_score = "pitch_runner_high_score";
+    public const string leaderboard_shoot_challenge_score = "pitch_runner_shoot_challenge_score";
+}
+
 /// <summary>
-/// The leaderboard glue on the object tagged "Podium", kept across scenes. Levels report the endless record to it.
+/// The leaderboard glue on the object tagged "Podium", made by the start-up scene and kept across scenes: it sets the
+/// service up, signs the player in, shows the service's boards and reports scores while the player is signed in. The
+/// service answers on the main thread at the start of a later frame.
 /// </summary>
 public sealed class Leaderboards : Component
 {
@@ -13,9 +22,62 @@ public sealed class Leaderboards : Component
     /// <summary>Identifier of the goal board, authored.</summary>
     public string leaderboardGoal = "";
 
-    /// <summary>Reports <paramref name="score"/> to the distance board (empty type) or the goal board.</summary>
-    /// <remarks>Answered by the leaderboard glue when it lands.</remarks>
+    private ILeaderboardService Service => Engine.GetSystem<OutsideServices>().Leaderboards;
+
+    protected override void OnCreate()
+    {
+        if (KeptObjects.RemoveIfDuplicate(this)) return;
+        Engine.KeepAcrossScenes(GameObject);
+    }
+
+    protected override void OnFirstFrame()
+    {
+        var service = Service;
+        service.Initialise(service.DefaultConfig);
+        // The service's own lines are a setting of the install, off unless asked for.
+        service.DebugLog = Engine.GetSystem<OutsideServices>().Settings.LeaderboardDebugLog;
+        service.Activate();
+    }
+
+    /// <summary>True when the player is signed in; otherwise starts a sign-in, whose answer comes later.</summary>
+    public bool LogIn()
+    {
+        var service = Service;
+        var signedIn = false;
+        if (service.IsSignedIn)
+        {
+            Log.Info("Already logged in");
+            return true;
+        }
+        service.SignIn(ok =>
+        {
+            if (ok) Log.Info("Login Sucess");
+            else Log.Warning("Login failed");
+            signedIn = ok;
+        });
+        return signedIn;
+    }
+
+    /// <summary>Shows the service's screen of every board once the player is signed in.</summary>
+    public void OnShowLeaderBoard()
+    {
+        if (LogIn()) Service.ShowBoards();
+    }
+
+    /// <summary>Reports <paramref name="score"/> to the distance board (empty type) or the goal board, only while signed in.</summary>
     public void OnAddScoreToLeaderBoard(int score, string lbType)
     {
+        var service = Service;
+        if (!service.IsSignedIn) return;
+        var board = lbType.Length == 0 ? leaderboard : leaderboardGoal;
+        service.ReportScore(score, board, ScoreReported);
     }
+
+    private void ScoreReported(bool ok)
+    {
+        if (ok) Log.Info("Update Score Success");
+        else Log.Warning("Update Score Fail");
+    }
+
+    public void OnLogOut() => Service.SignOut();
 }

@@ -96,7 +96,7 @@ public sealed partial class UIController
     /// green for a gain, adding up while a change of the same kind still shows. False when the counter's text cannot be
     /// read, which ends the pass.
     /// </summary>
-    private static bool FloatingDifference(Text? counter, Text? difference, int value, bool unreadableIsZero)
+    internal static bool FloatingDifference(Text? counter, Text? difference, int value, bool unreadableIsZero)
     {
         if (counter is null || difference is null) return true;
         var shown = value.ToString(Culture);

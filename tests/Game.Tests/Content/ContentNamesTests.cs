@@ -18,7 +18,8 @@ public class ContentNamesTests
     public void every_sprite_the_content_names_is_in_the_atlas_index()
     {
         var library = SpriteLibrary.Load(Assets, new Log());
-        var missing = Names(typeof(Art)).Where(n => !library.Contains(n)).ToList();
+        var kitPictures = Prefs.KitOrder.Select(Art.ShopKit);
+        var missing = Names(typeof(Art)).Concat(kitPictures).Where(n => !library.Contains(n)).ToList();
         Assert.True(missing.Count == 0, "missing sprites: " + string.Join(", ", missing));
     }
 

@@ -1,0 +1,29 @@
+namespace PitchRunner.Game.Content;
+
+public static partial class Art
+{
+    // The shop's cards: the button images of an unselected and a selected item, and the covers of the video items.
+    public const string ShopBallSelect = "shop_ball_select", ShopBallSelected = "shop_ball_selected";
+    public const string ShopKitSelect = "shop_kit_select", ShopKitSelected = "shop_kit_selected";
+    public const string ShopBallHidden = "shop_ball_hidden", ShopKitHidden = "shop_kit_hidden";
+    public const string ButtonClose = "button_close";
+    public const string ButtonShop = "button_shop";
+    public const string ButtonLeaderboard = "button_leaderboard";
+
+    // The cards' pictures: a ball's icon by its number, a kit by its name.
+    public const string BallIcon1 = "ball_icon_1", BallIcon2 = "ball_icon_2", BallIcon3 = "ball_icon_3", BallIcon4 = "ball_icon_4";
+    public const string BallIcon5 = "ball_icon_5", BallIcon6 = "ball_icon_6", BallIcon7 = "ball_icon_7", BallIcon8 = "ball_icon_8";
+    public const string BallIcon9 = "ball_icon_9", BallIcon10 = "ball_icon_10";
+    private static readonly string[] BallIcons = [BallIcon1, BallIcon2, BallIcon3, BallIcon4, BallIcon5, BallIcon6, BallIcon7, BallIcon8, BallIcon9, BallIcon10];
+
+    public const string ShopKitNational = "shop_kit_national", ShopKitFb = "shop_kit_fb", ShopKitGs = "shop_kit_gs";
+    public const string ShopKitBjk = "shop_kit_bjk", ShopKitTs = "shop_kit_ts", ShopKitBra = "shop_kit_bra";
+    public const string ShopKitOrvel = "shop_kit_orvel", ShopKitTamsu = "shop_kit_tamsu";
+    public const string ShopKitKelvad = "shop_kit_kelvad", ShopKitPurro = "shop_kit_purro";
+
+    /// <summary>Ball <paramref name="n"/>'s card picture (1–10).</summary>
+    public static string BallIcon(int n) => BallIcons[n - 1];
+
+    /// <summary>A kit's card picture by its name in the kit order.</summary>
+    public static string ShopKit(string kit) => "shop_kit_" + kit;
+}
