@@ -15,7 +15,7 @@ public sealed class EntryPointTests : IDisposable
     public void Dispose() => Directory.Delete(_folder, recursive: true);
 
     /// <summary>Runs the game's Main with the given environment; its exit code and what it wrote to standard error.</summary>
-    private static (int Code, string[] ErrorLines) Main(string[] args, params (string Name, string? Value)[] environment)
+    private static (int Code, string[] ErrorLines) RunGame(string[] args, params (string Name, string? Value)[] environment)
     {
         var saved = environment.Select(e => (e.Name, Environment.GetEnvironmentVariable(e.Name))).ToList();
         var error = Console.Error;
@@ -46,7 +46,7 @@ public sealed class EntryPointTests : IDisposable
         File.WriteAllText(Path.Combine(_folder, "a-file"), "");
         Directory.CreateDirectory(Path.Combine(_folder, "a-folder"));
 
-        var (code, lines) = Main(["--frames", "1", "--screenshot", Path.Combine(_folder, target)]);
+        var (code, lines) = RunGame(["--frames", "1", "--screenshot", Path.Combine(_folder, target)]);
 
         Assert.Equal(1, code);
         Assert.Contains("no screenshot can be saved", Assert.Single(lines));
@@ -69,7 +69,7 @@ public sealed class EntryPointTests : IDisposable
         var path = Path.Combine(_folder, name);
         if (content is not null) File.WriteAllBytes(path, content.Select(c => (byte)c).ToArray());
 
-        var (code, lines) = Main(["--check-image", path]);
+        var (code, lines) = RunGame(["--check-image", path]);
 
         Assert.Equal(expected, code);
         Assert.Contains(name, Assert.Single(lines));
@@ -95,7 +95,7 @@ public sealed class EntryPointTests : IDisposable
         if (action == "delete") File.Delete(file);
         else File.WriteAllText(file, "<damaged");
 
-        var (code, lines) = Main(["--headless", "--frames", "3"],
+        var (code, lines) = RunGame(["--headless", "--frames", "3"],
             (AssetPaths.EnvironmentVariable, assets), ("PITCH_RUNNER_DATA", Path.Combine(_folder, "data")));
 
         Assert.Equal(1, code);
@@ -111,7 +111,7 @@ public sealed class EntryPointTests : IDisposable
         File.WriteAllText(Path.Combine(assets, "audio", "coin.wav"), "RIFF");
         File.Delete(Path.Combine(assets, "audio", "jump.wav"));
 
-        var (code, lines) = Main(["--headless", "--frames", "30", "--scene", "Level3"],
+        var (code, lines) = RunGame(["--headless", "--frames", "30", "--scene", "Level3"],
             (AssetPaths.EnvironmentVariable, assets), ("PITCH_RUNNER_DATA", Path.Combine(_folder, "data")));
 
         Assert.Equal(0, code);

@@ -99,7 +99,8 @@ public static class ShopPanel
 
     private static Button KitCard(GameObject content, string kit, Vector2 at, ShopController shop)
     {
-        var card = Card(content, "Kit_" + kit, at, Art.ShopKitSelect, () => shop.PlayerClick(kit));
+        var card = Card(content, "Kit_" + kit, at, Art.ShopKitSelect, () => shop.PlayerClick(kit),
+            labelShown: ShopCatalogue.KitLook(kit) == ShopCatalogue.Look.Fixed);
         var picture = Art.ShopKit(kit);
         if (ShopCatalogue.IsVideoKit(kit))
         {
@@ -117,7 +118,8 @@ public static class ShopPanel
 
     private static Button BallCard(GameObject content, int n, Vector2 at, ShopController shop)
     {
-        var card = Card(content, "Ball_" + n.ToString(CultureInfo.InvariantCulture), at, Art.ShopBallSelect, () => shop.BallClick(n));
+        var card = Card(content, "Ball_" + n.ToString(CultureInfo.InvariantCulture), at, Art.ShopBallSelect, () => shop.BallClick(n),
+            labelShown: ShopCatalogue.BallLook(n) is ShopCatalogue.Look.Fixed or ShopCatalogue.Look.FirstBall);
         var picture = Art.BallIcon(n);
         if (ShopCatalogue.IsVideoBall(n))
         {
@@ -133,12 +135,13 @@ public static class ShopPanel
         return card;
     }
 
-    private static Button Card(GameObject content, string name, Vector2 at, string sprite, Action click)
+    /// <summary>A card with its label; the label of an item owned from the start stays shown, the others show when owned.</summary>
+    private static Button Card(GameObject content, string name, Vector2 at, string sprite, Action click, bool labelShown)
     {
         var card = Ui.Button(content, name, Top, at, CardSize, sprite, "", 0, click);
         card.GameObject.Tag = "UI";
         var label = Label(card.GameObject, "Text", new Vector2(0.5f, 0f), new Vector2(0, 40), new Vector2(230, 50), 30);
-        label.GameObject.SetActive(false);
+        label.GameObject.SetActive(labelShown);
         return card;
     }
 

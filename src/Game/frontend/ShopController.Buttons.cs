@@ -108,7 +108,9 @@ public sealed partial class ShopController
         var text = child.GetComponent<Text>();
         if (state < Prefs.Owned)
         {
-            if (!keepVisibility) child.SetActive(false);
+            // The fixed looks draw only an owned item; the others hide the label of one not owned.
+            if (keepVisibility) return;
+            child.SetActive(false);
             if (image is not null) image.Sprite = unselected;
             return;
         }
