@@ -10,12 +10,7 @@ public static partial class Art
     public const string ButtonShop = "button_shop";
     public const string ButtonLeaderboard = "button_leaderboard";
 
-    // The cards' pictures: a ball's icon by its number, a kit by its name.
-    public const string BallIcon1 = "ball_icon_1", BallIcon2 = "ball_icon_2", BallIcon3 = "ball_icon_3", BallIcon4 = "ball_icon_4";
-    public const string BallIcon5 = "ball_icon_5", BallIcon6 = "ball_icon_6", BallIcon7 = "ball_icon_7", BallIcon8 = "ball_icon_8";
-    public const string BallIcon9 = "ball_icon_9", BallIcon10 = "ball_icon_10";
-    private static readonly string[] BallIcons = [BallIcon1, BallIcon2, BallIcon3, BallIcon4, BallIcon5, BallIcon6, BallIcon7, BallIcon8, BallIcon9, BallIcon10];
-
+    // The cards' pictures: a ball's icon by its number (Art.BallIcons), a kit by its name.
     public const string ShopKitNational = "shop_kit_national", ShopKitFb = "shop_kit_fb", ShopKitGs = "shop_kit_gs";
     public const string ShopKitBjk = "shop_kit_bjk", ShopKitTs = "shop_kit_ts", ShopKitBra = "shop_kit_bra";
     public const string ShopKitOrvel = "shop_kit_orvel", ShopKitTamsu = "shop_kit_tamsu";
