@@ -543,9 +543,16 @@ public sealed partial class SceneController
         var ad = CreateUnderCanvas(prefab_uiJumpRewindAdButton, null);
         if (ad?.GetComponent<Button>() is { } adButton)
             adButton.OnClick.Add(() => rewardedAdsController?.ShowRewardedVideoAd("jumpRewind"));
+        LabelVideoButton(ad);
 
         stopjumpRewindCoroutine = false;
         if (uiController is { } ui) jumpRewindCoroutine = StartRoutine(ui.JumpRewindCountdown(0f));
+    }
+
+    /// <summary>The video rewind's button says what it asks for where the paid one shows its price.</summary>
+    private void LabelVideoButton(GameObject? ad)
+    {
+        if (ad?.Transform.Find("Point")?.GameObject.GetComponent<Text>() is { } t) t.Value = GetText("scene", "rewind-video");
     }
 
     // ----- Rewinds -----

@@ -296,6 +296,7 @@ public sealed partial class SceneController
         var ad = CreateUnderCanvas(prefab_uiShootRewindAdButton, null);
         if (ad?.GetComponent<Button>() is { } adButton)
             adButton.OnClick.Add(() => rewardedAdsController?.ShowRewardedVideoAd("shootRewind"));
+        LabelVideoButton(ad);
     }
 
     /// <summary>A miss offers the free rewind rather than the paid one.</summary>

@@ -44,6 +44,9 @@ public sealed class RewardedAds : Component
     /// <summary>The running retry timer, or none.</summary>
     private Routine? _retry;
 
+    /// <summary>A video is on screen: a second request must not replace it, or its reward would be lost.</summary>
+    private bool _showing;
+
     private OutsideServices Services => Engine.GetSystem<OutsideServices>();
 
     protected override void OnCreate()
@@ -72,10 +75,13 @@ public sealed class RewardedAds : Component
     /// <summary>Remembers the placement and shows the loaded video; with none loaded, starts a load when it may.</summary>
     public void ShowRewardedVideoAd(string adType)
     {
+        if (_showing) return;
         lastAdType = adType;
         if (rewardedAd is { IsLoaded: true } video)
         {
+            _showing = true;
             video.Show();
+            if (video.IsLoaded) _showing = false; // the service did not show it (another screen is up)
             return;
         }
         // The player sees nothing and asks again once the video is there.
@@ -136,6 +142,7 @@ public sealed class RewardedAds : Component
 
     public void HandleRewardBasedVideoClosed()
     {
+        _showing = false;
         Log.Info("Reward video closed.");
         if (rewardedVideoCool > 0) return;
         if (Engine.Device.IsNetworkReachable) RequestRewardedVideoAd();

@@ -114,6 +114,19 @@ public class RewardedAdsTests
     }
 
     [Fact]
+    public void a_second_request_while_a_video_shows_neither_replaces_it_nor_changes_its_reward()
+    {
+        using var g = new Glue(store: s => Prefs.SetInt(s, Prefs.Point, 100));
+        var video = g.Service.Last;
+        video.AnswerLoaded();
+        g.Ads.ShowRewardedVideoAd("freeGold");
+        g.Ads.ShowRewardedVideoAd("jumpRewind"); // a second tap in the same frame
+        Assert.Same(video, g.Service.Last);
+        video.AnswerWatched();
+        Assert.Equal(130, g.Level.Coins);
+    }
+
+    [Fact]
     public void free_coins_from_a_video_pass_the_coin_cap()
     {
         using var g = new Glue(store: s => Prefs.SetInt(s, Prefs.Point, 99999));

@@ -85,6 +85,24 @@ public class JumpRewindTests
     }
 
     [Fact]
+    public void the_countdown_shows_ten_down_to_zero_in_the_crowds_bubble_one_second_apart()
+    {
+        using var l = Level(coins: 0);
+        var d = l.Director;
+        d.jumpRewindCoroutine = d.StartRoutine(l.Ui.JumpRewindCountdown(0f));
+        var seen = new List<(int Count, long Frame)>();
+        var known = new HashSet<UIFanCheer>();
+        for (var i = 0; i < 12 * 60; i++)
+        {
+            l.Step();
+            foreach (var cheer in l.Canvas.GameObject.GetComponentsInChildren<UIFanCheer>(true))
+                if (known.Add(cheer) && cheer.countdown >= 0) seen.Add((cheer.countdown, l.Engine.Time.FrameCount));
+        }
+        Assert.Equal(Enumerable.Range(0, 11).Reverse(), seen.Select(s => s.Count));
+        Assert.All(seen.Zip(seen.Skip(1)), pair => Assert.InRange(pair.Second.Frame - pair.First.Frame, 59, 61));
+    }
+
+    [Fact]
     public void the_countdown_stands_still_under_the_pause_panel()
     {
         using var l = Level(coins: 0);
@@ -144,5 +162,24 @@ public class JumpRewindTests
 
         Assert.Equal((7, 7), (p.skillFireballCoin, p.skillFireballCoinOnMatchStart));
         Assert.Equal(90, l.Coins);
+    }
+
+    [Theory]
+    [InlineData(2, 300)]
+    [InlineData(0, 0)] // the first checkpoint's distance starts from nothing
+    public void an_endless_rewind_puts_the_distance_back_to_the_checkpoints_start_and_keeps_the_checkpoint(int checkpoint, int distance)
+    {
+        using var l = new LevelFixture("Level60", s => Prefs.SetInt(s, Prefs.Point, 100));
+        Footballer(l).Enabled = false;
+        l.Step(3);
+        var d = l.Director;
+        (d.checkpoint, d.rangeScoreOnMatchStart, d.rangeScoreCur, d.jumpRewindPoint) = (checkpoint, 300, 512, 0);
+        d.OfferRewinds();
+
+        UIController.JumpRewind_Click(l.Engine, Offered(l, "JumpRewindButton"));
+
+        Assert.Equal((checkpoint, distance, 1), (d.checkpoint, d.rangeScoreCur, d.retry));
+        l.Step(10);
+        Assert.True(Footballer(l).centerPlayerForJump, "the stage starts again from its anchor");
     }
 }
