@@ -63,7 +63,9 @@ public sealed class UIDialogBox : Component
         if (bride is not { IsAlive: true }) return;
         var x = bride.Transform.Position.X;
         if (x <= BrideCloseFromX || x >= BrideCloseToX) return;
-        // The bride has come: the dialogue ends here without handing back.
+        // The bride has come: the dialogue ends here without handing back. The stage it belonged to no longer asks
+        // for it, so the player at his anchor goes on instead of opening the same lines a second time.
+        d.checkCinematic = false;
         if (d.cinematicScript is { } flow)
         {
             flow.dialogueOrder = 1;

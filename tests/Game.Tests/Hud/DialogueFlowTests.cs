@@ -268,7 +268,7 @@ public class DialogueFlowTests
     }
 
     [Fact]
-    public void the_bride_passing_the_middle_closes_the_box_without_handing_back_and_the_next_dialogue_starts_at_line_one()
+    public void the_bride_passing_the_middle_closes_the_box_without_handing_back_or_asking_again_and_the_next_dialogue_starts_at_line_one()
     {
         var (l, flow) = Level("Level12", "<level12><m1d1>Coach: One.</m1d1><m1d2>Coach: Two.</m1d2></level12>");
         using var _ = l;
@@ -282,6 +282,7 @@ public class DialogueFlowTests
         Assert.False(flow.inCinematic);
         Assert.Equal(1, flow.dialogueOrder);
         Assert.False(flow.writingDialogue, "the writer stopped with its box");
+        Assert.False(l.Director.checkCinematic, "the stage no longer asks: the same lines do not open again");
         l.Step();
         Assert.Null(l.Engine.Find("DialogueBox(Clone)"));
     }

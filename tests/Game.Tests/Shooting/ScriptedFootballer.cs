@@ -50,6 +50,12 @@ public sealed class ScriptedFootballer
 
     public int Shots { get; private set; }
 
+    /// <summary>Where he aims instead, in world units, when set: the keeper himself, for one.</summary>
+    public Func<Vector2>? AimAt { get; init; }
+
+    /// <summary>Frames he holds the shot instead, when set.</summary>
+    public int? HoldFor { get; init; }
+
     /// <summary>Taps given to open dialogues.</summary>
     public int DialogueTaps { get; private set; }
 
@@ -76,6 +82,7 @@ public sealed class ScriptedFootballer
         else if (Frame >= busyUntil)
         {
             if (d.cinematicScript is { inCinematic: true }) ReadOn();
+            else if (m.Ui.pausedTutorial) Jump(); // a lesson's pause waits for the jump it shows
             else if (d.shooting && p is { canShoot: true, hasBall: true }) Shoot();
             else if (d.slidingOpponents && p is { canJump: true, onGround: true } && Threatened()) Jump();
         }
@@ -100,8 +107,8 @@ public sealed class ScriptedFootballer
 
     private void Shoot()
     {
-        var aim = m.Director.cam!.WorldToScreen(miss ? HighOverTheGoal : GoalMouth);
-        var hold = miss ? WeakHold : PerfectHold;
+        var aim = m.Director.cam!.WorldToScreen(AimAt?.Invoke() ?? (miss ? HighOverTheGoal : GoalMouth));
+        var hold = HoldFor ?? (miss ? WeakHold : PerfectHold);
         Pointer.Tap(Frame, aim, hold);
         busyUntil = Frame + hold + 30;
         Shots += 1;
