@@ -46,12 +46,15 @@ public static class MenuScene
                 def.Name[5..], 30, () => ui.LevelLoad(build));
         }
 
-        var popUp = LevelCanvas.PopUp(canvas);
-        var shop = ShopPanel.Build(canvas, popUp);
-        popUp.Transform.SetAsLastSibling();
+        ShopController? shop = null;
         Ui.Button(canvas, "ShopButton", new Vector2(1f, 1f), new Vector2(-70, -60), new Vector2(96, 100), Art.ButtonShop,
-            "", 0, () => shop.GameObject.SetActive(true)).GameObject.Tag = "UI";
+            "", 0, () => shop?.GameObject.SetActive(true)).GameObject.Tag = "UI";
         Ui.Button(canvas, "LeaderboardButton", new Vector2(1f, 1f), new Vector2(-180, -60), new Vector2(96, 100), Art.ButtonLeaderboard,
             "", 0, () => engine.FindWithTag("Podium")?.GetComponent<Leaderboards>()?.OnShowLeaderBoard()).GameObject.Tag = "UI";
+
+        // The shop opens over the menu, and its "not enough coins" over the shop.
+        var popUp = LevelCanvas.PopUp(canvas);
+        shop = ShopPanel.Build(canvas, popUp);
+        popUp.Transform.SetAsLastSibling();
     }
 }

@@ -28,32 +28,32 @@ public static class ShopPanel
     private const int Columns = 3;
     private const float RowPitch = 420f, ColumnPitch = 320f, SectionHeader = 100f;
     private static readonly Vector2 CardSize = new(250, 300);
-    private static readonly Vector2 ViewSize = new(1000, 460);
+    private static readonly Vector2 ViewSize = new(1040, 540);
 
     public static ShopController Build(GameObject canvas, GameObject popUp)
     {
         var shop = Ui.Fill(canvas, Name);
         Ui.Image(shop, null, new Color(0f, 0f, 0f, 0.6f)); // the pitch below takes no touch while the shop shows
-        var panel = Ui.Panel(shop, "Panel", Centre, Vector2.Zero, new Vector2(1160, 680));
+        var panel = Ui.Panel(shop, "Panel", Centre, Vector2.Zero, new Vector2(1180, 700));
         Ui.Image(panel, Art.Panel);
 
         var c = shop.AddComponent<ShopController>();
         c.popUp = popUp;
-        c.shopHeader = Label(panel, "Header", Top, new Vector2(0, -50), new Vector2(600, 70), 48);
-        var coins = Ui.Panel(panel, "Coins", TopLeft, new Vector2(150, -50), new Vector2(220, 64));
+        c.shopHeader = Label(panel, "Header", Top, new Vector2(0, -75), new Vector2(600, 70), 48);
+        var coins = Ui.Panel(panel, "Coins", TopLeft, new Vector2(160, -75), new Vector2(220, 64));
         Ui.Image(Ui.Panel(coins, "Icon", new Vector2(0f, 0.5f), new Vector2(32, 0), new Vector2(52, 52)), Art.IconCoin).RaycastTarget = false;
         c.pointText = Label(coins, "Point", new Vector2(0.5f, 0.5f), new Vector2(30, 0), new Vector2(150, 60), 36);
         c.pointPlusText = Label(coins, "PointPlus", new Vector2(1f, 0.5f), new Vector2(60, 0), new Vector2(110, 50), 30);
         c.pointPlusText.Color = c.pointPlusText.Color with { A = 0f };
 
-        c.adBtn = Ui.Button(panel, "FreeGold", TopLeft, new Vector2(430, -50), new Vector2(260, 76), Art.ButtonWideGreen, "", 28, c.ShowFreeGoldAd);
+        c.adBtn = Ui.Button(panel, "FreeGold", TopRight, new Vector2(-270, -75), new Vector2(260, 76), Art.ButtonWideGreen, "", 28, c.ShowFreeGoldAd);
         Label(c.adBtn.GameObject, "Text", new Vector2(0.5f, 0.5f), new Vector2(20, 0), new Vector2(200, 60), 28).Color = Color.White;
         Ui.Image(Ui.Panel(c.adBtn.GameObject, "Video", new Vector2(0f, 0.5f), new Vector2(36, 0), new Vector2(44, 44)), Art.IconVideo).RaycastTarget = false;
         c.goldBtnTutorial = Finger(c.adBtn.GameObject);
 
-        c.closeBtn = Ui.Button(panel, "Close", TopRight, new Vector2(-60, -50), new Vector2(86, 88), Art.ButtonClose, "", 0, c.CloseShop);
+        c.closeBtn = Ui.Button(panel, "Close", TopRight, new Vector2(-75, -75), new Vector2(86, 88), Art.ButtonClose, "", 0, c.CloseShop);
 
-        var view = Ui.Panel(panel, "Scroll", Centre, new Vector2(0, -40), ViewSize);
+        var view = Ui.Panel(panel, "Scroll", Centre, new Vector2(0, -45), ViewSize);
         Ui.Image(view, null, new Color(1f, 1f, 1f, 0.01f)); // a surface to drag on between the cards
         var content = Ui.Panel(view, "Content", Top, Vector2.Zero, new Vector2(0, 2 * SectionHeader + 8 * RowPitch));
         var list = content.GetComponent<RectLayout>()!;
