@@ -151,6 +151,40 @@ public class LevelEndTests
         }
     }
 
+    public static TheoryData<string, string> LostBallEnds() => new()
+    {
+        // Levels whose lost ball ends the level showing the same texts as a win.
+        { "Level8", "en" }, { "Level9", "en" }, { "Level10", "en" }, { "Level11", "en" },
+        { "Level8", "tr" }, { "Level9", "tr" }, { "Level10", "tr" }, { "Level11", "tr" },
+    };
+
+    [Theory]
+    [MemberData(nameof(LostBallEnds))]
+    public void a_level_that_a_lost_ball_ends_has_end_texts_of_its_own_that_claim_no_win(string scene, string lang)
+    {
+        var doc = XmlTable.Load(new TextAssets(AssetPaths.FindAssetsRoot()).ReadBytes($"text/{lang}.xml"));
+        var section = scene.ToLowerInvariant();
+        foreach (var key in new[] { "end-header", "end-subheader" })
+        {
+            var text = XmlTable.Find(doc, section, key);
+            Assert.False(string.IsNullOrEmpty(text), $"{lang} lacks {section}/{key}");
+            // An ordinary level's end is always won; its words do not fit a lost ball.
+            Assert.NotEqual(XmlTable.Find(doc, "level5", key), text);
+        }
+    }
+
+    [Fact]
+    public void a_lost_ball_in_the_hall_ends_the_level_on_its_own_texts_with_no_points()
+    {
+        using var m = LevelMatch.Open("Level8");
+        m.WaveDone(failed: true);
+        m.Director.JumpingEnd(null);
+        var panel = Assert.Single(Panels(m));
+        var texts = m.Director.languageScript!;
+        Assert.Equal(texts.GetText("level8", "end-header"), PanelText(panel, "HeaderText"));
+        Assert.Equal("0", PanelText(panel, "TotalScore"));
+    }
+
     [Theory]
     [InlineData(false, true, false, false)]
     [InlineData(true, true, false, true)]
