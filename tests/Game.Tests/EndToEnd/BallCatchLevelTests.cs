@@ -40,6 +40,30 @@ public class BallCatchLevelTests
         Assert.Equal(1, store.GetInt(Prefs.Complete(LevelCompletion.Find(scene)!.Order), 0));
     }
 
+    [Fact]
+    public void with_the_story_on_the_opening_words_and_the_words_after_the_catch_are_read_and_the_level_ends_once()
+    {
+        using var m = LevelMatch.Open("Level40", livePlayer: true, story: true);
+        var d = m.Director;
+        var store = m.Engine.Store;
+        var coins = Prefs.GetInt(store, Prefs.Point);
+        var pusher = new Pusher(m);
+        var caughtAt = -1;
+        for (var frame = 0; frame < MostFrames && !d.sceneEnd; frame++)
+        {
+            pusher.Frame();
+            m.Run.Step();
+            if (caughtAt < 0 && d.cinematicAfterBallCatch) caughtAt = frame;
+        }
+
+        Assert.True(d.sceneEnd, $"the level ended after {pusher.Reads} taps on the dialogue box");
+        Assert.True(caughtAt > 0, "the words after the catch were asked for");
+        Assert.True(pusher.Reads >= 3, "three lines were read: two before the first try, one after the catch");
+        m.Run.Step(2);
+        Assert.Single(m.Engine.Objects.All, o => o.Name == "SceneEndPanel(Clone)");
+        Assert.Equal(coins + d.goalPoint, Prefs.GetInt(store, Prefs.Point));
+    }
+
     /// <summary>
     /// Watches the chasers as a player sees them: the nearest one running at the footballer, once it is close,
     /// gets a swipe toward it (press, move, lift over three frames); a lesson pause is answered with the swipe it
@@ -58,7 +82,12 @@ public class BallCatchLevelTests
         private int phase;
         private float dir;
 
+        /// <summary>Frames a line is read before the tap that goes on.</summary>
+        private const int ReadFrames = 30;
+        private int readWait;
+
         public bool Idle { get; set; }
+        public int Reads { get; private set; }
         public int Pushes { get; private set; }
 
         public void Frame()
@@ -75,6 +104,16 @@ public class BallCatchLevelTests
             {
                 ptr.Release(0);
                 phase = 0;
+                return;
+            }
+            if (m.Director.cinematicScript is { inCinematic: true })
+            {
+                // One tap a line, once it has been read.
+                if (++readWait < ReadFrames) return;
+                readWait = 0;
+                ptr.Press(0, At);
+                phase = 2;
+                Reads += 1;
                 return;
             }
             if (m.Ui.pausedTutorial)

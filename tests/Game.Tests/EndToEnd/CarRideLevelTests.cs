@@ -59,6 +59,36 @@ public class CarRideLevelTests
         Assert.Equal(2, store.GetInt(Prefs.Complete(LevelCompletion.Find("Level14")!.Order), 0));
     }
 
+    [Fact]
+    public void in_the_crash_level_the_car_that_takes_the_ball_hands_the_level_to_its_crash_cut_and_the_hospital_words_end_it()
+    {
+        using var m = LevelMatch.Open("Level43", livePlayer: true, story: true);
+        var d = m.Director;
+        var store = m.Engine.Store;
+        var coins = Prefs.GetInt(store, Prefs.Point);
+        var read = 0;
+        GameObject? Panel() => m.Engine.Objects.All.FirstOrDefault(o => o.Name == "SceneEndPanel(Clone)");
+        for (var frame = 0; frame < MostFrames && Panel() is null; frame++)
+        {
+            // The opening words and, after the crash, the hospital's are read one tap a line.
+            if (d.cinematicScript is { inCinematic: true } && frame % 30 == 0)
+            {
+                m.Run.Pointer.Tap(m.Engine.Time.FrameCount, new Vector2(640f, 360f));
+                read += 1;
+            }
+            m.Run.Step();
+        }
+
+        Assert.NotNull(Panel());
+        Assert.Equal(1, d.checkpoint);
+        Assert.True(d.notGivePoint);
+        Assert.False(d.sceneEnd, "the ride's own end did not end the level under the crash cut");
+        Assert.True(read >= 3, "the hospital's three lines were read");
+        m.Run.Step(120);
+        Assert.Single(m.Engine.Objects.All, o => o.Name == "SceneEndPanel(Clone)");
+        Assert.Equal(coins, Prefs.GetInt(store, Prefs.Point));
+    }
+
     /// <summary>
     /// Watches the road as a player sees it: when a car in his lane comes within reach, he swipes to the nearest lane
     /// that nothing near blocks (a swipe is press, move, lift over three frames).

@@ -18,7 +18,7 @@ public class TrainingLevelTests
     [Fact]
     public void the_training_level_plays_through_its_two_chases_of_the_attacker_and_its_last_shot_to_the_end_panel()
     {
-        using var m = LevelMatch.Open("Level3", livePlayer: true);
+        using var m = LevelMatch.Open("Level3", livePlayer: true, story: true);
         var d = m.Director;
         var store = m.Engine.Store;
         var coins = Prefs.GetInt(store, Prefs.Point);
