@@ -11,20 +11,23 @@ public static class DialogueTemplates
 {
     // ---- The box, in reference pixels ----
 
-    private static readonly Vector2 Bottom = new(0.5f, 0f);
-    private static readonly Vector2 BoxSize = new(1180f, 250f), PortraitSize = new(190f, 190f);
+    private static readonly Vector2 Top = new(0.5f, 1f);
+    private static readonly Vector2 BoxSize = new(1180f, 250f), PortraitSize = new(185f, 185f);
 
-    /// <summary>Height of the box's centre over the screen's bottom edge: clear of the skill panel's row.</summary>
-    private const float BoxY = 150f;
+    /// <summary>
+    /// The box's centre below the screen's top edge: just under the counters, over the sky, so the pitch and the
+    /// figures on it stay in view while a dialogue runs.
+    /// </summary>
+    private const float BoxY = -235f;
 
-    /// <summary>Portraits sit this far in from the box's ends.</summary>
-    private const float PortraitInset = 125f;
+    /// <summary>The speaker sits on the box's coloured band at its left end; the coach this far in from the right end.</summary>
+    private const float SpeakerInset = 140f, CoachInset = 150f;
 
-    /// <summary>The text area between the two portraits.</summary>
-    private static readonly Vector2 TextSize = new(690f, 190f);
+    /// <summary>The text area between the two portraits, and its centre's offset from the box's.</summary>
+    private static readonly Vector2 TextSize = new(630f, 190f), TextOffset = new(20f, 4f);
 
     /// <summary>Letter size of the line and the title.</summary>
-    public const float LineFont = 28f;
+    public const float LineFont = 34f;
 
     /// <summary>Baseline distance as a share of the letter size.</summary>
     private const float LineSpacing = 1.25f;
@@ -48,18 +51,18 @@ public static class DialogueTemplates
     {
         obj.AddComponent<RectLayout>().Stretch();
         var sprites = obj.Engine.Sprites;
-        var box = Ui.Panel(obj, "Box", Bottom, new Vector2(0f, BoxY), BoxSize);
+        var box = Ui.Panel(obj, "Box", Top, new Vector2(0f, BoxY), BoxSize);
         Ui.Image(box, Art.DialogueBox).RaycastTarget = false;
-        Portrait(box, "SpeakerImage", new Vector2(0f, 0.5f), new Vector2(PortraitInset, 8f), Art.PortraitCompanionClub);
-        Portrait(box, "SpeakerImageCoach", new Vector2(1f, 0.5f), new Vector2(-PortraitInset, 8f), Art.PortraitCoachA);
+        Portrait(box, "SpeakerImage", new Vector2(0f, 0.5f), new Vector2(SpeakerInset, 6f), Art.PortraitCompanionClub);
+        Portrait(box, "SpeakerImageCoach", new Vector2(1f, 0.5f), new Vector2(-CoachInset, 14f), Art.PortraitCoachA);
 
-        var textY = BoxY + 4f;
-        var title = Ui.Panel(obj, "DialogueTitle", Bottom, new Vector2(0f, textY + (TextSize.Y - LineFont * LineSpacing) / 2f),
+        var textAt = new Vector2(TextOffset.X, BoxY + TextOffset.Y);
+        var title = Ui.Panel(obj, "DialogueTitle", Top, textAt + new Vector2(0f, (TextSize.Y - LineFont * LineSpacing) / 2f),
             new Vector2(TextSize.X, LineFont * LineSpacing));
         var titleText = Ui.Text(title, "", LineFont, TitleInk, HorizontalAlignment.Left, VerticalAlignment.Top);
         titleText.RaycastTarget = false;
         titleText.Wrap = false;
-        var line = Ui.Panel(obj, "Dialogue", Bottom, new Vector2(0f, textY), TextSize);
+        var line = Ui.Panel(obj, "Dialogue", Top, textAt, TextSize);
         var lineText = Ui.Text(line, "", LineFont, Ui.Ink, HorizontalAlignment.Left, VerticalAlignment.Top);
         lineText.RaycastTarget = false;
         lineText.Wrap = false;

@@ -162,7 +162,8 @@ public class DialogueFlowTests
         l.Ui.PauseWithoutUI(false);
 
         // The box's middle: its own graphics are no hit targets.
-        Tap(l, new Vector2(l.Engine.Screen.Width / 2f, 150f * l.Engine.Screen.Height / 720f));
+        var box = flow.dialogueBox!.Transform.Find("Box")!.GameObject.GetComponent<RectLayout>()!.ScreenRect;
+        Tap(l, box.Center);
         Assert.False(flow.writingDialogue);
     }
 
