@@ -13,3 +13,15 @@ public static partial class Art
     public const string Bullet = "bullet";
     public const string Hole = "hole";
 }
+
+public static partial class Art
+{
+    // The upper-floor platform: a tile per look (the level kits have their own), and the arrow at its stairs.
+    public const string PlatformNormal = "platform_normal";
+    public const string PlatformWood = "platform_wood";
+    public const string PlatformTraining = "platform_training";
+    public const string PlatformClubTwo = "platform_clubtwo";
+    public const string PlatformClubThree = "platform_clubthree";
+    public const string PlatformNational = "platform_national";
+    public const string StairsArrow = "stairs_arrow";
+}

@@ -26,6 +26,9 @@ public sealed record LevelEntry(string Scene)
     /// <summary>Ground speed of a running stage, units a second.</summary>
     public float Speed { get; init; } = LevelCatalogue.StorySpeed;
 
+    /// <summary>The checkpoint the level starts at (the endless level takes its own from the level select).</summary>
+    public int Checkpoint { get; init; }
+
     /// <summary>Bunting and lamps line the pitch.</summary>
     public bool WeddingDecorations { get; init; }
 
@@ -50,6 +53,14 @@ public static class LevelCatalogue
 
     /// <summary>Ground speed of a ball-catch try: the ground only creeps while the player holds the middle.</summary>
     public const float BallCatchSpeed = 2f;
+
+    /// <summary>
+    /// The checkpoint the tournament levels "Level48" to "Level52" start at: each is one wave and one shot, and a wave
+    /// there is followed by its shot only from checkpoint 6 on. With their offsets of 0, 7, 14, 21 and 28 they play
+    /// effective checkpoints 6, 13, 20, 27 and 34: one floor, then two floors, a referee's card wave, two floors with
+    /// flyers, and the hardest waves of all.
+    /// </summary>
+    public const int TournamentCheckpoint = 6;
 
     /// <summary>A football match; the start of most entries.</summary>
     private static readonly LevelEntry Match = new("") { Football = true };
@@ -97,7 +108,7 @@ public static class LevelCatalogue
                 Reason = "a car ride: a graded level whose only way to end without points is a car taking the ball" },
             38 or 40 or 44 or 45 or 47 or 59 => new LevelEntry(scene) { BallCatch = true, Venue = Venue.Training, Speed = BallCatchSpeed,
                 Reason = "a ball-catch level, played against the training chasers" },
-            48 or 49 or 50 or 51 or 52 => match with { Endless = true, Venue = Venue.Large,
+            48 or 49 or 50 or 51 or 52 => match with { Endless = true, Venue = Venue.Large, Checkpoint = TournamentCheckpoint,
                 Reason = "the tournament levels, run on the endless waves" },
             53 or 54 => match with { Cinematic = true, Venue = Venue.Medium,
                 Reason = "story only: a dialogue in the stadium, then the end panel" },

@@ -99,6 +99,7 @@ public static class LevelScene
         Pool(engine);
         ShootingTemplates.Author(engine, director);
         WaveTemplates.Author(engine, director);
+        PlatformTemplates.Author(director);
         KeeperTemplates.Author(engine, director);
         MatchWidgets.Author(engine, director);
         OwnScenery(engine, level);
@@ -139,12 +140,14 @@ public static class LevelScene
         d.stadiumLarge = level.Venue == Venue.Large;
 
         d.grassSpeedBegining = level.Speed;
+        d.checkpoint = level.Checkpoint;
         d.grassSpeedIncrease = SpeedIncrease;
         d.fansSpeedDif = CrowdSpeedShare;
         d.screenBottom = FloorY;
         d.moveCamYSpeed = CameraFloorSpeed;
         d.shadowY = FloorY;
-        d.shadowFloor2Y = FloorY + FloorStep;
+        d.shadowFloor2Y = PlatformTemplates.SurfaceY;
+        d.upperFloorFigureY = PlatformTemplates.FigureY;
         d.shadowGrowRate = ShadowGrowRate;
         d.shadowMaxScale = ShadowMaxScale;
         d.opKeeperPosX = KeeperX;

@@ -255,6 +255,12 @@ public sealed partial class SceneController
     /// <summary>Height of the upper floor; a new upper platform writes its own.</summary>
     public float upperFloorPosY = 3.8f;
 
+    /// <summary>
+    /// Where a pooled figure of an upper-floor group stands (authored): the pool's figures are not carried down by
+    /// gravity, so the wave puts them straight on the platform's surface instead of at the routine's drop height.
+    /// </summary>
+    public float upperFloorFigureY;
+
     /// <summary>Shadow height on the ground floor and the upper floor, and the shadow scaling constants (authored).</summary>
     public float shadowY, shadowFloor2Y, shadowGrowRate, shadowMaxScale;
 

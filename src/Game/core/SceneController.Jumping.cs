@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Diagnostics;
 using System.Globalization;
 using System.Numerics;
 using PitchRunner.Platform;
@@ -119,6 +120,8 @@ public sealed partial class SceneController
             speed = effective switch { >= 21 => 9f, >= 9 => 8f, >= 3 => 7f, _ => null };
         }
         if (speed is { } s) grassSpeedBegining = grassSpeed = s;
+        // The wave tables have columns for whole speeds only; a speed between 8 and 9 would build no stairs.
+        Debug.Assert(float.IsInteger(grassSpeedBegining), "an endless ground speed is a whole number");
     }
 
     private void AtAnchor(Player p)

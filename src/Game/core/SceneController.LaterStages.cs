@@ -5,32 +5,12 @@ namespace PitchRunner.Game;
 
 /// <summary>
 /// The stage operations the jumping stage and the frame step hand over to, which belong to the shooting stage, the
-/// level end, the endless progression and the level design.
+/// level end and the balloons.
 /// They are called from their places already; each one is answered by its own stage when that stage lands, and until
 /// then it does nothing, so the stage machine simply waits at that point.
 /// </summary>
 public sealed partial class SceneController
 {
-    // ----- Endless progression -----
-
-    /// <summary>Checkpoint advance, records, rewards, rage capacity and rewind price at a jumping stage's start in the endless run. Answered by the endless progression when it lands.</summary>
-    private void EndlessCheckpointProgression() { }
-
-    /// <summary>Whether the endless run's current stage is followed by a shot. Answered by the endless progression when it lands.</summary>
-    private bool EndlessStageEndsWithShot() => false;
-
-    /// <summary>The endless run's next wave or shot after a won stage. Answered by the endless progression when it lands.</summary>
-    private void EndlessContinuation() { }
-
-    /// <summary>The endless distance meter of the physics step. Answered by the endless progression when it lands.</summary>
-    private void DistanceMeter() { }
-
-    /// <summary>Sends the rage balloon when the meter is full. Answered by the endless progression when it lands.</summary>
-    private void RageTrigger() { }
-
-    /// <summary>Starts the rage tutorial after the rage cut scene. Answered by the endless progression when it lands.</summary>
-    public void AfterRageCinematicTutorial(float wait, int order) { }
-
     // ----- Objects of later stages -----
 
     /// <summary>The aim marker goes back to the pool at its next frame.</summary>
@@ -47,4 +27,13 @@ public sealed partial class SceneController
 
     /// <summary>A balloon fades out when its stage ends. Answered by the balloons when they land.</summary>
     private static void FadeOutHittable(GameObject balloon) { }
+
+    /// <summary>A balloon that is a coin purse stays when the rage balloon comes. Answered by the balloons when they land.</summary>
+    private static bool IsCoinPurse(GameObject balloon) => false;
+
+    /// <summary>A balloon floats out of the scene for the rage balloon. Answered by the balloons when they land.</summary>
+    private static void SendBalloonOut(GameObject balloon) { }
+
+    /// <summary>A pooled balloon becomes the rage balloon and floats in. Answered by the balloons when they land.</summary>
+    private static void StartRageBalloon(GameObject balloon) { }
 }

@@ -1,3 +1,7 @@
+using System.Numerics;
+using PitchRunner.Platform;
+using W = PitchRunner.Game.ProceduralWaves;
+
 namespace PitchRunner.Game;
 
 /// <summary>
@@ -6,17 +10,188 @@ namespace PitchRunner.Game;
 /// </summary>
 public sealed partial class SceneController
 {
+    /// <summary>Height of the pooled figures on the upper floor, and of the flyers there.</summary>
+    private const float UpperOpHeight = 4.5f, UpperFlyHeight = 2.9f;
+
+    /// <summary>The ground floor's height for a figure from behind, whatever floor is being filled.</summary>
+    private const float GroundOpHeight = -2.5f;
+
+    /// <summary>Where the upper floor's platform builder is made: far ahead, at the ground floor's figure line.</summary>
+    private static readonly Vector2 UpperFloorBuilderAt = new(61f, -2.9f);
+
+    /// <summary>Stairs and visible tiles of the upper platform up to speed 8, and from speed 9.</summary>
+    private const int StairsSlow = 5, VisibleTilesSlow = 55, StairsFast = 6, VisibleTilesFast = 72;
+
+    /// <summary>Tiles built for the upper platform and its distance from the stairs.</summary>
+    private const int UpperFloorTiles = 160;
+    private const float UpperFloorStairsGap = 2f;
+
+    /// <summary>Where the upper floor's groups begin at speed 8 and at speed 9, and how much sooner they end.</summary>
+    private const float UpperStartAt8 = 225f, UpperStartAt9 = 214f, UpperEndsSooner = 15f;
+
     /// <summary>
-    /// Places the next group of a procedural wave at <see cref="WaveRun.lastPos"/> and moves it on by the group's gap;
-    /// false when no group could be placed, which ends the floor. Answered by the procedural waves when they land.
+    /// Places the next group of a procedural wave: draws its pattern, moves <see cref="WaveRun.lastPos"/> on by the
+    /// gap after the previous group, and makes the group there. False when the pattern makes nothing on this floor.
     /// </summary>
-    private bool PlaceProceduralGroup(WaveRun run) => false;
+    private bool PlaceProceduralGroup(WaveRun run)
+    {
+        var upper = run.x >= 2;
+        var pattern = DrawPattern(run, upper);
+        if (W.ClassOf(pattern, upper) is not { } cls) return false;
 
-    /// <summary>Builds the upper-floor platform of a two-floor wave. Answered by the procedural waves when they land.</summary>
-    private void BuildProceduralUpperFloor() { }
+        if (run.lastEnemy != "" &&
+            W.GapFor(cls, run.lastEnemy, grassSpeedBegining, Is("Level60") ? checkpoint : null, matchStage) is { } gap)
+            run.lastPos += Random.Range(gap.From, gap.To);
 
-    /// <summary>Sets the routine up to fill the upper floor. Answered by the procedural waves when they land.</summary>
-    private void SetUpProceduralUpperFloor(WaveRun run) { }
+        var p = run.lastPos;
+        switch (pattern)
+        {
+            case W.PatternSlide:
+                PlaceSlide(run.opHeight, p, false);
+                run.lastEnemy = W.Slide;
+                break;
+            case W.PatternSlideWing:
+            {
+                var n = Random.Range(W.RowMin, W.RowMax);
+                for (var i = 0; i < n; i++) PlaceSlide(run.opHeight, p + W.SlideRowStep * i, true);
+                run.lastPos = p + W.SlideRowStep * (n - 1);
+                run.lastEnemy = W.SlideWing;
+                break;
+            }
+            case W.PatternStanding:
+                PlaceStanding(run.opHeight, p, false);
+                run.lastEnemy = W.Standing;
+                break;
+            case W.PatternStandingWing:
+            {
+                var n = Random.Range(W.RowMin, W.RowMax);
+                for (var i = 0; i < n; i++) PlaceStanding(run.opHeight, p + W.StandingRowStep * i, true);
+                run.lastPos = p + W.StandingRowStep * (n - 1);
+                run.lastEnemy = W.StandingWing;
+                break;
+            }
+            case W.PatternFly:
+                PlaceFlyer(new Vector2(p, upper ? UpperFlyHeight : run.opHeight));
+                run.lastEnemy = W.Fly;
+                break;
+            case W.PatternFromBehind when !upper:
+                PlaceSlide(GroundOpHeight, -(p + W.FromBehindLead), false);
+                run.lastEnemy = W.SlideFromBehind;
+                break;
+            default:
+                PlaceCombination(run, upper);
+                break;
+        }
+        return true;
+    }
+
+    private int DrawPattern(WaveRun run, bool upper)
+    {
+        if (Is("Level60"))
+            return W.DrawLevel60Pattern(Random, checkpoint, matchStage, retry, run.lastPos <= W.FirstGroupX);
+        return Random.Range(run.minRange, W.PatternBound(run._checkpoint, upper));
+    }
+
+    /// <summary>A slider and, a little further on, a stander or a flyer; the slider may come from behind.</summary>
+    private void PlaceCombination(WaveRun run, bool upper)
+    {
+        var c = W.DrawCombination(Random, Is("Level60"), run._checkpoint, run.minRange, upper);
+        var p = run.lastPos;
+        var flyHeight = upper ? UpperFlyHeight : run.opHeight;
+        switch (c)
+        {
+            case -2:
+                PlaceSlide(GroundOpHeight, -(p + 9f), false);
+                p += 4f;
+                PlaceFlyer(new Vector2(p, flyHeight));
+                run.lastEnemy = W.SlideWaitFly;
+                break;
+            case -1:
+                PlaceSlide(run.opHeight, p, false);
+                p += 5f;
+                PlaceFlyer(new Vector2(p, flyHeight));
+                run.lastEnemy = W.SlideWaitFly;
+                break;
+            case 0:
+                PlaceSlide(run.opHeight, p, false);
+                p += 5f;
+                PlaceStanding(run.opHeight, p, false);
+                run.lastEnemy = W.SlideWaitStanding;
+                break;
+            default:
+                PlaceSlide(GroundOpHeight, -(p + 10f), false);
+                p += 4f;
+                PlaceStanding(run.opHeight, p, false);
+                run.lastEnemy = W.SlideWaitStanding;
+                break;
+        }
+        run.lastPos = p;
+    }
+
+    /// <summary>The pool's height for a figure of this floor: the routine's upper-floor height means "on the platform".</summary>
+    private float PooledHeight(float height) => height == UpperOpHeight ? upperFloorFigureY : height;
+
+    private void PlaceSlide(float height, float x, bool wing)
+    {
+        var pool = objectPoolScript ?? throw new InvalidOperationException($"{Name}: {sceneName} has no object pool for its wave");
+        var obj = pool.GetOp(ObjectPoolController.KeySlide, wing, PooledHeight(height));
+        var slide = obj.GetComponent<OpponentSlide>() ?? throw new InvalidOperationException($"{obj.Name} is no sliding opponent");
+        slide.posX = x;
+        if (wing) slide.wingBoost = true;
+        if (!createTutorialSkill) return;
+        slide.tutorialSkill = true;
+        createTutorialSkill = false;
+    }
+
+    private void PlaceStanding(float height, float x, bool wing)
+    {
+        var pool = objectPoolScript ?? throw new InvalidOperationException($"{Name}: {sceneName} has no object pool for its wave");
+        var obj = pool.GetOp(ObjectPoolController.KeyStanding, false, PooledHeight(height));
+        var standing = obj.GetComponent<OpponentStanding>() ?? throw new InvalidOperationException($"{obj.Name} is no standing opponent");
+        standing.posX = x;
+        if (wing) standing.wingBoost = true;
+    }
+
+    private void PlaceFlyer(Vector2 at)
+    {
+        var template = opFlying ?? throw new InvalidOperationException($"{Name}: {sceneName} has no flying opponent template");
+        var obj = Instantiate(template, at);
+        if (!obj.ActiveSelf) obj.SetActive(true);
+    }
+
+    /// <summary>
+    /// The upper floor's platform: one builder far ahead with its stairs, its visible length and its tiles, all set
+    /// before its first frame. Faster ground gets a longer stair and more visible tiles.
+    /// </summary>
+    private void BuildProceduralUpperFloor()
+    {
+        var template = prefabGrassesUp ?? throw new InvalidOperationException($"{Name}: {sceneName} has no platform template");
+        var obj = Instantiate(template, UpperFloorBuilderAt);
+        if (!obj.ActiveSelf) obj.SetActive(true);
+        var builder = obj.GetComponent<GrassesUp>() ?? throw new InvalidOperationException($"{obj.Name} is no platform builder");
+        builder.selectedGrassUp = "normal";
+        builder.floor = 2;
+        if (grassSpeedBegining <= 8f)
+        {
+            builder.SetStairs(StairsSlow);
+            builder.DestroyAfter(VisibleTilesSlow);
+        }
+        else if (grassSpeedBegining >= 9f)
+        {
+            builder.SetStairs(StairsFast);
+            builder.DestroyAfter(VisibleTilesFast);
+        }
+        builder.SetPlatform(UpperFloorTiles, UpperFloorStairsGap);
+    }
+
+    /// <summary>The routine fills the upper floor next: its figures stand on the platform, starting further on.</summary>
+    private void SetUpProceduralUpperFloor(WaveRun run)
+    {
+        run.opHeight = UpperOpHeight;
+        if (grassSpeedBegining == 8f) run.lastPos = UpperStartAt8;
+        else if (grassSpeedBegining >= 9f) run.lastPos = UpperStartAt9;
+        run.lastPosMax -= UpperEndsSooner;
+    }
 
     /// <summary>The endless run's balloons and wave tutorials before a wave's first group. Answered by the endless balloons when they land.</summary>
     private void EndlessWaveBalloonsAndTutorials(WaveRun run) { }

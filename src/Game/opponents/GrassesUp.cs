@@ -1,14 +1,211 @@
+using System.Numerics;
 using PitchRunner.Platform;
 
 namespace PitchRunner.Game;
 
 /// <summary>
-/// The group of an upper-floor platform (tagged "GrassesUp"): the player takes its floor number when he stands on one
-/// of its tops. Building the platform's tiles, moving it with the ground and giving the director its height are
-/// answered by the upper-floor platforms when they land.
+/// The builder of one upper-floor platform (tagged "GrassesUp"): a long row of tiles with a stair arrow at its start,
+/// and under it the platform collider, the one-way trigger and the landing trigger. The wave routine calls
+/// <see cref="SetStairs"/>, <see cref="DestroyAfter"/> and <see cref="SetPlatform"/> at once; the builder then moves
+/// with the ground and removes itself, with everything under it, once the stage is over and no tile is left.
 /// </summary>
+/// <remarks>
+/// The tiles are placed at the stairs' end x, which already holds the builder's own x, relative to the builder, so the
+/// builder's x counts twice and the first tile stands far to the right of it: the platform arrives when the wave's
+/// upper-floor groups do.
+/// </remarks>
 public sealed class GrassesUp : Component
 {
+    /// <summary>Tile pitch, world units.</summary>
+    private const float TilePitch = 2f;
+
+    /// <summary>The builder moves this far left at its first frame.</summary>
+    private const float FirstFrameShift = 5f;
+
+    /// <summary>Tiles and collider pieces stand this much above <see cref="posY"/> (relative to the builder).</summary>
+    private const float TileLift = 0.25f, PlatformLift = 0.655f - 0.2f, OneWayLift = 0.455f - 0.135f, LandingLift = 0.64f;
+
+    /// <summary>The one-way trigger is this much wider and taller than the platform it guards.</summary>
+    private const float OneWayExtraWidth = 0.75f, OneWayExtraHeight = 0.27f;
+
+    /// <summary>The stair arrow stands this far left of the first tile.</summary>
+    private const float ArrowLead = 2f;
+
+    /// <summary>Cutting the platform short takes this much off the visible length (two tiles).</summary>
+    private const float CutShortening = 4f;
+
+    // ----- Authored -----
+
+    /// <summary>Height of the platform's tiles and collider pieces, relative to the builder; also the director's upper-floor height.</summary>
+    public float posY;
+
+    /// <summary>Tile templates of the kinds "normal" and "wood".</summary>
+    public Template? prefabGrassUpNormal, prefabGrassUpWood;
+
+    // ----- Set by the wave routine and the build -----
+
+    /// <summary>Tiles built: the count given to <see cref="SetPlatform"/> + 2.</summary>
+    public int totalGrassCount;
+
+    /// <summary>Tiles that may enter the view: the count given to <see cref="DestroyAfter"/> + 2.</summary>
+    public int lastGrassOnScene;
+
     /// <summary>The floor number the platform gives the player (2 for the first raised floor).</summary>
     public int floor = 2;
+
+    /// <summary>"wood" selects the wood tile, anything else the normal one.</summary>
+    public string selectedGrassUp = "normal";
+
+    private Template? prefabGrassUp;
+    private float stairsEndX;
+    private float size = TilePitch;
+
+    private SceneController? sceneScript;
+    private GameObject? player;
+    private Player? pScript;
+    private GameObject? ball;
+    private Ball? bScript;
+    private Rigidbody? rigid;
+
+    /// <summary>World x at which the stairs end, as set by <see cref="SetStairs"/>.</summary>
+    public float StairsEndX => stairsEndX;
+
+    private bool Idle => sceneScript is null || sceneScript.InStartUpScene;
+
+    protected override void OnCreate()
+    {
+        try
+        {
+            sceneScript = Engine.FindWithTag(Tags.MainCamera)?.GetComponent<SceneController>();
+            player = Engine.FindWithTag("Player");
+            pScript = player?.GetComponent<Player>();
+            ball = Engine.FindWithTag("Ball");
+            bScript = ball?.GetComponent<Ball>();
+            rigid = GetComponent<Rigidbody>();
+        }
+        catch (InvalidOperationException)
+        {
+            // A builder without its companions stays where it was made.
+        }
+    }
+
+    /// <summary>Selects the tile kind and marks where the stairs end: <paramref name="grassCount"/> pitches right of the builder.</summary>
+    public void SetStairs(int grassCount)
+    {
+        SelectTile();
+        stairsEndX = Transform.Position.X + TilePitch * grassCount;
+    }
+
+    /// <summary>Tiles 0 to <paramref name="lastGrass"/> + 1 may enter the view.</summary>
+    public void DestroyAfter(int lastGrass) => lastGrassOnScene = lastGrass + 2;
+
+    /// <summary>Builds the tiles, the stair arrow and the three collider pieces.</summary>
+    public void SetPlatform(int grassCount, float distanceToStairs)
+    {
+        SelectTile();
+        var n = grassCount + 2;
+        totalGrassCount = n;
+        var template = prefabGrassUp ?? throw new InvalidOperationException($"{Name}: no tile template of the kind '{selectedGrassUp}'");
+        var firstX = stairsEndX + distanceToStairs;
+        for (var i = 0; i < n; i++)
+        {
+            var local = new Vector2(firstX + size * i, posY + TileLift);
+            var tile = Engine.Instantiate(template, Transform.TransformPoint(local), Transform);
+            tile.Transform.LocalPosition = local;
+            // The first tile lies on top: ranks n down to 1 over the template's own order.
+            if (tile.GetComponent<SpriteRenderer>() is { } r) r.SortingOrder += n - i;
+            var g = tile.GetComponent<GrassUp>() ?? throw new InvalidOperationException($"{tile.Name} is no platform tile");
+            if (i == 0)
+            {
+                g.firstGrassStair = true;
+                if (sceneScript?.prefab_uiStairArrow is { } arrowTemplate)
+                {
+                    var at = Transform.TransformPoint(local - new Vector2(ArrowLead, 0f));
+                    Engine.Instantiate(arrowTemplate, at, Transform);
+                }
+            }
+            if (i == lastGrassOnScene - 1) g.lastGrassPlatform = true;
+            else if (i > lastGrassOnScene - 1) g.notEnterScene = true;
+        }
+
+        var lastX = firstX + size * (n - 1);
+        var mid = (firstX + lastX) / 2f;
+        var d = sceneScript;
+        var platform = Piece(d?.prefabGroundUp, new Vector2(mid, posY + PlatformLift), 2f * n, 0f);
+        if (bScript is not null && platform is not null) bScript.closestGroundUp = platform.Transform;
+        Piece(d?.prefabGroundUpTrigger, new Vector2(mid, posY + OneWayLift), 2f * n + OneWayExtraWidth, OneWayExtraHeight);
+        Piece(d?.prefabGroundTrigger, new Vector2(mid, posY + LandingLift), 2f * n, 0f);
+    }
+
+    /// <summary>One collider piece under the builder, its box stretched to the platform's width.</summary>
+    private GameObject? Piece(Template? template, Vector2 local, float width, float extraHeight)
+    {
+        if (template is null) return null;
+        var obj = Engine.Instantiate(template, Transform.TransformPoint(local), Transform);
+        obj.Transform.LocalPosition = local;
+        if (obj.GetComponent<BoxCollider>() is { } box) box.Size = new Vector2(width, box.Size.Y + extraHeight);
+        return obj;
+    }
+
+    private void SelectTile()
+    {
+        prefabGrassUp = selectedGrassUp == "wood" ? prefabGrassUpWood : prefabGrassUpNormal;
+        size = TilePitch;
+    }
+
+    /// <summary>Cuts the three collider pieces to the visible part; called by the last visible tile.</summary>
+    public void ReducePlatformSize()
+    {
+        try
+        {
+            var cut = totalGrassCount - lastGrassOnScene;
+            foreach (var child in Transform.Children)
+            {
+                if (!child.GameObject.Name.Contains("Ground", StringComparison.Ordinal)) continue;
+                child.LocalPosition -= new Vector2(cut, 0f);
+                if (child.GameObject.GetComponent<BoxCollider>() is { } box)
+                    box.Size = new Vector2(size * lastGrassOnScene - CutShortening, box.Size.Y);
+            }
+        }
+        catch (InvalidOperationException e)
+        {
+            Log.Warning($"{Name}: cutting the platform short: {e.Message}");
+        }
+    }
+
+    protected override void OnFirstFrame()
+    {
+        if (Idle) return;
+        try
+        {
+            Transform.Position -= new Vector2(FirstFrameShift, 0f);
+            sceneScript!.upperFloorPosY = posY;
+        }
+        catch (InvalidOperationException)
+        {
+            // Nothing to move.
+        }
+    }
+
+    protected override void OnFrame()
+    {
+        if (Idle || sceneScript!.uiController is { paused: true }) return;
+        try
+        {
+            var d = sceneScript;
+            if (rigid is not null && d.gRigid is { } ground) rigid.Velocity = ground.Velocity;
+            if (!d.slidingOpponents && Engine.FindWithTag("GrassUp") is null) Destroy(GameObject);
+        }
+        catch (InvalidOperationException)
+        {
+            // The ground may be gone with its scene.
+        }
+    }
+
+    protected override void OnPhysicsStep()
+    {
+        if (Idle) return;
+        if (pScript is { centerPlayerForDefend: true } && sceneScript is { } d)
+            Transform.Position += new Vector2(d.catchAttackerCamMoveSpeed * Time.FixedDeltaTime, 0f);
+    }
 }

@@ -13,9 +13,12 @@ public class PlayerContactTests
         var group = engine.CreateObject("GrassesUp");
         group.Tag = "GrassesUp";
         group.AddComponent(new GrassesUp { floor = 2 });
+        // A platform outside a live stage stays only while a tile of it is left.
+        engine.CreateObject("GrassUp", group.Transform).Tag = "GrassUp";
         var top = engine.CreateObject("GroundUp", group.Transform);
         top.Tag = "GroundUp";
-        top.Transform.Position = at;
+        // The builder moves 5 left at its first frame, its top with it.
+        top.Transform.Position = at + new Vector2(5f, 0f);
         top.AddComponent<Rigidbody>().BodyType = RigidbodyType.Static;
         top.AddComponent<BoxCollider>().Size = size;
         return top;
