@@ -95,7 +95,7 @@ public static class LevelScene
         director.player = PlayerTemplate.Author(engine, director, level);
         BallTemplate.Author(engine, director);
 
-        LevelCanvas.Build(engine, level);
+        LevelCanvas.Build(engine, level, cam.GetComponent<UIController>());
         Pool(engine);
         ShootingTemplates.Author(engine, director);
         WaveTemplates.Author(engine, director);

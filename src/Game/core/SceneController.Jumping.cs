@@ -105,24 +105,24 @@ public sealed partial class SceneController
     private void SetEndlessRunningSpeed()
     {
         if (!endless) return;
-        float? speed;
-        if (Is("Level60"))
-        {
-            endlessShootCreated = false;
-            speed = checkpoint switch { >= 19 => 9f, >= 15 => 8f, >= 7 => 7f, _ => null };
-        }
-        else
-        {
-            var effective = checkpoint + sceneName switch
-            {
-                "Level49" => 7, "Level50" => 14, "Level51" => 21, "Level52" => 28, _ => 0,
-            };
-            speed = effective switch { >= 21 => 9f, >= 9 => 8f, >= 3 => 7f, _ => null };
-        }
-        if (speed is { } s) grassSpeedBegining = grassSpeed = s;
+        if (Is("Level60")) endlessShootCreated = false;
+        grassSpeedBegining = EndlessSpeed(sceneName, checkpoint, grassSpeedBegining);
+        if (EndlessSpeedByCheckpoint(sceneName, checkpoint) is not null) grassSpeed = grassSpeedBegining;
         // The wave tables have columns for whole speeds only; a speed between 8 and 9 would build no stairs.
         Debug.Assert(float.IsInteger(grassSpeedBegining), "an endless ground speed is a whole number");
     }
+
+    /// <summary>
+    /// The ground speed an endless level starts a stage with at a checkpoint: "Level60" runs at 7 from checkpoint 7,
+    /// 8 from 15 and 9 from 19; the tournament levels at 7 from effective checkpoint 3, 8 from 9 and 9 from 21; below
+    /// those the authored speed stays.
+    /// </summary>
+    public static float EndlessSpeed(string scene, int checkpoint, float authored) =>
+        EndlessSpeedByCheckpoint(scene, checkpoint) ?? authored;
+
+    private static float? EndlessSpeedByCheckpoint(string scene, int checkpoint) => scene == "Level60"
+        ? checkpoint switch { >= 19 => 9f, >= 15 => 8f, >= 7 => 7f, _ => null }
+        : EffectiveCheckpoint(scene, checkpoint) switch { >= 21 => 9f, >= 9 => 8f, >= 3 => 7f, _ => null };
 
     private void AtAnchor(Player p)
     {

@@ -99,7 +99,7 @@ public sealed partial class UIController
                 break;
             case "PopUp": popUp = child; popupController = child.GetComponent<PopUpController>(); break;
             case "ShopMenu": shop = child; shopController = child.GetComponent<ShopController>(); break;
-            case "PowerUpgradeMenu": upgradeCanvas = child; break;
+            case "PowerUpgradeMenu": upgradeCanvas = child; ShowUpgradeLevels(); break;
         }
     }
 
@@ -139,6 +139,7 @@ public sealed partial class UIController
         }
         else SetText(rangeScoreDescText, language?.GetText("scene", "score") + ":");
         SetText(rangeScoreBestDescText, language?.GetText("scene", "high-score") + ":");
+        if (language is not null) LabelUpgradeCanvas(language);
     }
 
     /// <summary>Hides a counter: the background holding its text, and its difference.</summary>

@@ -105,6 +105,8 @@ public abstract partial class Opponent : Component
             destroy = false;
             removedFromTotalOps = false;
             hitByFireball = false;
+            // A figure knocked away in an earlier life goes back to the pool still flying; it starts this one at rest.
+            if (oRigid is not null) oRigid.Velocity = Vector2.Zero;
             a = 1f;
             // A figure taken from the pool waits at the parking x for its taker's placement; one made from a
             // template where it stands keeps that place.

@@ -99,7 +99,7 @@ public partial class AuthoredTablesTests
     [
         ("scene", "tutorial_keep_ball-1"), ("scene", "tutorial_keep_ball-3"), ("scene", "tutorial_keep_ball-5"),
         ("scene", "tutorial_keep_ball-8"), ("scene", "tutorial_balloon_rage-1"), ("scene", "tutorial_balloon_rage-2"),
-        ("scene", "tutorial_balloon_rage-3"),
+        ("scene", "tutorial_balloon_rage-3"), ("scene", "tutorial_balloon_rage-4"), ("scene", "tutorial_balloon_rage-5"),
         .. from section in new[] { UIFanCheer.Section, UIFanCheer.GoalSection, UIFanCheer.ShootSection }
            from n in Enumerable.Range(1, PitchRunner.Game.Content.MatchWidgets.CheerWords)
            select (section, "f" + n),
