@@ -1,4 +1,5 @@
 using PitchRunner.Game.Content;
+using PitchRunner.Game.Tests.Actors;
 using PitchRunner.Platform;
 
 namespace PitchRunner.Game.Tests.Hud;
@@ -144,6 +145,20 @@ public class CheerTests
         var expectedFade = 1; // the frame that finds it faded removes it
         for (var a = alpha; a > 0f; expectedFade++) a -= bubble.fadeSpeed;
         Assert.Equal(expectedFade, fade);
+    }
+
+    [Theory]
+    [InlineData("Level21", true)]
+    [InlineData("Level5", false)]
+    public void a_goal_starts_the_crowds_goal_chain_except_on_the_training_ground(string scene, bool cheers)
+    {
+        using var m = BallMatch.Open(scene);
+        UIController.cheerGoalCount = 0;
+        m.Ball.OnGoal();
+        m.Run.Step();
+        var bubbles = m.Director.mainCanvas!.Transform.Children.Select(c => c.GameObject.GetComponent<UIFanCheer>()).OfType<UIFanCheer>();
+        Assert.Equal(cheers, bubbles.Any(b => b.goal));
+        Assert.Equal(cheers ? 1 : 0, UIController.cheerGoalCount);
     }
 
     [Fact]

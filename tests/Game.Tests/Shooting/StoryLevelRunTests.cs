@@ -27,9 +27,11 @@ public class StoryLevelRunTests
         var goals = 0;
         var missOffers = 0;
         bool wasJumping = false, wasShooting = false, wasGoal = false, wasOffered = false;
+        var widgets = new WidgetWatch(m);
         for (var frame = 0; frame < MostFrames && !d.sceneEnd; frame++)
         {
             bot.Step();
+            widgets.Frame(bot.Shots);
             if (d.slidingOpponents && !wasJumping) Note(stages, "jump " + d.checkpoint);
             if (d.shooting && !wasShooting) Note(stages, "shot " + d.checkpoint);
             if (d.isGoal && !wasGoal) goals += 1;
@@ -45,6 +47,12 @@ public class StoryLevelRunTests
         Assert.Equal(missShots ? 0 : 4, goals);
         Assert.Equal(missShots ? 4 : 0, missOffers); // a miss offers the free rewind, which vanishes as the level goes on
 
+        // What the player saw on the canvas: the aim marker and the power bar on every shot, the match banner
+        // crossing the screen at every checkpoint, and the crowd cheering each goal except on the training ground.
+        Assert.Equal([1, 2, 3, 4], widgets.ShotsAimed.Order()); // by the count of shots taken, the one charged included
+        Assert.Equal([0, 1, 2, 3], widgets.BannersOnScreen.Order());
+        Assert.Equal(d.stadiumTraining ? 0 : goals, widgets.GoalsCheered);
+
         m.Run.Step();
         Assert.NotNull(m.Engine.Find("SceneEndPanel(Clone)"));
         Assert.Equal(1, store.GetInt("s2_complete", 0));
@@ -52,6 +60,40 @@ public class StoryLevelRunTests
         Assert.True(levelPoints > 0);
         Assert.Equal(coinsBefore + levelPoints, Prefs.GetInt(store, Prefs.Point));
         Assert.True(thrown.Seen.Count == 0, "exceptions thrown:\n" + string.Join("\n", thrown.Seen.Distinct().Take(40)));
+    }
+
+    /// <summary>Reads the match's widgets off the main canvas frame by frame.</summary>
+    private sealed class WidgetWatch(LevelMatch m)
+    {
+        public HashSet<int> ShotsAimed { get; } = new();
+        public HashSet<int> BannersOnScreen { get; } = new();
+        public int GoalsCheered { get; private set; }
+        private bool wasGoal, cheerDue;
+
+        public void Frame(int shotsFired)
+        {
+            var d = m.Director;
+            var canvas = d.mainCanvas!.Transform;
+            var pool = d.objectPoolScript!;
+            if (pool.uiShootBar is { ActiveInHierarchy: true } marker && marker.Transform.Parent == canvas &&
+                pool.uiShootPowerBar is { ActiveInHierarchy: true } bar && bar.Transform.Parent == canvas)
+                ShotsAimed.Add(shotsFired);
+
+            if (d.isGoal && !wasGoal) cheerDue = true;
+            wasGoal = d.isGoal;
+            foreach (var child in canvas.Children)
+            {
+                var obj = child.GameObject;
+                if (obj.GetComponent<UIMatchBeginText>() is { } banner && obj.IsAlive &&
+                    banner.Transform.Position.X is > 0f and < 1280f && banner.childTxt?.Value == "Match " + (d.checkpoint + 1))
+                    BannersOnScreen.Add(d.checkpoint);
+                if (cheerDue && obj.GetComponent<UIFanCheer>() is { goal: true })
+                {
+                    cheerDue = false;
+                    GoalsCheered += 1;
+                }
+            }
+        }
     }
 
     /// <summary>Notes a stage beginning; a stage tried again after a failure is the same stage.</summary>
