@@ -83,6 +83,8 @@ public static class MatchWidgets
         var slider = bar.AddComponent<Slider>();
         slider.Interactable = false;
         slider.Direction = SliderDirection.BottomToTop;
+        // Empty at the lowest charge: the bar fills over the range the finger actually charges.
+        slider.MinValue = BallTemplate.TouchHoldMin;
         slider.FillRect = fill.GetComponent<RectLayout>();
         bar.AddComponent(new UIShootPowerBarController { bar = colour, distanceFromPlayer = PowerBarAbovePlayer });
         bar.SetActive(false);

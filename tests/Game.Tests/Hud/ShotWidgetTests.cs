@@ -105,7 +105,7 @@ public class ShotWidgetTests
 
         Assert.Equal(colour, Bytes(bar.bar!.Color));
         Assert.Equal(max, bar.slider!.MaxValue);
-        Assert.Equal(MathF.Min(h, max), bar.slider.Value); // the slider holds at its end over full charge
+        Assert.Equal(Math.Clamp(h, bar.slider.MinValue, max), bar.slider.Value); // held at its ends
     }
 
     [Fact]
