@@ -111,6 +111,9 @@ public static class DialogueTemplates
     /// <summary>Drawn just behind the footballer.</summary>
     private const int CompanionOrder = PlayerTemplate.PlayerOrder - 1;
 
+    /// <summary>The levels where he shows the failed pose.</summary>
+    private static readonly string[] FailedPoseLevels = ["Level20", "Level27"];
+
     /// <summary>The companion of a level: he runs in the kit his level dresses him in, and shows the failed pose where asked.</summary>
     public static Template Companion(LevelEntry level) => new("Brondo", obj =>
     {
@@ -131,8 +134,10 @@ public static class DialogueTemplates
         controller.TransitionFromAny("run", AnimationCondition.If(Brondo.RunningParameter), AnimationCondition.IfNot(Brondo.FailedParameter));
         obj.AddComponent<Animator>().Controller = controller;
 
-        // Three kit frames for a four-frame run: the stride, the contact, the other stride.
-        List<Sprite> Kit(string code) => [.. new[] { "2", "1", "4" }.Select(n => sprites.Get($"companion_{code}_{n}")).OfType<Sprite>()];
+        // Three kit frames for a four-frame run: the stride, the contact, the other stride. Where he runs off hurt or
+        // beaten his run is the failed one, so the kit swap keeps the pose (and his portrait shows it too).
+        var pose = FailedPoseLevels.Contains(level.Scene) ? "failed_" : "";
+        List<Sprite> Kit(string code) => [.. new[] { "2", "1", "4" }.Select(n => sprites.Get($"companion_{code}_{pose}{n}")).OfType<Sprite>()];
         obj.AddComponent(new Brondo { speed = CompanionSpeed, training_sprite1 = Kit("training"), club_sprite1 = Kit("club") });
     });
 }

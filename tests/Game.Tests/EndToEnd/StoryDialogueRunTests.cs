@@ -36,27 +36,47 @@ public class StoryDialogueRunTests
     }
 
     [Fact]
-    public void the_first_training_day_is_read_line_by_line_through_its_lesson_its_jumping_stage_and_up_to_its_first_shot()
+    public void the_first_training_day_is_read_line_by_line_with_the_companion_running_in_to_its_end_panel()
     {
-        // The rest of the day runs on through the chase of the attacker, which stands in for its first shots.
         using var m = LevelMatch.Open("Level3", livePlayer: true, story: true);
+        var d = m.Director;
         var bot = new ScriptedFootballer(m, missShots: false);
         var reader = new Reader(m);
-        for (var frame = 0; frame < MostFrames && reader.Lines.Count < 4; frame++)
+        var companionRuns = 0;
+        var down = false;
+        for (var frame = 0; frame < MostFrames && Panel(m) is null; frame++)
         {
-            bot.Step();
+            var npc = m.Engine.FindWithTag("NPC") is not null;
+            // The chase of the attacker is won with quick taps; the rest is the footballer's play and reading.
+            if (m.Player.chaseAttacker && !d.catchAttackerExiting && d.cinematicScript is not { inCinematic: true })
+            {
+                if (down) m.Run.Pointer.Release(0);
+                else m.Run.Pointer.Press(0, Pitch);
+                down = !down;
+                m.Run.Step();
+            }
+            else
+            {
+                if (down) m.Run.Pointer.Release(0);
+                down = false;
+                bot.Step();
+            }
             reader.Note();
+            if (!npc && m.Engine.FindWithTag("NPC") is not null) companionRuns += 1;
         }
 
+        Assert.NotNull(Panel(m));
         Assert.Equal(
         [
             "Coach: First day at the training ground, Arda. Let's see what those legs can do.",
             "Coach: The lads will slide in at you. Tap to jump over them and keep the ball at your feet.",
             "Arda: Got it, coach!",
-            "Coach: Now the goal. Touch where you aim, hold to charge, let go to shoot.",
-        ], reader.Lines.Select(l => l.TrimEnd()));
-        Assert.Equal(7, bot.DialogueTaps); // a tap completes each line, another goes on: the fourth stands complete
-        Assert.Equal(0, m.Director.retry);
+        ], reader.Lines.Take(3).Select(l => l.TrimEnd()));
+        Assert.Contains(reader.Lines, l => l.StartsWith("Orvel: Race you, new boy!", StringComparison.Ordinal));
+        Assert.Contains(reader.Lines, l => l.StartsWith("Orvel: Not bad for a first day, Arda.", StringComparison.Ordinal));
+        Assert.StartsWith("Coach: Good work today.", reader.Lines[^1]);
+        // He runs past at the second checkpoint and walks in three times at the third: its start, its shot, its end.
+        Assert.Equal(4, companionRuns);
     }
 
     /// <summary>

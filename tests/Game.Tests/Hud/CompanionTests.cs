@@ -79,7 +79,9 @@ public class CompanionTests
 
     [Theory]
     [InlineData("Level4", "companion_training_")]
-    [InlineData("Level27", "companion_club_")]
+    [InlineData("Level17", "companion_club_")]
+    [InlineData("Level27", "companion_club_failed_")]   // beaten, he runs in the failed pose
+    [InlineData("Level20", "companion_training_failed_")]
     [InlineData("Level9", null)]
     public void he_wears_the_kit_of_his_level_and_elsewhere_his_frames_stay_as_drawn(string scene, string? kit)
     {
