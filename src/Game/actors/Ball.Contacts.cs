@@ -124,6 +124,10 @@ public sealed partial class Ball
         }
 
         if (contact.OtherBody is { } body) body.Velocity = FireballThrow * throwFactor * GameTime.FixedStep;
+        // A burnt figure no longer stands in the way: an opponent's body moves only as its steps move it, so the
+        // solver would otherwise stop the fireball dead against it.
+        if (bColl is { } own) Engine.Physics().IgnoreCollision(contact.Other, own);
+        if (passGoingOut && bRigid is { } me) me.Velocity = fireballVelocity;
         soundScript?.PlayHitSound(0.75f);
         camShake?.Shake(0.05f);
         d.ultiCur += 1;

@@ -29,7 +29,7 @@ public sealed partial class Ball
     {
         if (pScript is not { } p) return;
         var reads = (p.canShoot && p.hasBall) || d.shootSceneReady;
-        if (!reads || !p.fingerUpAfterSkill || p.isSkillSwipe) return;
+        if (!reads || !p.fingerUpAfterSkill || p.isSkillSwipe || p.skillFingerLiftedFrame == Time.FrameCount) return;
 
         var touches = Input.Touches;
         if (touches.Count >= 1)

@@ -115,6 +115,9 @@ public sealed partial class Ball : Component
     /// <summary>Height the fireball keeps, taken at its kick.</summary>
     public float fireballPosY;
 
+    /// <summary>The fireball's flight velocity, given at its kick; it keeps it through the opponents it burns.</summary>
+    public Vector2 fireballVelocity;
+
     /// <summary>x at which a fireball ends: the skill table's fireball range at <see cref="fireballRangeLvl"/>.</summary>
     public float fireballMaxPosX;
 

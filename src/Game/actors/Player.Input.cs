@@ -578,6 +578,9 @@ public sealed partial class Player
 
     private int Level(string key) => Prefs.GetInt(Store, key);
 
+    /// <summary>The frame the skill finger was lifted: its lift is no shot, though it ends off the skill panel.</summary>
+    public long skillFingerLiftedFrame = -1;
+
     /// <summary>Starts, follows and ends the skill finger.</summary>
     public void CheckSwipeForSkill()
     {
@@ -599,6 +602,7 @@ public sealed partial class Player
             {
                 skillSwipeFingerID = -1;
                 fingerUpAfterSkill = true;
+                skillFingerLiftedFrame = Time.FrameCount;
             }
         }
     }

@@ -8,6 +8,7 @@ public static partial class Art
     public const string SkillFireball = "skill_fireball";
     public const string SkillRedCard = "skill_redcard";
     public const string SkillTeammate = "skill_teammate";
+    public const string SkillSlowTime = "skill_slowtime";
     public const string SkillCooldown = "skill_cooldown";
     public const string CoinPurse = "coin_purse";
     public const string BarFillYellow = "bar_fill_yellow";

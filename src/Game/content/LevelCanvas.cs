@@ -195,29 +195,31 @@ public static class LevelCanvas
     /// </summary>
     private static void SkillPanel(GameObject canvas, LevelEntry level)
     {
-        var panel = Ui.Panel(canvas, "UISkillSwipe", Bottom, new Vector2(0, 80), new Vector2(700, 130));
+        var panel = Ui.Panel(canvas, "UISkillSwipe", Bottom, new Vector2(0, 80), new Vector2(860, 130));
         panel.Tag = "UI_Swipe";
         Ui.Image(panel, Art.PanelSmall, new Color(1f, 1f, 1f, 0.35f));
         var endless = level.Scene == UIController.EndlessScene;
-        GameObject? Button(string name, string icon, int slot) =>
+        GameObject? Button(string name, string icon, float slot) =>
             endless && name != "SkillFireball" ? null : SkillButton(panel, name, icon, slot);
-        var fireball = Button("SkillFireball", Art.SkillFireball, 0)!;
+        // Slots from the left: pass, red card, fireball (the endless level's only one), invisibility, teammate, slow time.
+        var fireball = Button("SkillFireball", Art.SkillFireball, endless ? 0f : -0.5f)!;
         var charges = Ui.Panel(fireball, "Coin", new Vector2(0.85f, 0.1f), Vector2.Zero, new Vector2(70, 40));
         var chargeText = Ui.Text(charges, "x0", 28, Color.White);
         chargeText.RaycastTarget = false;
         panel.AddComponent(new UISkill
         {
-            skillPassObj = Button("SkillPass", Art.SkillPass, -2),
-            skillRedObj = Button("SkillRed", Art.SkillRedCard, -1),
+            skillPassObj = Button("SkillPass", Art.SkillPass, -2.5f),
+            skillRedObj = Button("SkillRed", Art.SkillRedCard, -1.5f),
             skillFireballObj = fireball,
-            skillInvisibleObj = Button("SkillInvisible", Art.SkillInvisibility, 1),
-            skillTeammateObj = Button("SkillTeammate", Art.SkillTeammate, 2),
+            skillInvisibleObj = Button("SkillInvisible", Art.SkillInvisibility, 0.5f),
+            skillTeammateObj = Button("SkillTeammate", Art.SkillTeammate, 1.5f),
+            skillSlowTimeObj = Button("SkillSlowTime", Art.SkillSlowTime, 2.5f),
             skillFireballText = chargeText,
         });
         panel.SetActive(false);
     }
 
-    private static GameObject SkillButton(GameObject panel, string name, string icon, int slot)
+    private static GameObject SkillButton(GameObject panel, string name, string icon, float slot)
     {
         var obj = Ui.Panel(panel, name, new Vector2(0.5f, 0.5f), new Vector2(slot * SkillButtonStep, 0), SkillButtonSize);
         obj.Tag = "UI_Swipe";

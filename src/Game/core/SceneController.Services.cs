@@ -38,14 +38,16 @@ public sealed partial class SceneController
         foreach (var (a, b) in SwitchedLayerPairs) physics.IgnoreLayerCollision(a, b, false);
     }
 
-    /// <summary>Shows the skill panel: "ball" allows every skill, "nonball" those without the ball, "shoot" none.</summary>
+    /// <summary>
+    /// Shows the skill panel: "ball" allows every skill, "nonball" those without the ball, "shoot" the teammate's shot
+    /// alone (the other skills start only in a live jumping stage), so a bought teammate can be called for the shot.
+    /// </summary>
     public void CreateSkillBtn(string kind)
     {
-        if (kind == "shoot") return;
         uiSkillScreen?.SetActive(true);
         canUseSkill = true;
-        if (kind != "nonball") canUseBallSkill = true;
-        uiSkillScreenScript?.UpdateVisuals("");
+        if (kind is not ("nonball" or "shoot")) canUseBallSkill = true;
+        uiSkillScreenScript?.UpdateVisuals(kind == "shoot" ? "shoot" : "");
     }
 
     public void MakePlayerAnBallVisible()

@@ -153,7 +153,8 @@ public sealed partial class UIController
         body.Mass = FireballMass;
         body.GravityScale = 0f;
         // The vertical part is the held height itself: the ball's frame holds it there, so the flight stays level.
-        body.Velocity = new Vector2(FireballPush, b.fireballPosY) * b.fireballSpeed * engine.Time.FixedDeltaTime;
+        b.fireballVelocity = new Vector2(FireballPush, b.fireballPosY) * b.fireballSpeed * engine.Time.FixedDeltaTime;
+        body.Velocity = b.fireballVelocity;
 
         b.onGround = false;
         d.soundScript?.PlayBallKick();

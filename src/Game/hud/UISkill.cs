@@ -22,6 +22,9 @@ public sealed class UISkill : Component
     /// <summary>The five button objects; the skill tutorial's pointing finger is made as a child of the fireball's.</summary>
     public GameObject? skillRedObj, skillPassObj, skillFireballObj, skillInvisibleObj, skillTeammateObj;
 
+    /// <summary>The story levels' slow-time button: slow time has no swipe, so a bought one is started here.</summary>
+    public GameObject? skillSlowTimeObj;
+
     /// <summary>The fireball's charge text ("x3").</summary>
     public Text? skillFireballText;
 
@@ -30,7 +33,7 @@ public sealed class UISkill : Component
     public SceneController? sceneScript;
     public GameObject? player;
     public Player? pScript;
-    public Button? skillRedBtn, skillPassBtn, skillFireballBtn, skillInvisibleBtn, skillTeammateBtn;
+    public Button? skillRedBtn, skillPassBtn, skillFireballBtn, skillInvisibleBtn, skillTeammateBtn, skillSlowTimeBtn;
 
     /// <summary>The fireball picture: the image of the fireball button's child "Image".</summary>
     public Image? skillFireball;
@@ -53,6 +56,7 @@ public sealed class UISkill : Component
         skillFireballBtn = Wire(skillFireballObj, FireballClicked);
         skillInvisibleBtn = Wire(skillInvisibleObj, InvisibleClicked);
         skillTeammateBtn = Wire(skillTeammateObj, TeammateClicked);
+        skillSlowTimeBtn = Wire(skillSlowTimeObj, SlowTimeClicked);
 
         // In the endless level the fireball is the only skill: its button sits at the panel's centre.
         if (IsEndless && skillFireballObj?.GetComponent<RectLayout>() is { } layout)
@@ -68,6 +72,7 @@ public sealed class UISkill : Component
         skillFireballBtn?.OnClick.Remove(FireballClicked);
         skillInvisibleBtn?.OnClick.Remove(InvisibleClicked);
         skillTeammateBtn?.OnClick.Remove(TeammateClicked);
+        skillSlowTimeBtn?.OnClick.Remove(SlowTimeClicked);
     }
 
     private static Button? Wire(GameObject? obj, Action listener)
@@ -146,30 +151,42 @@ public sealed class UISkill : Component
 
     private int Level(string key) => Prefs.GetInt(Store, key);
 
-    // ---- The buttons: the swipes' gates, then the handlers' own ----
+    // ---- The buttons: the swipes' gates (the stage, the skill bought, a charge left), then the handlers' own ----
+
+    /// <summary>The skills of the jumping stage start only while it runs, as their swipes do.</summary>
+    private bool JumpingLive => sceneScript is { slidingOpponents: true, slidingOpponentsExiting: false };
+
+    private bool Bought(string key, int charges) => JumpingLive && charges > 0 && Level(key) > 0;
 
     private void RedClicked()
     {
-        if (pScript is { skillRedCoin: > 0 } && Level(Prefs.RedLevel) > 0) UIController.SkillRedBtn_Click(Engine, null, false, false, false);
+        if (pScript is { } p && Bought(Prefs.RedLevel, p.skillRedCoin)) UIController.SkillRedBtn_Click(Engine, null, false, false, false);
     }
 
     private void PassClicked()
     {
-        if (pScript is { skillPassCoin: > 0 } && Level(Prefs.PassLevel) > 0) UIController.SkillPassBtn_Click(Engine, null);
+        if (pScript is { } p && Bought(Prefs.PassLevel, p.skillPassCoin)) UIController.SkillPassBtn_Click(Engine, null);
     }
 
     private void FireballClicked()
     {
-        if (pScript is { skillFireballCoin: > 0 } && FireballAvailable) UIController.SkillFireballBtn_Click(Engine, null);
+        if (pScript is { skillFireballCoin: > 0 } && JumpingLive && FireballAvailable) UIController.SkillFireballBtn_Click(Engine, null);
     }
 
     private void InvisibleClicked()
     {
-        if (pScript is { skillInvisibleCoin: > 0 } && Level(Prefs.InvisibleLevel) > 0) UIController.SkillInvisibleBtn_Click(Engine, null);
+        if (pScript is { } p && Bought(Prefs.InvisibleLevel, p.skillInvisibleCoin)) UIController.SkillInvisibleBtn_Click(Engine, null);
     }
 
+    private void SlowTimeClicked()
+    {
+        if (pScript is { } p && Bought(Prefs.SlowTimeLevel, p.skillSlowTimeCoin)) UIController.SkillSlowTimeBtn_Click(Engine, null);
+    }
+
+    /// <summary>The teammate is called while the shooting stage allows it, as its swipe is.</summary>
     private void TeammateClicked()
     {
-        if (pScript is { skillTeammateCoin: > 0 } && Level(Prefs.TeammateLevel) > 0) UIController.SkillShootTeammateBtn_Click(Engine, null);
+        if (pScript is { skillTeammateCoin: > 0 } && sceneScript is { shootingCanCallTeammate: true } && Level(Prefs.TeammateLevel) > 0)
+            UIController.SkillShootTeammateBtn_Click(Engine, null);
     }
 }

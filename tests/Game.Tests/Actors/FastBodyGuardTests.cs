@@ -51,6 +51,23 @@ public class FastBodyGuardTests
     }
 
     [Fact]
+    public void a_body_passes_a_wall_its_collider_is_set_to_ignore_and_is_still_held_by_the_wall_behind()
+    {
+        var (run, body, guard) = Guarded();
+        using var _ = run;
+        var ignored = Wall(run.Engine, 2f, trigger: false);
+        Wall(run.Engine, 3f, trigger: false);
+        run.Engine.Physics().IgnoreCollision(ignored.GetComponent<Collider>()!, guard.myCollider!);
+        run.Step();
+        body.Position = new Vector2(2.6f, 0f);
+        run.Step();
+        Assert.Equal(2.6f, guard.previousPosition.X, 3); // past the ignored wall, short of the other
+        body.Position = new Vector2(4f, 0f);
+        run.Step();
+        Assert.Equal(2.95f - 0.225f, guard.previousPosition.X, 3);
+    }
+
+    [Fact]
     public void a_trigger_crossed_in_one_step_is_told_it_was_entered_once()
     {
         var (run, body, _) = Guarded();

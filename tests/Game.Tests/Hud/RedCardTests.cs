@@ -206,4 +206,27 @@ public class RedCardTests
         Assert.Equal(2, d.ultiCur);
         Assert.Equal((1, false, false), (p.skillRedCoin, d.canUseSkill, d.skillRed));
     }
+
+    [Fact]
+    public void the_fireball_burns_a_standing_opponent_and_flies_on_to_the_end_of_its_reach()
+    {
+        using var live = Actors.LivePlayer.InStage("Level5");
+        var d = live.Director;
+        var p = live.Player;
+        var standing = OpponentTemplates.Place(live.Run.Engine, OpponentTemplates.Standing,
+            new Vector2(p.Transform.Position.X + 3f, LevelScene.FigureY)).RequireComponent<OpponentStanding>();
+        var ball = d.bScript!;
+        d.canUseSkill = true;
+        p.skillFireballCoin = 1;
+        UIController.SkillFireballBtn_Click(live.Run.Engine, null);
+        var furthest = float.MinValue;
+        for (var i = 0; i < 90 && ball.fireball; i++)
+        {
+            live.Run.Step();
+            furthest = MathF.Max(furthest, ball.Transform.Position.X);
+        }
+        Assert.True(standing.hitByFireball);
+        Assert.False(ball.fireball, "the fireball reached the end of its reach");
+        Assert.True(furthest > ball.fireballMaxPosX, $"it flew past the burnt opponent to {furthest}");
+    }
 }

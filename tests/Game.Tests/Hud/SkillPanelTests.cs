@@ -70,6 +70,7 @@ public class SkillPanelTests
         { "SkillInvisible", Prefs.InvisibleLevel, p => p.skillInvisibleCoin },
         { "SkillRed", Prefs.RedLevel, p => p.skillRedCoin },
         { "SkillTeammate", Prefs.TeammateLevel, p => p.skillTeammateCoin },
+        { "SkillSlowTime", Prefs.SlowTimeLevel, p => p.skillSlowTimeCoin },
     };
 
     [Theory]
@@ -85,26 +86,50 @@ public class SkillPanelTests
         var target = m.Engine.CreateObject("OpFlying(Clone)");
         target.Tag = "Opponent";
         target.Transform.Position = new Vector2(p.Transform.Position.X + 3f, p.Transform.Position.Y);
+        // The teammate is called in the shot; the others start in a live jumping stage.
+        d.slidingOpponents = button != "SkillTeammate";
+        d.shootingCanCallTeammate = button == "SkillTeammate";
         d.CreateSkillBtn("ball");
         var click = m.Ui.uiSkillScreen!.Transform.Children.Single(c => c.GameObject.Name == button).GameObject.RequireComponent<Button>();
-        p.skillPassCoin = p.skillFireballCoin = p.skillInvisibleCoin = p.skillRedCoin = p.skillTeammateCoin = 2;
+        p.skillPassCoin = p.skillFireballCoin = p.skillInvisibleCoin = p.skillRedCoin = p.skillTeammateCoin = p.skillSlowTimeCoin = 2;
 
         click.Click(); // not owned
         Assert.Equal(2, charge(p));
         Assert.True(d.canUseSkill);
 
         m.Engine.Store.SetInt(levelKey, 1);
-        p.skillPassCoin = p.skillFireballCoin = p.skillInvisibleCoin = p.skillRedCoin = p.skillTeammateCoin = 0;
+        p.skillPassCoin = p.skillFireballCoin = p.skillInvisibleCoin = p.skillRedCoin = p.skillTeammateCoin = p.skillSlowTimeCoin = 0;
         d.CreateSkillBtn("ball");
         click.Click(); // owned, no charge
         Assert.Equal(0, charge(p));
         Assert.True(d.canUseSkill);
 
-        p.skillPassCoin = p.skillFireballCoin = p.skillInvisibleCoin = p.skillRedCoin = p.skillTeammateCoin = 2;
+        p.skillPassCoin = p.skillFireballCoin = p.skillInvisibleCoin = p.skillRedCoin = p.skillTeammateCoin = p.skillSlowTimeCoin = 2;
         d.CreateSkillBtn("ball");
         click.Click();
         Assert.Equal(1, charge(p));
         Assert.False(d.canUseSkill);
+    }
+
+    [Theory]
+    [InlineData("SkillPass")]
+    [InlineData("SkillRed")]
+    [InlineData("SkillTeammate")]
+    public void a_panel_button_outside_its_stage_starts_nothing(string button)
+    {
+        using var m = LevelMatch.Open("Level5", x =>
+        {
+            foreach (var key in new[] { Prefs.PassLevel, Prefs.RedLevel, Prefs.TeammateLevel }) x.Engine.Store.SetInt(key, 1);
+        });
+        m.Run.Step(2);
+        var d = m.Director;
+        d.slidingOpponents = button == "SkillTeammate"; // a jumping stage is no time to call the teammate
+        d.shootingCanCallTeammate = false;
+        d.CreateSkillBtn("shoot");
+        m.Player.skillPassCoin = m.Player.skillRedCoin = m.Player.skillTeammateCoin = 2;
+        m.Ui.uiSkillScreen!.Transform.Children.Single(c => c.GameObject.Name == button).GameObject.RequireComponent<Button>().Click();
+        Assert.True(d.canUseSkill);
+        Assert.Equal((2, 2, 2), (m.Player.skillPassCoin, m.Player.skillRedCoin, m.Player.skillTeammateCoin));
     }
 
     [Theory]
