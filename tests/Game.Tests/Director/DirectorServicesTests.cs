@@ -43,16 +43,17 @@ public class DirectorServicesTests
     }
 
     [Fact]
-    public void the_shot_kind_of_skill_panel_is_never_shown()
+    public void the_shot_kind_of_skill_panel_turns_skill_use_on_for_the_teammate_but_not_the_ball_skills()
     {
         using var m = LevelMatch.Open("Level5");
         var d = m.Director;
         d.uiSkillScreen?.SetActive(false);
         d.canUseSkill = d.canUseBallSkill = false;
         d.CreateSkillBtn("shoot");
-        Assert.False(d.canUseSkill);
+        Assert.True(d.canUseSkill);
         Assert.False(d.canUseBallSkill);
-        if (d.uiSkillScreen is { } panel) Assert.False(panel.ActiveSelf);
+        Assert.True(d.uiSkillScreen!.ActiveSelf);
+        d.canUseSkill = false;
         d.CreateSkillBtn("nonball");
         Assert.True(d.canUseSkill);
         Assert.False(d.canUseBallSkill);
