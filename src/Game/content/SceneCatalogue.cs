@@ -40,7 +40,7 @@ public static class SceneCatalogue
         cam.Tag = Tags.MainCamera;
         cam.Transform.Position = Vector2.Zero;
         cam.AddComponent<Camera>().BackgroundColor = Color.FromHex("#7ec8e3");
-        cam.AddComponent(new Main { UnitsSize = unitsSize, constraint = Constraint.Portrait });
+        cam.AddComponent(new Main { UnitsSize = unitsSize, constraint = Constraint.Portrait, barSprite = Art.TintWhite });
         cam.AddComponent<AudioListener>();
         cam.AddComponent<Skills>();
         if (director) cam.AddComponent<LevelPoints>();

@@ -4,9 +4,10 @@ namespace PitchRunner.Platform;
 
 /// <summary>
 /// The root of an interface drawn in screen pixels. Its children carry <see cref="RectLayout"/> and widget components;
-/// layouts are written in reference pixels of <see cref="ReferenceWidth"/>×<see cref="ReferenceHeight"/> and scaled by
-/// the window's height over <see cref="ReferenceHeight"/>, so the interface keeps its proportions vertically and
-/// gains or loses room at the sides on wider or narrower windows.
+/// layouts are written in reference pixels of <see cref="ReferenceWidth"/>×<see cref="ReferenceHeight"/> and scaled so
+/// the whole reference frame fits the window: by the window's height over <see cref="ReferenceHeight"/> on windows
+/// as wide as the reference or wider (which gain room at the sides), by its width over <see cref="ReferenceWidth"/>
+/// on narrower ones (which gain room above and below), so no widget laid out for the reference leaves the window.
 /// <para>
 /// Drawing goes depth first in sibling order: a parent before its children, earlier siblings before later ones, so
 /// later siblings and deeper children lie on top. Canvases draw in rising <see cref="SortOrder"/>, ties in creation
@@ -20,7 +21,7 @@ public sealed class Canvas : Component
     /// <summary>Width of the reference resolution, in reference pixels.</summary>
     public const float ReferenceWidth = 1280f;
 
-    /// <summary>Height of the reference resolution; the window's height over this is the canvas scale.</summary>
+    /// <summary>Height of the reference resolution.</summary>
     public const float ReferenceHeight = 720f;
 
     /// <summary>Canvases draw in rising sort order; a higher one is on top and is hit first by ray casts.</summary>
@@ -29,7 +30,7 @@ public sealed class Canvas : Component
     /// <summary>Screen pixels per reference pixel at the current window size.</summary>
     public float ScaleFactor => ScaleFor(Engine.Screen);
 
-    internal static float ScaleFor(Screen screen) => screen.Height / ReferenceHeight;
+    internal static float ScaleFor(Screen screen) => MathF.Min(screen.Height / ReferenceHeight, screen.Width / ReferenceWidth);
 
     /// <summary>The whole window, in screen pixels.</summary>
     public ScreenRect ScreenRect => Frame.Rect;

@@ -34,12 +34,14 @@ public class LayoutTests
     [InlineData(1920, 1080)]
     [InlineData(640, 360)]
     [InlineData(2400, 1080)] // wider than the reference: more room at the sides, same height scale
-    [InlineData(1024, 768)]
-    public void layout_by_anchors_and_pivot_scales_with_the_window_height(int width, int height)
+    [InlineData(1024, 768)] // narrower than the reference: scaled by the width, more room above and below
+    [InlineData(500, 700)]
+    [InlineData(1080, 1920)]
+    public void layout_by_anchors_and_pivot_scales_so_the_reference_frame_fits_the_window(int width, int height)
     {
         var (run, canvas) = Window(width, height);
         using var _ = run;
-        var s = height / 720f;
+        var s = MathF.Min(height / 720f, width / 1280f);
         // A counter in the top-right corner, 20 px in and 10 px down, 200×50, pivot at its own top right.
         var corner = Widget(canvas, Vector2.One, Vector2.One, Vector2.One, new(-20, -10), new(200, 50));
         // A panel stretched over the window with a 40 px margin all round.
