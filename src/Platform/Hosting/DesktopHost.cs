@@ -128,14 +128,23 @@ public sealed class DesktopHost
                 engine.Log.Warning($"a click shorter than a frame may be missed: {unhooked}");
             engine.Screen.Resize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             renderer.Load(engine.Log, engine.Options.AssetsRoot);
+            // The atlases decode while the game sets up and builds its first scenes, and are all in before the first
+            // frame: the start-up is the loading screen, and no frame of play waits for one.
+            renderer.BeginPreload(engine.Sprites.AtlasFiles);
+            var compiling = CodeWarmUp.Start(_options.CompileAhead ?? DefaultCompileAhead());
             // A target of 0 lets frames run uncapped.
             int Target() => _options.UncappedFrameRate ? 0 : engine.Time.TargetFrameRate;
             var fps = Target();
             Raylib.SetTargetFPS(fps);
 
             if (!Start(engine, setup)) return ExitFailed;
+            renderer.FinishPreload();
+            engine.Log.Info(compiling.GetAwaiter().GetResult());
             var ok = Loop(engine, () =>
             {
+                // A screenshot is of the last frame: a run with a frame count keeps only that one, an open-ended run
+                // (closed by the player) keeps each frame, as any may be the last.
+                renderer.CaptureFrames = _options.ScreenshotPath is not null && (_options.Frames is not { } n || FramesRun >= n - 1);
                 if (Target() != fps) Raylib.SetTargetFPS(fps = Target());
                 if (Raylib.IsWindowResized()) engine.Screen.Resize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
                 return _options.UncappedFrameRate ? GameTime.FixedStep : FrameSeconds(Raylib.GetFrameTime());
@@ -153,6 +162,11 @@ public sealed class DesktopHost
             RaylibLog.Release(engine.Log);
         }
     }
+
+    private static System.Reflection.Assembly[] DefaultCompileAhead() =>
+        System.Reflection.Assembly.GetEntryAssembly() is { } entry && entry != typeof(Engine).Assembly
+            ? [.. CodeWarmUp.EngineAssemblies, entry]
+            : [.. CodeWarmUp.EngineAssemblies];
 
     /// <summary>Looks over the install, lets the game set up and opens the start scene; false (logged) when it cannot.</summary>
     private bool Start(Engine engine, Action<Engine> setup)

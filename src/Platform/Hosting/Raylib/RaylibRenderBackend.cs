@@ -5,8 +5,9 @@ using RlColor = Raylib_cs.Color;
 namespace PitchRunner.Platform;
 
 /// <summary>
-/// Draws the engine's frames in the window. Each frame is drawn into an off-screen target the size of the window and
-/// then shown, so the last frame stays readable for screenshots. World calls map through the camera view, screen
+/// Draws the engine's frames straight into the window: the window is the size the engine lays its frame out in, so no
+/// off-screen target and no copy of it are needed. A frame asked for as a screenshot is read back from the window
+/// before it is shown. World calls map through the camera view, screen
 /// calls flip the engine's bottom-left origin to the window's top-left one; sprites are textured quads in the
 /// library's batch, each with its material's program. Atlas images load once by path; one that fails to load is
 /// logged once and drawn as a magenta checker so the gap is visible.
@@ -25,9 +26,8 @@ public sealed partial class RaylibRenderBackend : IRenderBackend, IDisposable
     private readonly Dictionary<string, Texture2D> _textures = new(StringComparer.Ordinal);
     private readonly SpriteShaders _shaders = new();
     private Log _log = new();
-    private RenderTexture2D _target;
-    private bool _hasTarget;
-    private bool _frameDrawn;
+    private Raylib_cs.Image _shot;
+    private bool _hasShot;
     private bool _inFrame;
     private int _width;
     private int _height;
@@ -46,11 +46,15 @@ public sealed partial class RaylibRenderBackend : IRenderBackend, IDisposable
 
     // ---- frame ----
 
+    /// <summary>Keep a copy of the next frames drawn, for <see cref="SaveScreenshot"/>; the host asks for the last one.</summary>
+    public bool CaptureFrames { get; set; }
+
     public void BeginFrame(Screen screen)
     {
-        EnsureTarget(screen.Width, screen.Height);
+        _width = Math.Max(1, screen.Width);
+        _height = Math.Max(1, screen.Height);
         _time = (float)Raylib.GetTime();
-        Raylib.BeginTextureMode(_target);
+        Raylib.BeginDrawing();
         Rlgl.DisableBackfaceCulling();
         Raylib.ClearBackground(RlColor.Black);
         Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
@@ -66,31 +70,17 @@ public sealed partial class RaylibRenderBackend : IRenderBackend, IDisposable
         _inFrame = false;
         _shaders.End();
         Raylib.EndBlendMode();
-        Raylib.EndTextureMode();
-        _frameDrawn = true;
-
-        Raylib.BeginDrawing();
-        Raylib.ClearBackground(RlColor.Black);
-        // Render targets are stored bottom-up: a negative source height shows them upright.
-        var source = new Rectangle(0, 0, _target.Texture.Width, -_target.Texture.Height);
-        Raylib.DrawTextureRec(_target.Texture, source, Vector2.Zero, RlColor.White);
+        if (CaptureFrames) Capture();
         Raylib.EndDrawing();
     }
 
-    private void EnsureTarget(int width, int height)
+    /// <summary>Reads the frame back from the window before it is shown (the buffer being drawn is the one read).</summary>
+    private void Capture()
     {
-        width = Math.Max(1, width);
-        height = Math.Max(1, height);
-        if (_hasTarget && width == _width && height == _height) return;
-        if (_hasTarget) Raylib.UnloadRenderTexture(_target);
-        _target = Raylib.LoadRenderTexture(width, height);
-        _hasTarget = Raylib.IsRenderTextureValid(_target);
-        if (!_hasTarget)
-            throw new InvalidOperationException($"the graphics driver could not make a {width}x{height} drawing target");
-        Raylib.SetTextureFilter(_target.Texture, TextureFilter.Bilinear);
-        _width = width;
-        _height = height;
-        _frameDrawn = false;
+        Rlgl.DrawRenderBatchActive();
+        if (_hasShot) Raylib.UnloadImage(_shot);
+        _shot = Raylib.LoadImageFromScreen();
+        _hasShot = _shot.Width > 0 && _shot.Height > 0;
     }
 
     public void BeginWorld(in CameraView view)
@@ -191,7 +181,7 @@ public sealed partial class RaylibRenderBackend : IRenderBackend, IDisposable
     private Texture2D TextureFor(string path)
     {
         if (_textures.TryGetValue(path, out var texture)) return texture;
-        texture = File.Exists(path) ? Raylib.LoadTexture(path) : default;
+        texture = LoadAtlas(path);
         if (!Raylib.IsTextureValid(texture))
         {
             _log.Error($"atlas image {path} could not be loaded; its sprites draw as a checker");
@@ -224,18 +214,17 @@ public sealed partial class RaylibRenderBackend : IRenderBackend, IDisposable
 
     public bool SaveScreenshot(string path)
     {
-        if (!_frameDrawn || !_hasTarget)
+        if (!_hasShot)
         {
-            _log.Warning($"no frame drawn yet; no screenshot at {path}");
+            _log.Warning($"no frame kept for a screenshot; no screenshot at {path}");
             return false;
         }
         var full = Path.GetFullPath(path);
         var folder = Path.GetDirectoryName(full);
         if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
-        var image = Raylib.LoadImageFromTexture(_target.Texture);
+        var image = Raylib.ImageCopy(_shot);
         try
         {
-            Raylib.ImageFlipVertical(ref image);
             Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8);
             if (!Raylib.ExportImage(image, full))
             {
@@ -261,9 +250,10 @@ public sealed partial class RaylibRenderBackend : IRenderBackend, IDisposable
     {
         foreach (var t in _textures.Values) Raylib.UnloadTexture(t);
         _textures.Clear();
+        DropPreloads();
         _shaders.Dispose();
         UnloadFont();
-        if (_hasTarget) Raylib.UnloadRenderTexture(_target);
-        _hasTarget = false;
+        if (_hasShot) Raylib.UnloadImage(_shot);
+        _hasShot = false;
     }
 }
