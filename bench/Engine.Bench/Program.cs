@@ -32,6 +32,9 @@ public static class Program
     /// <summary>When this process reached its first line, for the time-to-menu figure.</summary>
     private static readonly TimeSpan ProcessStartUp = DateTime.Now - Process.GetCurrentProcess().StartTime;
 
+    /// <summary>The code the game compiles ahead at start-up, as its own program does.</summary>
+    private static readonly System.Reflection.Assembly[] GameCode = [.. CodeWarmUp.EngineAssemblies, typeof(SceneController).Assembly];
+
     public static int Main(string[] args)
     {
         _ = ProcessStartUp;
@@ -50,13 +53,14 @@ public static class Program
         var ok = true;
 
         if (!window && (names.Count == 0 || names.Contains("objects"))) ok &= ObjectsScenario.Run(results);
+        // The way to the menu is timed first, while this process is as fresh as a start of the game.
+        if (window && (names.Count == 0 || names.Contains("menu"))) ok &= RunMenu(results, previous);
         var pool = window ? Scenarios.Drawn : Scenarios.Headless;
         foreach (var s in pool)
         {
             if (names.Count > 0 && !names.Contains(s.Name)) continue;
             ok &= window ? RunDrawn(s, results, previous) : RunHeadless(s, results, previous);
         }
-        if (window && (names.Count == 0 || names.Contains("menu"))) ok &= RunMenu(results, previous);
         if (!window && names.Contains("menu")) Console.WriteLine("the menu is timed in the window: add --window");
 
         results.MergeInto(previous).Write(resultsPath);
@@ -69,6 +73,7 @@ public static class Program
 
     private static bool RunHeadless(Scenario s, Results results, Results previous)
     {
+        if (Environment.GetEnvironmentVariable("BENCH_FIRST") == "compiled") Console.WriteLine(CodeWarmUp.Start(GameCode).GetAwaiter().GetResult());
         Play(s, s.WarmUpFrames, record: null);
         GC.Collect();
         GC.WaitForPendingFinalizers();
@@ -125,6 +130,7 @@ public static class Program
             var start = Stopwatch.GetTimestamp();
             engine.StepFrame(GameTime.FixedStep);
             var ticks = Stopwatch.GetTimestamp() - start;
+            if (i == 0 && Environment.GetEnvironmentVariable("BENCH_FIRST") is not null) Console.WriteLine($"  first frame {ticks * 1000.0 / Stopwatch.Frequency:F1} ms");
             bytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
             record?.Add(ticks, bytes, physics.SolverBytes - solver, engine.Objects.Count, engine.ComponentCount);
             if (endedAt < 0 && director.sceneEnd) endedAt = i;
@@ -153,6 +159,7 @@ public static class Program
             Seed = 7,
             DataFolder = Path.Combine(Path.GetTempPath(), "pitch-runner-bench"),
             UncappedFrameRate = true,
+            CompileAhead = GameCode,
             Pointer = pointer,
             Observer = observer,
         });
@@ -180,6 +187,7 @@ public static class Program
             StartScene = "MainMenuScene",
             Frames = 30,
             DataFolder = Path.Combine(Path.GetTempPath(), "pitch-runner-bench"),
+            CompileAhead = GameCode,
             Observer = observer,
         });
         var hostStart = DateTime.Now;

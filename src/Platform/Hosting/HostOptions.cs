@@ -42,6 +42,10 @@ public sealed class HostOptions
     /// frame is then one physics step long, so the game plays exactly as at 60 frames a second, only sooner.</summary>
     public bool UncappedFrameRate { get; init; }
 
+    /// <summary>Assemblies whose code is compiled ahead while the start-up shows (the game's own); null compiles the
+    /// engine's and the program's.</summary>
+    public IReadOnlyList<System.Reflection.Assembly>? CompileAhead { get; init; }
+
     /// <summary>Where touches come from in the window; null reads the mouse as finger 0.</summary>
     public IPointerSource? Pointer { get; init; }
 

@@ -11,6 +11,10 @@ public sealed class SpriteLibrary
 {
     public const string IndexName = "sprites/index.json";
     private readonly Dictionary<string, Sprite> _sprites = new(StringComparer.Ordinal);
+    private readonly List<string> _atlasFiles = new();
+
+    /// <summary>The image file of every atlas the index names (full paths), for loading them ahead of use.</summary>
+    public IReadOnlyList<string> AtlasFiles => _atlasFiles;
 
     public int Count => _sprites.Count;
     public IEnumerable<string> Names => _sprites.Keys;
@@ -29,6 +33,7 @@ public sealed class SpriteLibrary
             var atlasFiles = new Dictionary<string, string>(StringComparer.Ordinal);
             foreach (var a in doc.RootElement.GetProperty("atlases").EnumerateArray())
                 atlasFiles[a.GetProperty("name").GetString()!] = assets.PathOf(Path.Combine("sprites", a.GetProperty("file").GetString()!));
+            library._atlasFiles.AddRange(atlasFiles.Values.Distinct());
             foreach (var s in doc.RootElement.GetProperty("sprites").EnumerateArray())
             {
                 var name = s.GetProperty("name").GetString()!;
