@@ -15,11 +15,13 @@ public sealed record BoardSetting(string Id, string Title);
 /// { "rewardedVideo": { "appId": "...", "unitId": "...", "countdownSeconds": 5, "loadSeconds": 1, "forceLoadFailure": false,
 ///                     "closeWhenWatched": false },
 ///   "leaderboards": { "debugLog": false, "boards": { "highScore": { "id": "...", "title": "High score" } } },
+///   "developer": { "controls": false },
 ///   "links": { "store": "https://..." } }
 /// </code>
 /// Environment: PITCH_RUNNER_VIDEO_APP_ID, PITCH_RUNNER_VIDEO_UNIT_ID, PITCH_RUNNER_VIDEO_COUNTDOWN,
 /// PITCH_RUNNER_VIDEO_LOAD_SECONDS, PITCH_RUNNER_VIDEO_FAIL_LOAD (1/true), PITCH_RUNNER_VIDEO_CLOSE_WHEN_WATCHED (1/true), PITCH_RUNNER_LEADERBOARD_DEBUG (1/true),
-/// PITCH_RUNNER_BOARD_&lt;KEY&gt; (a board's id by its key in capitals), PITCH_RUNNER_LINK_&lt;NAME&gt; (a web address).
+/// PITCH_RUNNER_BOARD_&lt;KEY&gt; (a board's id by its key in capitals), PITCH_RUNNER_LINK_&lt;NAME&gt; (a web address),
+/// PITCH_RUNNER_DEVELOPER (1/true: the developer's controls).
 /// </summary>
 public sealed class ServiceSettings
 {
@@ -47,6 +49,9 @@ public sealed class ServiceSettings
     /// <summary>Writes each leaderboard operation to the log.</summary>
     public bool LeaderboardDebugLog { get; set; }
 
+    /// <summary>Shows the developer's controls (free coins, every checkpoint open); off for players.</summary>
+    public bool DeveloperControls { get; set; }
+
     /// <summary>Leaderboards by the game's key for them. Empty: any board identifier is taken.</summary>
     public Dictionary<string, BoardSetting> Boards { get; set; } = new(StringComparer.Ordinal);
 
@@ -59,6 +64,9 @@ public sealed class ServiceSettings
 
     public string? Link(string name) => Links.GetValueOrDefault(name);
 
+    /// <summary>The link naming the web host of the game's store page (the rate button).</summary>
+    public const string StoreLink = "store";
+
     public ServiceSettings Clone() => new()
     {
         VideoAppId = VideoAppId,
@@ -68,6 +76,7 @@ public sealed class ServiceSettings
         VideoForceLoadFailure = VideoForceLoadFailure,
         VideoCloseWhenWatched = VideoCloseWhenWatched,
         LeaderboardDebugLog = LeaderboardDebugLog,
+        DeveloperControls = DeveloperControls,
         Boards = new Dictionary<string, BoardSetting>(Boards, StringComparer.Ordinal),
         Links = new Dictionary<string, string>(Links, StringComparer.Ordinal),
     };
@@ -118,6 +127,7 @@ public sealed class ServiceSettings
                     else log.Warning($"service settings: leaderboard '{key}' has no id; skipped");
                 }
         }
+        if (root["developer"] is JsonObject developer) DeveloperControls = Flag(developer, "controls", DeveloperControls, log);
         if (root["links"] is JsonObject links)
             foreach (var (name, node) in links)
             {
@@ -137,7 +147,8 @@ public sealed class ServiceSettings
         if (Env("LEADERBOARD_DEBUG") is { } debug) LeaderboardDebugLog = IsOn(debug);
         foreach (var key in Boards.Keys.ToArray())
             if (Env("BOARD_" + key.ToUpperInvariant()) is { } id) Boards[key] = Boards[key] with { Id = id };
-        foreach (var name in Links.Keys.ToArray())
+        if (Env("DEVELOPER") is { } developer) DeveloperControls = IsOn(developer);
+        foreach (var name in Links.Keys.Append(StoreLink).Distinct().ToArray())
             if (Env("LINK_" + name.ToUpperInvariant()) is { } url) Links[name] = url;
 
         string? Env(string name) => env(EnvPrefix + name) is { Length: > 0 } v ? v : null;
