@@ -1,18 +1,24 @@
-using System.Globalization;
 using System.Numerics;
 using PitchRunner.Platform;
 
 namespace PitchRunner.Game.Content;
 
 /// <summary>
-/// Build 1, the menu: a plain list of every level scene, each button entering its level through the loading scene,
-/// with the shop and the leaderboards.
+/// Build 1, the menu: the coins and the best distance, the settings group (sound, language, credits, rate), the shop,
+/// leaderboard and skills buttons, the upgrade screen in the middle with its kit preview and play button, the level
+/// select it opens, and the shop, skills, credits and pop-up panels above. Laid out for 1280×720 with anchors.
 /// </summary>
-public static class MenuScene
+public static partial class MenuScene
 {
-    private const int Columns = 10;
-    private static readonly Vector2 ButtonSize = new(104, 72);
-    private static readonly Vector2 Spacing = new(116, 84);
+    private static readonly Vector2 TopLeft = new(0f, 1f), TopRight = new(1f, 1f), Top = new(0.5f, 1f);
+    private static readonly Vector2 Centre = new(0.5f, 0.5f), BottomLeft = new(0f, 0f);
+    private static readonly Vector2 RoundButton = new(96, 100);
+
+    /// <summary>Coins of the daily reward.</summary>
+    public const int DailyRewardCoins = 50;
+
+    /// <summary>Coins the developer's coin button adds.</summary>
+    public const int DeveloperCoins = 1000;
 
     public static void Build(Engine engine, Scene scene)
     {
@@ -28,33 +34,136 @@ public static class MenuScene
         ui.skillsText = Tables.Load(engine, Tables.Skills);
         ui.infiniteSkillsText = Tables.Load(engine, Tables.Endless);
 
+        var sprites = engine.Sprites;
         var canvas = Ui.Canvas(engine);
         Ui.Image(Ui.Fill(canvas, "Background"), Art.BackgroundDay);
-        var title = Ui.Panel(canvas, "Title", new Vector2(0.5f, 1f), new Vector2(0, -60), new Vector2(900, 80));
-        Ui.Text(title, "Pitch Runner", 56, Ui.Ink).RaycastTarget = false;
+        var logo = Ui.Image(Ui.Panel(canvas, "Logo", Top, new Vector2(0, -78), new Vector2(696, 281)), Art.Logo);
+        logo.RaycastTarget = false;
+        logo.Transform.LocalScale = new Vector2(0.5f, 0.5f); // the logo is sized to its picture, shown at half
 
-        var levels = engine.Scenes.Definitions.Where(d => d.Name.StartsWith("Level", StringComparison.Ordinal) && d.Name != "LevelLoad")
-            .OrderBy(d => int.Parse(d.Name.AsSpan(5), CultureInfo.InvariantCulture)).ToList();
-        var rows = (levels.Count + Columns - 1) / Columns;
-        var origin = new Vector2(-(Columns - 1) * Spacing.X / 2f, (rows - 1) * Spacing.Y / 2f - 40);
-        for (var i = 0; i < levels.Count; i++)
+        var pointBack = Ui.Panel(canvas, "PointBackground", TopLeft, new Vector2(130, -55), new Vector2(190, 70));
+        Ui.Image(pointBack, Art.PanelSmall).RaycastTarget = false;
+        Ui.Image(Ui.Panel(pointBack, "Icon", new Vector2(0f, 0.5f), new Vector2(35, 0), new Vector2(52, 52)), Art.IconCoin).RaycastTarget = false;
+        Label(pointBack, "Point", new Vector2(0.5f, 0.5f), new Vector2(25, 0), new Vector2(130, 60), 36);
+        var plus = Label(canvas, "PointPlus", TopLeft, new Vector2(290, -55), new Vector2(110, 50), 30);
+        plus.Color = plus.Color with { A = 0f };
+        var best = Ui.Panel(canvas, "RangeScoreBestBackground", TopLeft, new Vector2(170, -130), new Vector2(270, 56));
+        Ui.Image(best, Art.PanelSmall).RaycastTarget = false;
+        Label(best, "RangeScoreBestText", new Vector2(0f, 0.5f), new Vector2(75, 0), new Vector2(130, 50), 26);
+        Label(best, "RangeScoreBest", new Vector2(1f, 0.5f), new Vector2(-60, 0), new Vector2(110, 50), 28);
+
+        var menu = canvas.AddComponent(new MainMenu
         {
-            var def = levels[i];
-            var offset = origin + new Vector2(i % Columns * Spacing.X, -(i / Columns) * Spacing.Y);
-            var build = def.BuildIndex;
-            Ui.Button(canvas, def.Name, new Vector2(0.5f, 0.5f), offset, ButtonSize, Art.LevelButton,
-                def.Name[5..], 30, () => ui.LevelLoad(build));
-        }
+            dailyRewardCoin = DailyRewardCoins,
+            settingsSprite = sprites.Get(Art.ButtonSettings),
+            settingsPressedSprite = sprites.Get(Art.ButtonSettingsPressed),
+            soundOnSprite = sprites.Get(Art.ButtonSoundOn),
+            soundOffSprite = sprites.Get(Art.ButtonSoundOff),
+            langEnSprite = sprites.Get(Art.ButtonLanguageEn),
+            langTrSprite = sprites.Get(Art.ButtonLanguageTr),
+            logoImage = logo,
+            // One logo serves both languages: the game's name reads the same in both.
+            logos = [sprites.Get(Art.Logo), sprites.Get(Art.Logo)],
+        });
 
-        ShopController? shop = null;
-        Ui.Button(canvas, "ShopButton", new Vector2(1f, 1f), new Vector2(-70, -60), new Vector2(96, 100), Art.ButtonShop,
-            "", 0, () => shop?.GameObject.SetActive(true)).GameObject.Tag = "UI";
-        Ui.Button(canvas, "LeaderboardButton", new Vector2(1f, 1f), new Vector2(-180, -60), new Vector2(96, 100), Art.ButtonLeaderboard,
-            "", 0, () => engine.FindWithTag("Podium")?.GetComponent<Leaderboards>()?.OnShowLeaderBoard()).GameObject.Tag = "UI";
+        var shopButton = RoundButtonAt(canvas, "Shop", new Vector2(-180, -60), Art.ButtonShop, menu.ShopOpen);
+        Finger(shopButton);
+        RoundButtonAt(canvas, "Leaderboard", new Vector2(-290, -60), Art.ButtonLeaderboard, menu.Leaderboard);
+        var upgrade = UpgradeScreen(canvas, sprites);
+        menu.powerUpgradeMenu = upgrade.GameObject;
+        SettingsGroup(canvas, menu); // opens over the upgrade screen
 
-        // The shop opens over the menu, and its "not enough coins" over the shop.
+        GameObject? skills = null;
+        var skillsButton = TextButton(canvas, "SkillsButton", new Vector2(130, 70), Art.ButtonWideOrange, () => skills?.SetActive(true), BottomLeft);
+        menu.labels.Add((skillsButton.GameObject.Transform.Find("Text")!.GameObject.RequireComponent<Text>(), "skills"));
+        skills = SkillsPanel(canvas, menu);
+        var credits = CreditsPanel(canvas, menu);
+        menu.credits = credits;
+        menu.creditsHeaderText = credits.Transform.Find("Header")!.GameObject.GetComponent<Text>();
+
+        if (engine.GetSystem<OutsideServices>().Settings.DeveloperControls) DeveloperControls(canvas, menu);
+
+        // Above everything the menu shows: the shop, then its "not enough coins".
         var popUp = LevelCanvas.PopUp(canvas);
-        shop = ShopPanel.Build(canvas, popUp);
+        var shop = ShopPanel.Build(canvas, popUp);
         popUp.Transform.SetAsLastSibling();
+        menu.shop = shop.GameObject;
+        menu.popUp = popUp;
+        upgrade.shop = shop.GameObject;
+        upgrade.popUp = popUp;
+    }
+
+    /// <summary>The settings button and its group: sound, language, credits and rate, hidden until opened.</summary>
+    private static void SettingsGroup(GameObject canvas, MainMenu menu)
+    {
+        var settings = RoundButtonAt(canvas, "Settings", new Vector2(-70, -60), Art.ButtonSettings, () => menu.Settings(false));
+        menu.settings = settings;
+        var group = Ui.Panel(canvas, "SettingsButtons", TopRight, new Vector2(-70, -300), new Vector2(110, 360));
+        menu.settingsBtns = group;
+        menu.soundBtn = RoundButtonAt(group, "Sound", new Vector2(0, -60), Art.ButtonSoundOn, menu.SoundOnOff, Top);
+        menu.langBtn = RoundButtonAt(group, "Language", new Vector2(0, -170), Art.ButtonLanguageEn, menu.ChangeLanguage, Top);
+        Localised(menu, TextButton(group, "Credits", new Vector2(-60, -270), Art.ButtonWideBlue, menu.Credits, Top), "credits-header");
+        Localised(menu, TextButton(group, "Rate", new Vector2(-60, -350), Art.ButtonWideOrange, menu.RateUs, Top), "rate");
+        group.SetActive(false);
+    }
+
+    /// <summary>The button's label follows the language from the text of section "scene" at the key.</summary>
+    private static void Localised(MainMenu menu, Button button, string key) =>
+        menu.labels.Add((button.GameObject.Transform.Find("Text")!.GameObject.RequireComponent<Text>(), key));
+
+    private static GameObject RoundButtonAt(GameObject parent, string name, Vector2 at, string sprite, Action click, Vector2? anchor = null)
+    {
+        var button = Ui.Button(parent, name, anchor ?? TopRight, at, RoundButton, sprite, "", 0, click);
+        button.GameObject.Tag = "UI";
+        return button.GameObject;
+    }
+
+    private static Button TextButton(GameObject parent, string name, Vector2 at, string sprite, Action click, Vector2 anchor)
+    {
+        var button = Ui.Button(parent, name, anchor, at, new Vector2(200, 70), sprite, "", 0, click);
+        button.GameObject.Tag = "UI";
+        Label(button.GameObject, "Text", Centre, Vector2.Zero, new Vector2(190, 60), 28).Color = Color.White;
+        return button;
+    }
+
+    /// <summary>The credits panel: a header, the credits and a close button.</summary>
+    private static GameObject CreditsPanel(GameObject canvas, MainMenu menu)
+    {
+        var credits = Ui.Fill(canvas, "Credits");
+        Ui.Image(credits, null, new Color(0f, 0f, 0f, 0.6f));
+        var panel = Ui.Panel(credits, "Panel", Centre, Vector2.Zero, new Vector2(900, 520));
+        Ui.Image(panel, Art.Panel);
+        Label(credits, "Header", Centre, new Vector2(0, 180), new Vector2(700, 70), 44);
+        var body = Ui.Text(Ui.Panel(credits, "Text", Centre, new Vector2(0, -30), new Vector2(760, 320)), "", 28, Ui.Ink);
+        body.RaycastTarget = false;
+        body.Wrap = true;
+        RoundButtonAt(credits, "Close", new Vector2(400, 210), Art.ButtonClose, menu.CloseCredits, Centre);
+        credits.SetActive(false);
+        return credits;
+    }
+
+    /// <summary>The developer's controls, shown only when the settings ask for them: free coins and every checkpoint open.</summary>
+    private static void DeveloperControls(GameObject canvas, MainMenu menu)
+    {
+        TextButton(canvas, "DeveloperCoins", new Vector2(130, 160), Art.ButtonWideGrey, () => menu.Skill_PointPlus(DeveloperCoins), BottomLeft)
+            .GameObject.Transform.Find("Text")!.GameObject.RequireComponent<Text>().Value = "+" + DeveloperCoins;
+        TextButton(canvas, "UnlockAll", new Vector2(130, 240), Art.ButtonWideGrey, menu.LockUnlockAllBtn, BottomLeft)
+            .GameObject.Transform.Find("Text")!.GameObject.RequireComponent<Text>().Value = "Unlock all";
+    }
+
+    /// <summary>A hidden tapping finger over a button, for the tutorials.</summary>
+    private static GameObject Finger(GameObject over)
+    {
+        var finger = Ui.Panel(over, "TutorialFingerQuickTap", new Vector2(0.7f, 0.1f), Vector2.Zero, new Vector2(100, 100));
+        Ui.Image(finger, Art.HandTap1).RaycastTarget = false;
+        finger.SetActive(false);
+        return finger;
+    }
+
+    private static Text Label(GameObject parent, string name, Vector2 anchor, Vector2 offset, Vector2 size, float font)
+    {
+        var text = Ui.Text(Ui.Panel(parent, name, anchor, offset, size), "", font, Ui.Ink);
+        text.RaycastTarget = false;
+        return text;
     }
 }

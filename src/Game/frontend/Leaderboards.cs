@@ -30,8 +30,15 @@ public sealed class Leaderboards : Component
         Engine.KeepAcrossScenes(GameObject);
     }
 
-    protected override void OnFirstFrame()
+    private bool _setUp;
+
+    protected override void OnFirstFrame() => SetUp();
+
+    /// <summary>Configures and activates the service once; a sign-in asked for before the first frame sets it up first.</summary>
+    private void SetUp()
     {
+        if (_setUp) return;
+        _setUp = true;
         var service = Service;
         service.Initialise(service.DefaultConfig);
         // The service's own lines are a setting of the install, off unless asked for.
@@ -42,6 +49,7 @@ public sealed class Leaderboards : Component
     /// <summary>True when the player is signed in; otherwise starts a sign-in, whose answer comes later.</summary>
     public bool LogIn()
     {
+        SetUp();
         var service = Service;
         var signedIn = false;
         if (service.IsSignedIn)

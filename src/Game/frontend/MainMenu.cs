@@ -29,6 +29,8 @@ public sealed partial class MainMenu : Component
     /// <summary>The game's logo and its language versions: item 0 for Turkish, item 1 for English.</summary>
     public Image? logoImage;
     public Sprite?[] logos = [];
+    /// <summary>Labels of the menu's own buttons and panels, each written from section "scene" at its key.</summary>
+    public List<(Text Text, string Key)> labels = [];
 
     // ----- bound at creation -----
 
@@ -182,7 +184,8 @@ public sealed partial class MainMenu : Component
         if (rangeScoreBestDescText is not null) rangeScoreBestDescText.Value = SceneText("high-score") + ":";
         if (rangeScoreBestText is not null) rangeScoreBestText.Value = Prefs.GetInt(Store, Prefs.RangerBestScore).ToString(Culture);
         if (creditsHeaderText is not null) creditsHeaderText.Value = SceneText("credits-header");
-        if (credits?.Transform.Find("Text")?.GameObject.GetComponent<Text>() is { } body) body.Value = SceneText("credits");
+        if (credits?.Transform.Find("Text")?.GameObject.GetComponent<Text>() is { } body) body.Value = SceneText("credits").Replace("\\n", "\n");
+        foreach (var (text, key) in labels) text.Value = SceneText(key);
     }
 
     /// <summary>Today's reward, once a calendar day: the coins (capped) and the happy pop-up.</summary>

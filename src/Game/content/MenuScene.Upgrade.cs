@@ -1,0 +1,99 @@
+using System.Numerics;
+using PitchRunner.Platform;
+
+namespace PitchRunner.Game.Content;
+
+public static partial class MenuScene
+{
+    private static readonly Vector2 BoxSize = new(46, 46);
+
+    /// <summary>
+    /// The upgrade screen "PowerUpgradeMenu": the kit portrait and the ball preview with the fireball charges on the
+    /// left, the three upgrade rows (title, five level boxes, buy button with its price and finger) on the right, and
+    /// the play button. Its children carry the names the screen binds.
+    /// </summary>
+    private static PowerUpgradeController UpgradeScreen(GameObject canvas, SpriteLibrary sprites)
+    {
+        var panel = Ui.Panel(canvas, "PowerUpgradeMenu", Centre, new Vector2(0, -60), new Vector2(1020, 500));
+        panel.Tag = "PowerUpgradeMenu";
+        Ui.Image(panel, Art.Panel).RaycastTarget = false;
+
+        var portrait = Ui.Image(Ui.Panel(panel, "PlayerUI", Centre, new Vector2(-370, 70), new Vector2(246, 251)), Art.ShopKit("national"));
+        portrait.RaycastTarget = false;
+        portrait.GameObject.AddComponent<Animator>().Controller = PortraitAnimation(sprites);
+
+        var ball = Ui.Panel(panel, "BallUI", Centre, new Vector2(-370, -150), new Vector2(240, 150));
+        var fire = Ui.Image(Ui.Panel(ball, "FireballSprite", new Vector2(0.25f, 0.5f), new Vector2(0, 0), new Vector2(90, 90)), Art.FireballFrames[0]);
+        fire.RaycastTarget = false;
+        fire.PreserveAspect = true;
+        fire.GameObject.AddComponent<Animator>().Controller = FireballLookAnimation(sprites);
+        Ui.Image(Ui.Panel(ball, "BallSprite", new Vector2(0.25f, 0.5f), Vector2.Zero, new Vector2(70, 70)), Art.BallIcon1).RaycastTarget = false;
+        Label(ball, "FireballText", new Vector2(0.75f, 1f), new Vector2(0, -20), new Vector2(150, 40), 26);
+        Label(ball, "Fireball", new Vector2(0.75f, 0.5f), new Vector2(0, 5), new Vector2(150, 40), 30);
+        var buyCharges = Ui.Button(ball, "FireballBuy", new Vector2(0.75f, 0f), new Vector2(0, 20), new Vector2(150, 54), Art.ButtonWideGreen, "", 0, () => { });
+        Label(buyCharges.GameObject, "Text", Centre, Vector2.Zero, new Vector2(140, 46), 24).Color = Color.White;
+
+        var c = panel.AddComponent(new PowerUpgradeController
+        {
+            boxFilledSprite = sprites.Get(Art.UpgradeBoxFilled),
+            boxEmptySprite = sprites.Get(Art.UpgradeBoxEmpty),
+            playerSprites = Prefs.KitOrder.Select(k => sprites.Get(Art.ShopKit(k))).ToArray(),
+            ballSprites = Art.BallIcons.Select(sprites.Get).ToArray(),
+        });
+        buyCharges.OnClick.Add(c.BuyFireball);
+        buyCharges.GameObject.Tag = "UI";
+
+        UpgradeRow(panel, "FireballRange", 150, c.Skill_FireballRangeLvlPlus);
+        UpgradeRow(panel, "FireballTime", 40, c.Skill_FireballTimeLvlPlus);
+        UpgradeRow(panel, "Rage", -70, c.Skill_RageLvlPlus);
+
+        var play = Ui.Button(panel, "Play", Centre, new Vector2(170, -180), new Vector2(320, 90), Art.ButtonWideGreen, "", 0, c.TapToPlay);
+        play.GameObject.Tag = "UI";
+        Label(play.GameObject, "Text", Centre, Vector2.Zero, new Vector2(300, 80), 36).Color = Color.White;
+        return c;
+    }
+
+    /// <summary>One row: "NAMEText", "NAMEUpgradeBoxes" with "Box1".."Box5", and the buy button "NAMEUpgrade".</summary>
+    private static void UpgradeRow(GameObject panel, string name, float y, Action buy)
+    {
+        var title = Label(panel, name + "Text", Centre, new Vector2(-70, y), new Vector2(300, 60), 30);
+        title.HorizontalAlignment = HorizontalAlignment.Left;
+        var boxes = Ui.Panel(panel, name + "UpgradeBoxes", Centre, new Vector2(170, y), new Vector2(5 * 52, 52));
+        for (var k = 1; k <= PowerUpgradeController.TopLevel; k++)
+            Ui.Image(Ui.Panel(boxes, "Box" + k, new Vector2(0f, 0.5f), new Vector2(26 + 52 * (k - 1), 0), BoxSize), Art.UpgradeBoxEmpty)
+                .RaycastTarget = false;
+        var button = Ui.Button(panel, name + "Upgrade", Centre, new Vector2(400, y), new Vector2(170, 80), Art.ButtonWideGreen, "", 0, buy);
+        button.GameObject.Tag = "UI";
+        Label(button.GameObject, "Text", new Vector2(0.5f, 0.65f), Vector2.Zero, new Vector2(160, 36), 24).Color = Color.White;
+        var price = Label(button.GameObject, "Price", new Vector2(0.5f, 0.25f), new Vector2(10, 0), new Vector2(120, 32), 24);
+        price.Color = Color.White;
+        Finger(button.GameObject);
+    }
+
+    /// <summary>The portrait's running frames between endless checkpoints ("run"); in the menu the animator is off.</summary>
+    private static AnimationController PortraitAnimation(SpriteLibrary sprites)
+    {
+        var frames = Enumerable.Range(1, 4).Select(n => sprites.Get($"player_national_run_{n}")).OfType<Sprite>().ToArray();
+        var c = new AnimationController("Upgrade portrait").Bool("run");
+        c.AddState("still", 1f, true, frames.Take(1).ToArray());
+        c.AddState("run", 10f, true, frames);
+        c.TransitionFromAny("run", AnimationCondition.If("run"));
+        c.StartIn("still");
+        return c;
+    }
+
+    /// <summary>The ball preview's fireball look, one state for each of the ball's three range looks.</summary>
+    private static AnimationController FireballLookAnimation(SpriteLibrary sprites)
+    {
+        Sprite[] Frames(string[] names) => names.Select(sprites.Get).OfType<Sprite>().ToArray();
+        var c = new AnimationController("Upgrade fireball").Bool(Ball.FireballLook).Bool(Ball.FireballLook2).Bool(Ball.FireballLook3);
+        c.AddState("fireball", 12f, true, Frames(Art.FireballFrames));
+        c.AddState("fireball2", 12f, true, Frames(Art.FireballStrongFrames));
+        c.AddState("fireball3", 12f, true, Frames(Art.FireballBlueFrames));
+        c.TransitionFromAny("fireball", AnimationCondition.If(Ball.FireballLook));
+        c.TransitionFromAny("fireball2", AnimationCondition.If(Ball.FireballLook2));
+        c.TransitionFromAny("fireball3", AnimationCondition.If(Ball.FireballLook3));
+        c.StartIn("fireball");
+        return c;
+    }
+}
