@@ -33,8 +33,8 @@ public sealed class ShopVisitTests : IDisposable
         var run = StartGame();
         Prefs.SetInt(run.Engine.Store, Prefs.Point, 700);
         run.Step();
-
-        Tap(run, Widget(run, "ShopButton"));
+        Tap(run, Widget(run, "PopUp")); // the first start's daily reward, read and closed
+        Tap(run, Widget(run, "Shop"));
         var shop = run.Engine.FindWithTag("MainCanvas")!.GetComponentInChildren<ShopController>()!;
         Assert.True(shop.GameObject.ActiveInHierarchy);
 
@@ -59,7 +59,8 @@ public sealed class ShopVisitTests : IDisposable
         Tap(run, shop.closeBtn!.GameObject);
         Assert.False(shop.GameObject.ActiveInHierarchy);
 
-        Tap(run, Widget(run, "Level5"));
+        var menu = run.Engine.FindWithTag(Tags.MainCamera)!.RequireComponent<UIController>();
+        menu.LevelLoad(SceneCatalogue.BuildIndexOf(run.Engine.Scenes, "Level5"));
         StepUntil(run, () => run.Engine.Scenes.Active?.Name == "Level5", 600);
         run.Step(5);
         var ball = run.Engine.FindWithTag("Ball")!;

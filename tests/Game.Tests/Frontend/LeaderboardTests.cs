@@ -29,12 +29,14 @@ public class LeaderboardTests
     [Fact]
     public void the_sign_in_is_answered_a_frame_later_and_only_then_are_scores_reported_and_kept_on_their_boards()
     {
-        using var p = new Podium();
+        using var p = new Podium(online: false);          // the menu's own sign-in fails offline
         var boards = p.Boards;
+        Assert.Contains("Login failed", p.Lines);
         boards.OnAddScoreToLeaderBoard(120, "");           // signed out: dropped, no sign-in started
         p.Menu.Step();
         Assert.False(p.Service.IsSignedIn);
 
+        p.Device.Online = true;
         Assert.False(boards.LogIn());                       // the answer comes through the main-thread queue
         p.Menu.Step();
         Assert.Contains("Login Sucess", p.Lines);
@@ -59,7 +61,7 @@ public class LeaderboardTests
         p.Boards.OnShowLeaderBoard();
         p.Menu.Step();
         Assert.Null(screens.Current);
-        Assert.Contains("Login failed", p.Lines);
+        Assert.Equal(2, p.Lines.Count(l => l == "Login failed")); // the menu's own and the button's
 
         p.Device.Online = true;
         p.Boards.OnShowLeaderBoard();                      // starts another sign-in; shows nothing yet

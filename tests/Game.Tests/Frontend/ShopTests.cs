@@ -17,7 +17,12 @@ public class ShopTests
 
         public Shop(Action<PreferenceStore>? store = null)
         {
-            Menu = new LevelFixture("MainMenuScene", store, services: s =>
+            // Today's reward taken, so the coins are the test's own.
+            Menu = new LevelFixture("MainMenuScene", st =>
+            {
+                st.SetInt(Prefs.DailyReward(SwitchableDevice.TestDay), 1);
+                store?.Invoke(st);
+            }, new SwitchableDevice(), services: s =>
             {
                 s.RewardedVideo = Videos;
                 s.Events = Events;
@@ -78,7 +83,7 @@ public class ShopTests
         { "ball_7", 0, 1, 900, "- select-image BallHidden AdImage Price:Watch 1 videos", 0, 900, "video" },
         { "ball_7", 1, 0, 0, "Select select-image Ball", 2, 0, "" },
         { "ball_8", null, null, 900, "Select select-image", 2, 900, "" },
-        { "ball_8", 0, null, 900, " select-image", 0, 900, "" },                // never sold, and not drawn while not owned
+        { "ball_8", 0, null, 900, "Select select-image", 2, 900, "" },          // the menu makes it owned
         { "ball_9", null, null, 0, "- select-image BallHidden AdImage Price:Watch 6 videos", 0, 0, "video" },
         { "ball_10", 0, 0, 300, "- select-image Ball", 2, 50, "" },               // counter spent, never owned: sold for coins
         { "skin_national", null, null, 0, "Selected selected-image", 2, 0, "" },
@@ -88,7 +93,7 @@ public class ShopTests
         { "skin_ts", null, null, 3000, "- select-image Gold Price:3000", 2, 0, "" },
         { "skin_bra", 2, null, 9000, "Selected selected-image", 2, 9000, "" },
         { "skin_tamsu", null, null, 0, "Select select-image", 2, 0, "" },
-        { "skin_orvel", 0, null, 5000, " select-image", 0, 5000, "" },            // never sold
+        { "skin_orvel", 0, null, 5000, "Select select-image", 2, 5000, "" },      // the menu makes it owned
         { "skin_kelvad", null, null, 0, "- select-image PlayerHidden AdImage Price:Watch 10 videos", 0, 0, "video" },
         { "skin_purro", 2, 3, 0, "Selected selected-image PlayerHidden AdImage Price:Watch 3 videos", 2, 0, "video" },
     };
@@ -143,6 +148,13 @@ public class ShopTests
         shop.Click("skin_tamsu");
         Assert.Equal((2, 1), (Prefs.GetInt(shop.Store, "skin_tamsu"), Prefs.GetInt(shop.Store, "skin_national")));
         Assert.Equal(Array.IndexOf(Prefs.KitOrder, "tamsu"), Prefs.SelectedKitIndex(shop.Store));
+
+        // The items owned from the start are never sold, should a wiped store meet the open shop.
+        shop.Store.SetInt("ball_8", 0);
+        shop.Store.SetInt("skin_orvel", 0);
+        shop.Click("ball_8");
+        shop.Click("skin_orvel");
+        Assert.Equal((0, 0, 100), (Prefs.GetInt(shop.Store, "ball_8"), Prefs.GetInt(shop.Store, "skin_orvel"), Prefs.Coins(shop.Store)));
     }
 
     [Fact]
@@ -188,9 +200,8 @@ public class ShopTests
             store.SetInt(Prefs.Point, coins);
             store.SetInt("ball_3", 1);
         });
-        var upgrade = shop.Menu.Engine.CreateObject("Upgrade");
-        upgrade.Tag = "PowerUpgradeMenu";
-        var screen = upgrade.AddComponent(new PowerUpgradeController { tutorialShopTutorialBall = true });
+        var screen = shop.Menu.Engine.FindWithTag("PowerUpgradeMenu")!.RequireComponent<PowerUpgradeController>();
+        screen.tutorialShopTutorialBall = true;
         var c = shop.Controller;
         c.GameObject.SetActive(false);
         c.GameObject.SetActive(true);
@@ -216,9 +227,8 @@ public class ShopTests
     public void the_coins_tutorial_ends_with_the_first_free_coins_and_sends_its_event_last()
     {
         using var shop = new Shop();
-        var upgrade = shop.Menu.Engine.CreateObject("Upgrade");
-        upgrade.Tag = "PowerUpgradeMenu";
-        var screen = upgrade.AddComponent(new PowerUpgradeController { tutorialShopTutorialGold = true });
+        var screen = shop.Menu.Engine.FindWithTag("PowerUpgradeMenu")!.RequireComponent<PowerUpgradeController>();
+        screen.tutorialShopTutorialGold = true;
         var c = shop.Controller;
         c.GameObject.SetActive(false);
         c.GameObject.SetActive(true);

@@ -3,10 +3,16 @@ using PitchRunner.Platform;
 namespace PitchRunner.Game.Tests.Frontend;
 
 /// <summary>A device whose network the test switches on and off.</summary>
+/// <summary>A device whose network the test switches on and off, on a calendar day the test sets.</summary>
 public sealed class SwitchableDevice() : DeviceServices(new Log())
 {
+    /// <summary>The day the tests play on unless they set another.</summary>
+    public static readonly DateTime TestDay = new(2026, 6, 1, 10, 0, 0);
+
     public bool Online { get; set; } = true;
+    public DateTime Now { get; set; } = TestDay;
     public override bool IsNetworkReachable => Online;
+    public override DateTime LocalNow => Now;
 }
 
 /// <summary>A video service that answers nothing by itself: the test fires each video's notifications by hand.</summary>
