@@ -26,6 +26,10 @@ public static class Program
     /// <summary>Frame-time growth from the first to the last compared window still read as flat (noise on a shared machine).</summary>
     private const double FlatMedianRatio = 1.25;
 
+    /// <summary>Objects the last window may peak above the first without growing: a stage's banner, a fade, the end panel,
+    /// the last figures of one wave leaving while the next arrives.</summary>
+    private const int ObjectSlack = 8;
+
     /// <summary>The first second of a scene (its start, first frames and opening tutorial) is not a steady frame.</summary>
     private const int SceneStartFrames = 60;
 
@@ -81,6 +85,9 @@ public static class Program
         var record = new FrameRecord(s.Frames);
         var (errors, note) = Play(s, s.Frames, record);
 
+        if (Environment.GetEnvironmentVariable("BENCH_STATE") is not null)
+            Console.WriteLine("  objects at most, minute by minute: " + string.Join(" ",
+                Enumerable.Range(0, (record.Count + 3599) / 3600).Select(k => record.Summarise(k * 3600, (k + 1) * 3600).ObjectsMax)));
         var all = record.Summarise();
         var steady = record.Summarise(Math.Min(SceneStartFrames, record.Count - 1));
         results.Add(s.Name, all);
@@ -99,7 +106,7 @@ public static class Program
             Console.WriteLine($"  first {s.CompareWindow / 60} s: median {first.MedianUs:F1} us, objects up to {first.ObjectsMax}, components {first.ComponentsLast}");
             Console.WriteLine($"  last  {s.CompareWindow / 60} s: median {last.MedianUs:F1} us, objects up to {last.ObjectsMax}, components {last.ComponentsLast}");
             ok &= Check(last.MedianUs <= first.MedianUs * FlatMedianRatio, "frame time flat from the first to the last window");
-            ok &= Check(last.ObjectsMax <= first.ObjectsMax, "object count flat from the first to the last window");
+            ok &= Check(last.ObjectsMax <= first.ObjectsMax + ObjectSlack, "object count flat from the first to the last window");
         }
         return ok;
     }
@@ -141,8 +148,11 @@ public static class Program
                 Console.WriteLine($"    {g.Count(),5} {g.Key.Name} {(g.Key.ActiveInHierarchy ? "active" : "inactive")}");
         var note = footballer is null
             ? "no touches"
-            : $"{footballer.Jumps} jumps, {footballer.Shots} shots, checkpoint {director.checkpoint}, retries {director.totalRetry}"
-              + (endedAt >= 0 ? $", level ended at frame {endedAt}" : "");
+            : $"{footballer.Jumps} jumps, {footballer.Shots} shots, {footballer.Rewinds} rewinds taken, checkpoint {director.checkpoint}, retries {director.totalRetry}"
+              + (endedAt >= 0 ? $", level ended at frame {endedAt}" : "")
+              + (Environment.GetEnvironmentVariable("BENCH_STATE") is not null
+                  ? $"; state: jumping {director.slidingOpponents}, failed {director.slidingOpponentsExiting}, shooting {director.shooting}, paused {director.uiController?.paused}, lesson {director.uiController?.pausedTutorial}, cinematic {director.cinematicScript?.inCinematic}, end {director.sceneEnd}, stage {director.matchStage}, rewind offer {string.Join("+", engine.Objects.All.Where(o => o.ActiveInHierarchy && o.Name.Contains("Rewind", StringComparison.Ordinal)).Select(o => o.Name))}"
+                  : "");
         return (errors.Count, note);
     }
 

@@ -35,14 +35,25 @@ public static class Scenarios
     /// <summary>Frames in a minute of play.</summary>
     private const int Minute = 3600;
 
+    /// <summary>Coins enough for every rewind a long run takes.</summary>
+    private const int Purse = 1_000_000;
+
+    /// <summary>An endless run from <paramref name="checkpoint"/>, with a purse for its rewinds.</summary>
+    private static void StartAt(SceneController d, int checkpoint)
+    {
+        d.checkpoint = checkpoint;
+        Prefs.SetInt(d.Store, Prefs.Point, Purse);
+    }
+
     public static readonly Scenario[] Headless =
     [
         new("story-played", "\"Level4\" played through by the scripted footballer: four jumping stages and four shots",
             "Level4", 2 * Minute),
-        new("endless-ten-minutes", "ten minutes of the endless level with the scripted footballer",
-            "Level60", 10 * Minute),
+        // From the fifth checkpoint on: the lessons of the first four pause the run for touches of their own.
+        new("endless-ten-minutes", "ten minutes of the endless level with the scripted footballer, from its fifth checkpoint",
+            "Level60", 10 * Minute) { Prepare = d => StartAt(d, 4) },
         new("endless-checkpoint-19", "the endless level's last checkpoint, where its waves are longest and busiest",
-            "Level60", 2 * Minute) { Prepare = d => d.checkpoint = 19 },
+            "Level60", 2 * Minute) { Prepare = d => StartAt(d, 19) },
         new("story-only-level53", "\"Level53\", a story-only level, left to run with the scripted footballer",
             "Level53", 2 * Minute),
         new("story-idle", "\"Level4\" with the finger never down: the stage is lost and rewound again and again",
