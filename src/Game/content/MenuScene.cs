@@ -47,6 +47,7 @@ public static partial class MenuScene
         Label(pointBack, "Point", new Vector2(0.5f, 0.5f), new Vector2(25, 0), new Vector2(130, 60), 36);
         var plus = Label(canvas, "PointPlus", TopLeft, new Vector2(290, -55), new Vector2(110, 50), 30);
         plus.Color = plus.Color with { A = 0f };
+        plus.DrawnAlpha = 0f; // empty and transparent until the coins first change
         var best = Ui.Panel(canvas, "RangeScoreBestBackground", TopLeft, new Vector2(170, -130), new Vector2(270, 56));
         Ui.Image(best, Art.PanelSmall).RaycastTarget = false;
         Label(best, "RangeScoreBestText", new Vector2(0f, 0.5f), new Vector2(75, 0), new Vector2(130, 50), 26);

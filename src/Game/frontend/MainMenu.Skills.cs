@@ -42,6 +42,7 @@ public sealed partial class MainMenu
         if (coins - price < 0) return;
         Store.SetInt(Prefs.Point, coins - price);
         Store.SetInt(row.Key, level + 1);
+        RedrawUpgradeScreen();
     }
 
     /// <summary>One level down, paying back the current level's price (uncapped); nothing at the bottom.</summary>
@@ -51,6 +52,15 @@ public sealed partial class MainMenu
         if (level <= row.Lowest) return;
         Prefs.AddCoins(Store, Price(row, level), capped: false);
         Store.SetInt(row.Key, level - 1);
+        RedrawUpgradeScreen();
+    }
+
+    /// <summary>The fireball levels show on the upgrade screen too: a level sold here never shows there as owned.</summary>
+    private void RedrawUpgradeScreen()
+    {
+        powerUpgradeScript?.UpdateUpgradeBoxes("all");
+        powerUpgradeScript?.ChangeSkin("ball");
+        powerUpgradeScript?.CheckUpgradeTutorial();
     }
 
     public void Skill_PassLvlPlus() => BuyLevel(Row(Prefs.PassLevel));

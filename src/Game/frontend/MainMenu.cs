@@ -277,13 +277,16 @@ public sealed partial class MainMenu : Component
     /// <summary>Opens the game's store page in the browser; without a store address in the settings it says so and does nothing.</summary>
     public void RateUs()
     {
+        if (StorePageAddress() is { } address) Engine.Device.OpenUrl(address);
+        else Log.Info("no store address is set (link \"store\"); the rate button opens nothing");
+    }
+
+    /// <summary>The store's web host from the settings, the store page's path and the application's identifier; null without a host.</summary>
+    public string? StorePageAddress()
+    {
         var host = Engine.GetSystem<OutsideServices>().Settings.Link(ServiceSettings.StoreLink);
-        if (string.IsNullOrWhiteSpace(host))
-        {
-            Log.Info("no store address is set (link \"store\"); the rate button opens nothing");
-            return;
-        }
-        Engine.Device.OpenUrl(host.TrimEnd('/') + StorePagePath + Uri.EscapeDataString(Engine.Device.ApplicationId));
+        if (string.IsNullOrWhiteSpace(host)) return null;
+        return host.TrimEnd('/') + StorePagePath + Uri.EscapeDataString(Engine.Device.ApplicationId);
     }
 
     public void Leaderboard() => leaderboards?.OnShowLeaderBoard();
