@@ -18,17 +18,21 @@ public sealed partial class SceneController
     /// <summary>The large stadium's ground sits this much higher, world units.</summary>
     private const float LargeGroundLift = 0.5f;
 
-    /// <summary>Road tiles overlap by this much, world units.</summary>
-    private const float RoadOverlap = 5f;
+    /// <summary>
+    /// Ground and road tiles are laid overlapping by as much as the ground strip's recycler overlaps them when it
+    /// wraps one round (the tile width less 0.1, less 0.5 more), world units: every joint of the strip is then the same,
+    /// and the tiles' art, drawn to repeat over that overlap, meets without a seam.
+    /// </summary>
+    public const float GroundOverlap = 0.6f;
 
-    /// <summary>Ground tiles overlap by this much when first laid, world units.</summary>
-    private const float GroundOverlap = 1f;
+    /// <summary>Road tiles overlap as ground tiles do.</summary>
+    private const float RoadOverlap = GroundOverlap;
 
-    /// <summary>Crowd tiles overlap by this much, world units.</summary>
-    private const float CrowdOverlap = 0.1f;
+    /// <summary>Crowd tiles overlap by this much, world units: as their recycler wraps them.</summary>
+    public const float CrowdOverlap = 0.1f;
 
-    /// <summary>Water tiles carry their look on a child and overlap by this much, world units.</summary>
-    private const float WaterOverlap = 0.2f;
+    /// <summary>Water tiles carry their look on a child and overlap by this much, world units: as their recycler wraps them.</summary>
+    public const float WaterOverlap = 0.2f;
 
     /// <summary>The apartment row: x of each block and the row's height, world units.</summary>
     private static readonly float[] ApartmentXs = [-13f, -8f, -3f, 2f, 7f, 12f];

@@ -7,6 +7,10 @@ namespace PitchRunner.Game.Tests.Core;
 [Collection("Loader statics")]
 public class StadiumSceneryTests
 {
+    private static float Width(Engine engine, string sprite) => engine.Sprites.Get(sprite)!.Size.X;
+
+    private static readonly IEqualityComparer<float> Near = EqualityComparer<float>.Create((a, b) => MathF.Abs(a - b) < 0.002f, _ => 0);
+
     private static void SetVenue(SceneController d, string venues, bool? football = null)
     {
         d.stadiumPark = d.stadiumTraining = d.stadiumSmall = d.stadiumMedium = d.stadiumLarge = false;
@@ -60,9 +64,10 @@ public class StadiumSceneryTests
         Assert.Equal(3, tiles.Count);
         Assert.All(tiles, t => Assert.Equal(ground, Look(t)));
         Assert.All(tiles, t => Assert.Equal(groundY, t.Position.Y, 3));
-        // Each tile steps on by its width less the overlap: 1 for pitches, 0.2 of the water's look.
-        var step = scene == "Level11" ? 19.8f : 19f;
-        Assert.Equal([0f, step, 2 * step], tiles.Select(t => (float)Math.Round(t.Position.X, 3)));
+        // Each tile steps on by its width less the overlap its recycler wraps it with: 0.6 for pitches (0.1 and 0.5
+        // more), 0.2 of the water's look, so every joint of the strip is alike.
+        var step = Width(level.Engine, ground) - (scene == "Level11" ? 0.2f : 0.6f);
+        Assert.Equal([0f, step, 2 * step], tiles.Select(t => (float)Math.Round(t.Position.X, 3)), Near);
 
         var fans = Tiles(level.Engine, "Fans");
         if (crowd.Length == 0)
@@ -74,7 +79,8 @@ public class StadiumSceneryTests
             Assert.Equal(3, fans.Count);
             Assert.All(fans, t => Assert.Equal(crowd, Look(t)));
             Assert.All(fans, t => Assert.Equal(crowdY, t.Position.Y, 3));
-            Assert.Equal([0f, 19.9f, 39.8f], fans.Select(t => (float)Math.Round(t.Position.X, 3)));
+            var fanStep = Width(level.Engine, crowd) - 0.1f;
+            Assert.Equal([0f, fanStep, 2 * fanStep], fans.Select(t => (float)Math.Round(t.Position.X, 3)), Near);
         }
         Assert.Equal(apartments, Math.Max(blocksBefore, Apartments(level.Engine)));
         level.Run.Step();
@@ -185,8 +191,9 @@ public class StadiumSceneryTests
         var tiles = Tiles(level.Engine, "Grasses");
         Assert.Equal(3, tiles.Count);
         Assert.All(tiles, t => Assert.Equal("ground_road", Look(t)));
-        // 24 wide, overlapping by 5.
-        Assert.Equal([0f, 19f, 38f], tiles.Select(t => (float)Math.Round(t.Position.X, 3)));
+        // Overlapping as the ground strip's recycler wraps them: by 0.6.
+        var step = Width(level.Engine, "ground_road") - 0.6f;
+        Assert.Equal([0f, step, 2 * step], tiles.Select(t => (float)Math.Round(t.Position.X, 3)), Near);
         Assert.Empty(Tiles(level.Engine, "Fans"));
         Assert.Equal(0, Apartments(level.Engine));
     }

@@ -9,6 +9,8 @@ namespace PitchRunner.Game.Tests.Opponents;
 [Collection("Loader statics")]
 public class GroundStripTests
 {
+    private static readonly IEqualityComparer<float> Near = EqualityComparer<float>.Create((a, b) => MathF.Abs(a - b) < 0.01f, _ => 0);
+
     /// <summary>A strip of its own in a real level, holding a tile at each x given, in child order.</summary>
     private static (LevelFixture Level, Transform Strip) Strip(string kind, float groundSpeed, params float[] xs)
     {
@@ -23,31 +25,48 @@ public class GroundStripTests
 
     private static float[] Xs(Transform strip) => strip.Children.Select(c => (float)Math.Round(c.Position.X, 3)).ToArray();
 
+    /// <summary>
+    /// A tile's half width as its strip measures it, and the distance the strip puts a wrapped tile from the furthest
+    /// one: the width less 0.1 (a water look's less 0.2 on either count).
+    /// </summary>
+    private static (float Half, float Size) Measure(LevelFixture level, string kind)
+    {
+        var sprite = kind switch { "fans" => Art.CrowdSmall, "water" => Art.GroundWater, _ => Art.GroundSmall };
+        var w = level.Engine.Sprites.Get(sprite)!.Size.X;
+        return kind == "water" ? (w / 2f - 0.2f, w - 0.2f) : (w / 2f, w - 0.1f);
+    }
+
     [Theory]
-    // Ground moving left: a 20-wide tile leaves once its right edge is past x -20; it goes 19.9 (less 0.5 for
-    // ground tiles) beyond the furthest tile, so pitch tiles overlap by 0.6 and crowd tiles by 0.1.
-    [InlineData("grass", 1f, -30f, -30f)]
-    [InlineData("grass", 1f, -30.01f, 27.4f)]
-    [InlineData("fans", 1f, -30.01f, 27.9f)]
-    // Water tiles measure their look's child: they leave at x -29.8 and step on by 19.8.
-    [InlineData("water", 1f, -29.7f, -29.7f)]
-    [InlineData("water", 1f, -29.9f, 27.8f)]
-    // Ground standing or moving right: a tile leaves once its left edge is past x 20 and goes 19.9 before the first.
-    [InlineData("grass", 0f, 30f, 30f)]
-    [InlineData("grass", 0f, 30.01f, -27.9f)]
-    [InlineData("grass", -3f, 30.01f, -27.9f)]
-    [InlineData("fans", 0f, 30.01f, -27.9f)]
-    [InlineData("water", -3f, 30.01f, -27.8f)]
+    // Ground moving left: a tile leaves once its right edge is past x -20 (strictly) and goes the strip's size
+    // beyond the furthest tile, ground tiles 0.5 less, so pitch tiles overlap by 0.6 and crowd tiles by 0.1.
+    [InlineData("grass", 1f, -1, 0f, false)]
+    [InlineData("grass", 1f, -1, 0.01f, true)]
+    [InlineData("fans", 1f, -1, 0.01f, true)]
+    // Water tiles measure their look's child.
+    [InlineData("water", 1f, -1, -0.1f, false)]
+    [InlineData("water", 1f, -1, 0.1f, true)]
+    // Ground standing or moving right: a tile leaves once its left edge is past x 20 and goes the size before the first.
+    [InlineData("grass", 0f, 1, 0f, false)]
+    [InlineData("grass", 0f, 1, 0.01f, true)]
+    [InlineData("grass", -3f, 1, 0.01f, true)]
+    [InlineData("fans", 0f, 1, 0.01f, true)]
+    [InlineData("water", -3f, 1, 0.01f, true)]
     // Standing ground never wraps a tile leaving at the left, nor moving ground one at the right.
-    [InlineData("grass", 0f, -31f, -31f)]
-    [InlineData("grass", 1f, 31f, 31f)]
-    public void a_tile_past_the_strip_end_moves_behind_the_furthest_tile(string kind, float groundSpeed, float x, float expected)
+    [InlineData("grass", 0f, -1, 1f, false)]
+    [InlineData("grass", 1f, 1, 1f, false)]
+    public void a_tile_past_the_strip_end_moves_behind_the_furthest_tile(string kind, float groundSpeed, int side,
+        float beyondEdge, bool wraps)
     {
         var others = groundSpeed > 0f ? new[] { -11f, 8f } : [-8f, 11f];
+        var probe = new LevelFixture(kind == "water" ? "Level11" : "Level1");
+        var (half, size) = Measure(probe, kind);
+        probe.Dispose();
+        var x = side * (20f + half + beyondEdge);
         var (level, strip) = Strip(kind, groundSpeed, [x, .. others]);
         using var _ = level;
         level.Run.Step(2);
-        Assert.Equal(expected, Xs(strip)[0], 3);
+        var expected = !wraps ? x : side < 0 ? 8f + size - (kind == "grass" ? 0.5f : 0f) : -8f - size;
+        Assert.Equal(expected, Xs(strip)[0], 2);
         Assert.Equal(others, Xs(strip)[1..]);
     }
 
@@ -56,8 +75,9 @@ public class GroundStripTests
     {
         var (level, strip) = Strip("grass", 1f, -31f, -32f, 8f);
         using var _ = level;
+        var step = Measure(level, "grass").Size - 0.5f;
         level.Run.Step(2);
-        Assert.Equal([27.4f, 46.8f, 8f], Xs(strip));
+        Assert.Equal([8f + step, 8f + 2 * step, 8f], Xs(strip), Near);
     }
 
     [Fact]
@@ -76,7 +96,7 @@ public class GroundStripTests
 
         level.Director.uiController.paused = false;
         level.Run.Step(16);
-        Assert.Equal(27f + 19.4f, Xs(strip)[0], 3);
+        Assert.Equal(27f + Measure(level, "grass").Size - 0.5f, Xs(strip)[0], 2);
     }
 
     [Fact]
@@ -92,6 +112,6 @@ public class GroundStripTests
         engine.Instantiate(SceneryTemplates.Grass, new Vector2(-31f, -3.92f), strip.Transform);
         engine.Instantiate(SceneryTemplates.Grass, new Vector2(8f, -3.92f), strip.Transform);
         level.Run.Step(2);
-        Assert.Equal(8f + 19.9f - 0.5f, Xs(strip.Transform)[1], 3);
+        Assert.Equal(8f + Measure(level, "grass").Size - 0.5f, Xs(strip.Transform)[1], 2);
     }
 }

@@ -43,6 +43,14 @@ public static class World
     public const float GroundTileAboveLine = 0.9f;
     public const float CrowdTileWidth = 20f;
 
+    // Neighbouring tiles overlap by these amounts in the game: a ground tile is laid and wrapped one tile width less
+    // 0.6 after the last (the recycler's 0.1 and 0.5 more when it wraps leftwards), a crowd tile 0.1, a water tile 0.2.
+    // Each tile is drawn that much wider than its pattern, the pattern repeating over the extra, so the overlapping
+    // parts of two neighbours show the same picture and no seam appears where they meet.
+    public const float GroundTileOverlap = 0.6f;
+    public const float WaterTileOverlap = 0.2f;
+    public const float CrowdTileOverlap = 0.1f;
+
     /// <summary>Seed of every random choice in the tool: same seed, same bytes.</summary>
     public const int Seed = 20261227;
 
