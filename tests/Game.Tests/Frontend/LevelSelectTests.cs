@@ -6,7 +6,7 @@ namespace PitchRunner.Game.Tests.Frontend;
 [Collection("Loader statics")]
 public class LevelSelectTests
 {
-    private static Action<PreferenceStore> Stored(string keys, int unlockAll, int coins) => store =>
+    private static Action<PreferenceStore> Stored(string keys, int unlockAll) => store =>
     {
         foreach (var pair in keys.Split(' ', StringSplitOptions.RemoveEmptyEntries))
         {
@@ -14,8 +14,15 @@ public class LevelSelectTests
             store.SetInt(key, value);
         }
         if (unlockAll != 0) store.SetInt(Prefs.UnlockAllEpisodes, unlockAll);
-        store.SetInt(Prefs.Point, coins);
     };
+
+    /// <summary>The menu with the stored keys, holding <paramref name="coins"/> once it has opened (and paid any daily reward).</summary>
+    private static LevelSelectMenu Menu(string keys, int unlockAll, int coins)
+    {
+        var menu = new LevelSelectMenu(Stored(keys, unlockAll));
+        Prefs.SetInt(menu.Store, Prefs.Point, coins);
+        return menu;
+    }
 
     /// <summary>Stored records and the unlock-all switch → a checkpoint button's look, and what its click does.</summary>
     public static TheoryData<string, int, string, string> Checkpoints => new()
@@ -39,7 +46,7 @@ public class LevelSelectTests
         string records, int unlockAll, string name, string look)
     {
         const int coins = 5000;
-        using var menu = new LevelSelectMenu(Stored(records, unlockAll, coins));
+        using var menu = Menu(records, unlockAll, coins);
         menu.Open();
         menu.Controller.OpenLevelsScreen();
         menu.Menu.Step();
@@ -64,7 +71,7 @@ public class LevelSelectTests
     [Fact]
     public void a_checkpoint_the_coins_do_not_cover_shows_the_message_above_the_level_select_and_loads_nothing()
     {
-        using var menu = new LevelSelectMenu(Stored("demo9_record=1", 0, 100));
+        using var menu = Menu("demo9_record=1", 0, 100);
         menu.Open();
         menu.Controller.OpenLevelsScreen();
         menu.Checkpoint("Level9").Click();
@@ -79,7 +86,7 @@ public class LevelSelectTests
     [Fact]
     public void the_shot_challenge_is_never_a_checkpoint_and_its_join_and_play_buttons_enter_it_for_nothing()
     {
-        using var menu = new LevelSelectMenu(Stored("", 1, 5000));
+        using var menu = Menu("", 1, 5000);
         menu.Open();
         var shotChallenge = LevelSelectMenu.BuildOf(menu.Menu.Engine, "Level2");
         var play = menu.Controller.lvlSelect2!.Transform.Find("ShootCard/Play")!.GameObject.RequireComponent<Button>();
@@ -100,7 +107,7 @@ public class LevelSelectTests
     [Fact]
     public void opening_the_level_select_again_shows_its_first_page_in_the_current_language_and_redraws_every_button_once()
     {
-        using var menu = new LevelSelectMenu(Stored("", 0, 1000));
+        using var menu = Menu("", 0, 1000);
         menu.Open();
         menu.Controller.OpenLevelsScreen();
         Assert.Equal("locked", menu.Look("Level2"));
@@ -160,7 +167,7 @@ public class LevelSelectTests
     public void a_story_level_opens_once_the_level_before_it_is_complete_and_enters_its_level_through_the_loading_scene(
         string keys, int unlockAll, string scene, bool open)
     {
-        using var menu = new LevelSelectMenu(Stored(keys, unlockAll, 100));
+        using var menu = Menu(keys, unlockAll, 100);
         menu.Open();
         menu.Controller.OpenStoryPage();
         menu.Menu.Step();
