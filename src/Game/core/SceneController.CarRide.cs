@@ -89,6 +89,22 @@ public sealed partial class SceneController
         if (!Is("Level12") && !(Is("Level3") && checkpoint == 0)) p.canJump = true;
     }
 
+    /// <summary>The ball at the player's feet lies this far below his pivot, as on the pitch (-2.5 and -3.66).</summary>
+    private const float BallBelowPlayer = 1.16f;
+
+    /// <summary>
+    /// The ball rides in the player's lane at his feet, in front of him: the road has no floor under the upper lanes, so without this
+    /// it would drop to the bottom of the view while he drives above it.
+    /// </summary>
+    private void KeepBallInLane()
+    {
+        if (pScript is not { hasBall: true } p || !ball.Exists() || bScript is not { bRigid: { } body } b) return;
+        body.GravityScale = 0f;
+        body.Velocity = Vector2.Zero;
+        b.SetPlayerToBallDistance();
+        ball!.Transform.Position = new Vector2(b.playerXToBall, p.Transform.Position.Y - BallBelowPlayer);
+    }
+
     // ----- CarRideEnd -----
 
     /// <summary>

@@ -17,6 +17,7 @@ public sealed partial class SceneController
             if (Is("Level60")) DistanceMeter();
             if (catchAttacker && !catchAttackerExiting) LowerGroundForCatchAttacker();
             else RampGround();
+            if (carRide) KeepBallInLane();
             gCurSpeedFix = gRigid is null ? 0f : gRigid.Velocity.Length();
         }
         catch (Exception e)

@@ -226,6 +226,8 @@ public sealed class OpCar : Component
         {
             bScript.hitByOpponent = true;
             bScript.onGround = false;
+            // It rode in the lane without weight; knocked loose, it falls again.
+            if (bScript.bRigid is { } body) body.GravityScale = bScript.gravityBeginning;
         }
         d.carRide = false;
         d.carRideExiting = true;

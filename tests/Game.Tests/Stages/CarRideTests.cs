@@ -146,6 +146,21 @@ public class CarRideTests
         Assert.Equal(unitsASecond * 0.5f, x - car.Transform.Position.X, 1);
     }
 
+    [Theory]
+    [InlineData(1)]
+    [InlineData(-1)]
+    public void the_ball_rides_in_the_players_lane_at_his_feet(int lane)
+    {
+        using var m = Riding();
+        var p = m.Player;
+        p.Transform.Position = new Vector2(p.playerCarX, OpCar.LaneY(lane));
+        m.Run.Step(3);
+        var ball = m.Director.ball!.Transform.Position;
+        Assert.Equal(p.Transform.Position.Y - 1.16f, ball.Y, 3);
+        Assert.True(ball.X > p.Transform.Position.X, "in front of him");
+        Assert.Equal(0f, m.Director.bScript!.bRigid!.GravityScale);
+    }
+
     public static TheoryData<int, int, float, Vector2, Vector2> Pushes() => new()
     {
         // car lane, player lane, car x: the player's push and the car's
