@@ -25,3 +25,11 @@ public static partial class Art
     public const string PlatformNational = "platform_national";
     public const string StairsArrow = "stairs_arrow";
 }
+
+public static partial class Art
+{
+    // The endless run's balloons, each with the emblem of what it gives.
+    public const string BalloonReferee = "balloon_referee";
+    public const string BalloonCoin = "balloon_coin";
+    public const string BalloonRage = "balloon_rage";
+}

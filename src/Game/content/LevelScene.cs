@@ -99,6 +99,7 @@ public static class LevelScene
         Pool(engine);
         ShootingTemplates.Author(engine, director);
         WaveTemplates.Author(engine, director);
+        BalloonTemplate.Author(director);
         PlatformTemplates.Author(director);
         KeeperTemplates.Author(engine, director);
         MatchWidgets.Author(engine, director);

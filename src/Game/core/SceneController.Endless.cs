@@ -337,8 +337,8 @@ public sealed partial class SceneController
         foreach (var obj in Engine.FindAllWithTag("HittableObject"))
             if (obj.ActiveInHierarchy && !IsCoinPurse(obj)) SendBalloonOut(obj);
 
-        // Until the balloons are authored the pool has none to give; the meter then simply stays full.
-        if (objectPoolScript is { } pool && (pool.balloonList.Count > 0 || prefabBalloon is not null))
+        // A level without balloons has none to send; the meter then simply stays full.
+        if (objectPoolScript is { } pool && pool.Holds(ObjectPoolController.KeyBalloon))
         {
             var balloon = pool.GetObj(ObjectPoolController.KeyBalloon, null);
             balloon.Transform.Position = RageBalloonAt;
@@ -360,13 +360,7 @@ public sealed partial class SceneController
     public IEnumerator AfterRageCinematicTutorialCo(float wait, int order)
     {
         yield return new WaitForSeconds(wait);
-        var veil = CreateUnderCanvas(prefab_uiTutorialBackground, Vector2.Zero);
-        if (veil is not null && uiController?.ultiBar is { } bar)
-            veil.Transform.SetSiblingIndex(Math.Max(0, bar.Transform.GetSiblingIndex() - 1));
         tutorialBalloonRageOrder = order;
-        if (uiController?.tutorialText is { } text)
-            text.Value = GetText("scene", "tutorial_balloon_rage-" + order.ToString(CultureInfo.InvariantCulture));
-        if (uiController?.tutorialBg is { } bg) bg.GameObject.SetActive(true);
-        uiController?.PauseWithoutUI(true);
+        ShowTutorial("tutorial_balloon_rage-" + order.ToString(CultureInfo.InvariantCulture));
     }
 }

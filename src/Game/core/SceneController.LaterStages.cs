@@ -6,8 +6,6 @@ namespace PitchRunner.Game;
 /// <summary>
 /// The stage operations the jumping stage and the frame step hand over to, which belong to the shooting stage, the
 /// level end and the balloons.
-/// They are called from their places already; each one is answered by its own stage when that stage lands, and until
-/// then it does nothing, so the stage machine simply waits at that point.
 /// </summary>
 public sealed partial class SceneController
 {
@@ -25,15 +23,25 @@ public sealed partial class SceneController
         if (bar.GetComponent<UIShootPowerBarController>() is { } power) power.fadeOut = true;
     }
 
-    /// <summary>A balloon fades out when its stage ends. Answered by the balloons when they land.</summary>
-    private static void FadeOutHittable(GameObject balloon) { }
+    /// <summary>A balloon fades out when its stage ends.</summary>
+    private static void FadeOutHittable(GameObject balloon) => balloon.GetComponent<HittableObject>()?.Destroy();
 
-    /// <summary>A balloon that is a coin purse stays when the rage balloon comes. Answered by the balloons when they land.</summary>
-    private static bool IsCoinPurse(GameObject balloon) => false;
+    /// <summary>A balloon that is a coin purse stays when the rage balloon comes.</summary>
+    private static bool IsCoinPurse(GameObject balloon) => balloon.GetComponent<HittableObject>() is { coinPurse: true };
 
-    /// <summary>A balloon floats out of the scene for the rage balloon. Answered by the balloons when they land.</summary>
-    private static void SendBalloonOut(GameObject balloon) { }
+    /// <summary>A balloon floats out of the scene for the rage balloon.</summary>
+    private static void SendBalloonOut(GameObject balloon)
+    {
+        if (balloon.GetComponent<HittableObject>() is not { } b) return;
+        b.enteredScene = true;
+        b.exitScene = true;
+    }
 
-    /// <summary>A pooled balloon becomes the rage balloon and floats in. Answered by the balloons when they land.</summary>
-    private static void StartRageBalloon(GameObject balloon) { }
+    /// <summary>A pooled balloon becomes the rage balloon and floats in.</summary>
+    private static void StartRageBalloon(GameObject balloon)
+    {
+        var b = balloon.GetComponent<HittableObject>() ?? throw new InvalidOperationException($"{balloon.Name} is no balloon");
+        b.ulti = true;
+        b.AfterEnable();
+    }
 }

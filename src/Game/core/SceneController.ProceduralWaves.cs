@@ -193,6 +193,140 @@ public sealed partial class SceneController
         run.lastPosMax -= UpperEndsSooner;
     }
 
-    /// <summary>The endless run's balloons and wave tutorials before a wave's first group. Answered by the endless balloons when they land.</summary>
-    private void EndlessWaveBalloonsAndTutorials(WaveRun run) { }
+    // ----- The endless run's balloons and first-time tutorials -----
+
+    /// <summary>The checkpoints that bring the referee balloon's, the rage balloon's and the coin balloon's lessons.</summary>
+    public const int RefereeBalloonCheckpoint = 4, RageBalloonCheckpoint = 5, CoinBalloonCheckpoint = 7;
+
+    /// <summary>Where the rage lesson's standing opponent and the coin lesson's sliding opponent start.</summary>
+    private const float RageLessonOpponentX = 22f, CoinLessonOpponentX = 40f;
+
+    /// <summary>
+    /// Before a wave's first group: a referee balloon from checkpoint 4 and a coin balloon from checkpoint 7 (always
+    /// until one of the kind was hit, afterwards by chance), each only while none of its kind floats; and the first
+    /// time, the lessons of the referee, rage and coin balloons, the wings and the fireball.
+    /// </summary>
+    private void EndlessWaveBalloonsAndTutorials(WaveRun run)
+    {
+        var balloons = Engine.FindAllWithTag("HittableObject");
+
+        if (checkpoint > 3)
+        {
+            var seen = Prefs.GetInt(Store, Prefs.HitRefBalloon);
+            var draw = Random.Range(0, 100);
+            if (seen < 1 || draw < hittableObjRandomPercent)
+            {
+                if (seen < 1 && checkpoint == RefereeBalloonCheckpoint)
+                {
+                    tutorialBalloonRef = true;
+                    FireballChargeFloor();
+                }
+                if (!ActiveBalloonOfKind(balloons, coin: false)) SendWaveBalloon(coin: false);
+            }
+        }
+
+        if (checkpoint == RageBalloonCheckpoint && Prefs.GetInt(Store, Prefs.HitUltiBalloon) < 1)
+        {
+            tutorialBalloonRage = true;
+            // With the rage meter already full the rage balloon is on its way: the stage is the lesson as it stands.
+            if (ultiCur < ultiMax)
+            {
+                tutorialBalloonRageOrder = 1;
+                ultiMax = 1;
+                FireballChargeFloor();
+                PlaceLessonStanding(RageLessonOpponentX);
+                if (retry < 1)
+                {
+                    ShowTutorial("tutorial_balloon_rage-1");
+                }
+                else
+                {
+                    // A retried lesson goes straight to its short line, without a pause.
+                    tutorialBalloonRageOrder = 4;
+                    if (uiController?.tutorialText is { } text) text.Value = GetText("scene", "tutorial_balloon_rage-3");
+                    if (uiController?.tutorialBg is { } bg) bg.GameObject.SetActive(true);
+                }
+            }
+        }
+
+        if (checkpoint > 6)
+        {
+            var seen = Prefs.GetInt(Store, Prefs.HitCoinBalloon);
+            var draw = Random.Range(0, 100);
+            if (seen < 1 || draw < hittableObjRandomPercent)
+            {
+                if (seen < 1 && checkpoint == CoinBalloonCheckpoint)
+                {
+                    tutorialBalloonCoin = true;
+                    FireballChargeFloor();
+                    PlaceLessonSlide(CoinLessonOpponentX);
+                }
+                if (!ActiveBalloonOfKind(balloons, coin: true)) SendWaveBalloon(coin: true);
+            }
+        }
+
+        if (checkpoint == 0 && matchStage != 0 && Prefs.GetInt(Store, Prefs.DemoRecord(2)) < 1)
+        {
+            ShowTutorial("tutorial_wing");
+            tutorialWing = true;
+        }
+
+        if (checkpoint == 1 && matchStage == 0 && retry <= 2 && pScript is { skillFireballCoin: > 1 } &&
+            Prefs.GetInt(Store, Prefs.FireballSpentCount) <= 9)
+            createTutorialSkill = true;
+    }
+
+    /// <summary>A balloon lesson needs a fireball to be played: an empty stock is raised to one, and kept.</summary>
+    private void FireballChargeFloor()
+    {
+        if (pScript is not { skillFireballCoin: < 1 } p) return;
+        p.skillFireballCoin = 1;
+        Prefs.SetInt(Store, Prefs.FireballCoin, 1);
+    }
+
+    private static bool ActiveBalloonOfKind(GameObject[] balloons, bool coin)
+    {
+        foreach (var obj in balloons)
+            if (obj.ActiveInHierarchy && obj.GetComponent<HittableObject>() is { } b && b.coinPurse == coin) return true;
+        return false;
+    }
+
+    /// <summary>A balloon from the pool, waiting above the view: a coin balloon or a referee balloon.</summary>
+    private void SendWaveBalloon(bool coin)
+    {
+        var pool = objectPoolScript ?? throw new InvalidOperationException($"{Name}: {sceneName} has no object pool for its balloons");
+        var obj = pool.GetObj(ObjectPoolController.KeyBalloon, null);
+        obj.Transform.Position = HittableObject.WaitingAt;
+        var balloon = obj.GetComponent<HittableObject>() ?? throw new InvalidOperationException($"{obj.Name} is no balloon");
+        if (coin) balloon.coinPurse = true;
+        balloon.AfterEnable();
+    }
+
+    private void PlaceLessonStanding(float x)
+    {
+        var pool = objectPoolScript ?? throw new InvalidOperationException($"{Name}: {sceneName} has no object pool for its lesson");
+        var obj = pool.GetOp(ObjectPoolController.KeyStanding, false, GroundOpHeight);
+        if (obj.GetComponent<Opponent>() is { } op) op.posX = x;
+    }
+
+    private void PlaceLessonSlide(float x)
+    {
+        var pool = objectPoolScript ?? throw new InvalidOperationException($"{Name}: {sceneName} has no object pool for its lesson");
+        var obj = pool.GetOp(ObjectPoolController.KeySlide, false, GroundOpHeight);
+        if (obj.GetComponent<Opponent>() is { } op) op.posX = x;
+    }
+
+    /// <summary>
+    /// A lesson's line over a veil set just below the rage bar, with the match paused for it. The tap that ends the
+    /// lesson removes the veil with every other tutorial piece.
+    /// </summary>
+    public void ShowTutorial(string key)
+    {
+        var veil = CreateUnderCanvas(prefab_uiTutorialBackground, Vector2.Zero);
+        if (veil is not null && uiController?.ultiBar is { } bar)
+            veil.Transform.SetSiblingIndex(Math.Max(0, bar.Transform.GetSiblingIndex() - 1));
+        if (uiController?.tutorialText is { } text) text.Value = GetText("scene", key);
+        if (uiController?.tutorialBg is { } bg) bg.GameObject.SetActive(true);
+        uiController?.PauseWithoutUI(true);
+    }
 }
