@@ -72,7 +72,8 @@ public static partial class MenuScene
         RoundButtonAt(canvas, "Leaderboard", new Vector2(-290, -60), Art.ButtonLeaderboard, menu.Leaderboard);
         var upgrade = UpgradeScreen(canvas, sprites);
         menu.powerUpgradeMenu = upgrade.GameObject;
-        SettingsGroup(canvas, menu); // opens over the upgrade screen
+        LevelSelectPanel.Build(canvas, ui); // opens over the upgrade screen from its play button
+        SettingsGroup(canvas, menu);
 
         GameObject? skills = null;
         var skillsButton = TextButton(canvas, "SkillsButton", new Vector2(130, 70), Art.ButtonWideOrange, () => skills?.SetActive(true), BottomLeft);

@@ -17,6 +17,21 @@ public sealed class LevelMatch : IDisposable
     public UIController Ui { get; }
     public Player Player { get; }
 
+    private readonly bool _ownsRun = true;
+
+    /// <summary>The level a running game has just entered, its footballer playing himself, for a scripted player to take over.</summary>
+    public static LevelMatch Entered(HeadlessRunner run) => new(run);
+
+    private LevelMatch(HeadlessRunner run)
+    {
+        Run = run;
+        _ownsRun = false;
+        var cam = Engine.FindWithTag(Tags.MainCamera) ?? throw new InvalidOperationException($"{Engine.Scenes.Active?.Name} has no camera");
+        Director = cam.RequireComponent<SceneController>();
+        Ui = cam.RequireComponent<UIController>();
+        Player = Engine.FindWithTag("Player")!.RequireComponent<Player>();
+    }
+
     private LevelMatch(string scene, bool livePlayer, DeviceServices? device, bool story)
     {
         Run = new HeadlessRunner(device: device);
@@ -79,5 +94,8 @@ public sealed class LevelMatch : IDisposable
         Player.onFloor = 1;
     }
 
-    public void Dispose() => Run.Dispose();
+    public void Dispose()
+    {
+        if (_ownsRun) Run.Dispose();
+    }
 }
