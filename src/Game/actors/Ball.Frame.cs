@@ -205,6 +205,12 @@ public sealed partial class Ball
             t.LocalScale = t.LocalScale with { X = 0f };
             return;
         }
+        if (d.carScene)
+        {
+            // The road has no floor line: the shadow lies under the ball in its lane.
+            t.Position = new Vector2(Transform.Position.X, Transform.Position.Y - sizeY / 2f);
+            return;
+        }
         var floor = pScript?.onFloor ?? 1;
         if (floor < 1) return;
         var lineY = floor == 1 ? d.shadowY : d.shadowFloor2Y;

@@ -159,6 +159,8 @@ public class CarRideTests
         Assert.Equal(p.Transform.Position.Y - 1.16f, ball.Y, 3);
         Assert.True(ball.X > p.Transform.Position.X, "in front of him");
         Assert.Equal(0f, m.Director.bScript!.bRigid!.GravityScale);
+        var shadow = m.Director.ball.Transform.Find("BallShadow")!.Position;
+        Assert.InRange(ball.Y - shadow.Y, 0f, 0.5f);
     }
 
     public static TheoryData<int, int, float, Vector2, Vector2> Pushes() => new()
