@@ -25,6 +25,9 @@ public sealed partial class UIController
     private static readonly Color GainColour = new(0f, 1f, 0f, 1f);
     private static readonly CultureInfo Culture = CultureInfo.InvariantCulture;
 
+    // The counters' last number texts: a count that stays the same is not written out again every frame.
+    private NumberText pointShown, lifeShown, shootShown, rangeShown, bestShown;
+
     /// <summary>A level played as a football match: no ball-catch, story-only or car level.</summary>
     public static bool IsMatchLevel(SceneController d) => d.footballScene && !d.ballCatchScene && !d.cinematicScene && !d.carScene;
 
@@ -49,18 +52,18 @@ public sealed partial class UIController
         var name = d.sceneName;
         if (IsStartUpScene(name) || name == SoundController.MenuScene) return;
 
-        if (!FloatingDifference(pointText, pointPlusText, d.point, unreadableIsZero: true)) return;
+        if (!FloatingDifference(pointText, pointPlusText, d.point, unreadableIsZero: true, ref pointShown)) return;
 
         var match = IsMatchLevel(d);
         if (match && name is not (ShotChallengeScene or "Level3" or "Level4" or "Level7"))
         {
             lifeCoin = name == EndlessScene ? EndlessScore(d) : d.life;
-            if (lifeCoin >= 0 && !FloatingDifference(lifeText, lifePlusText, lifeCoin, unreadableIsZero: false)) return;
+            if (lifeCoin >= 0 && !FloatingDifference(lifeText, lifePlusText, lifeCoin, unreadableIsZero: false, ref lifeShown)) return;
         }
         if (((match && name is not (ShotChallengeScene or "Level3" or "Level4")) || name == "Level7") && name != EndlessScene)
         {
             shootCoin = d.shootCoin;
-            if (shootCoin >= 0 && !FloatingDifference(shootText, shootPlusText, shootCoin, unreadableIsZero: false)) return;
+            if (shootCoin >= 0 && !FloatingDifference(shootText, shootPlusText, shootCoin, unreadableIsZero: false, ref shootShown)) return;
         }
 
         WriteUIText();
@@ -68,8 +71,8 @@ public sealed partial class UIController
         // The endless level's distance; the shot challenge's goal texts are written by the ball.
         if (name != ShotChallengeScene && d.rangeScoreCur >= 0)
         {
-            SetText(rangeScoreText, d.rangeScoreCur.ToString(Culture));
-            SetText(rangeScoreBestText, d.rangeScoreBest.ToString(Culture));
+            SetText(rangeScoreText, rangeShown.Of(d.rangeScoreCur));
+            SetText(rangeScoreBestText, bestShown.Of(d.rangeScoreBest));
         }
     }
 
@@ -78,16 +81,16 @@ public sealed partial class UIController
     {
         var d = sceneScript;
         if (d is null) return;
-        SetText(pointText, d.point.ToString(Culture));
+        SetText(pointText, pointShown.Of(d.point));
         var name = d.sceneName;
         if (IsMatchLevel(d) && name is not (ShotChallengeScene or "Level3" or "Level4" or "Level7"))
         {
-            SetText(lifeText, d.life < 0 ? "0" : lifeCoin.ToString(Culture));
-            if (name != EndlessScene) SetText(shootText, shootCoin < 0 ? "0" : shootCoin.ToString(Culture));
+            SetText(lifeText, d.life < 0 ? "0" : lifeShown.Of(lifeCoin));
+            if (name != EndlessScene) SetText(shootText, shootCoin < 0 ? "0" : shootShown.Of(shootCoin));
         }
         else if (name == "Level7")
         {
-            SetText(shootText, d.shootCoin < 0 ? "0" : d.shootCoin.ToString(Culture));
+            SetText(shootText, d.shootCoin < 0 ? "0" : shootShown.Of(d.shootCoin));
         }
     }
 
@@ -98,8 +101,16 @@ public sealed partial class UIController
     /// </summary>
     internal static bool FloatingDifference(Text? counter, Text? difference, int value, bool unreadableIsZero)
     {
+        var once = new NumberText();
+        return FloatingDifference(counter, difference, value, unreadableIsZero, ref once);
+    }
+
+    /// <inheritdoc cref="FloatingDifference(Text?, Text?, int, bool)"/>
+    /// <param name="numbers">The counter's last number text, so an unchanged count makes no new string each frame.</param>
+    internal static bool FloatingDifference(Text? counter, Text? difference, int value, bool unreadableIsZero, ref NumberText numbers)
+    {
         if (counter is null || difference is null) return true;
-        var shown = value.ToString(Culture);
+        var shown = numbers.Of(value);
         if (counter.Value == shown) return true;
 
         if (!int.TryParse(counter.Value, NumberStyles.Integer, Culture, out var old))
@@ -127,3 +138,21 @@ public sealed partial class UIController
         return true;
     }
 }
+
+/// <summary>The text of the last number asked for: asked again for the same number it hands back the same string.</summary>
+internal struct NumberText
+{
+    private int _value;
+    private string? _text;
+
+    public string Of(int value)
+    {
+        if (_text is null || value != _value)
+        {
+            _value = value;
+            _text = value.ToString(CultureInfo.InvariantCulture);
+        }
+        return _text;
+    }
+}
+
