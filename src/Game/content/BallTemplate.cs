@@ -111,7 +111,7 @@ public static class BallTemplate
         var look = engine.CreateObject("BallSprite", obj.Transform);
         look.Tag = "BallSprite";
         SceneryTemplates.Renderer(look, Art.Ball1, BallOrder);
-        look.AddComponent<Animator>().Controller = Animation(engine.Sprites);
+        look.AddComponent<Animator>().Controller = engine.Sprites.Shared("animation", "Ball", 0, static (sprites, _) => Animation(sprites));
 
         var shadow = engine.CreateObject("BallShadow", obj.Transform);
         shadow.Transform.LocalPosition = new Vector2(0f, -Radius);

@@ -114,15 +114,18 @@ public static class OpponentTemplates
     public static readonly Template Horse = new("OpponentStandingHorse", obj =>
     {
         Figure(obj, Art.Horse1, HorseBox, pooled: false);
-        var frames = Frames(obj.Engine.Sprites, Art.Horse1, Art.Horse2, Art.Horse3, Art.Horse4);
-        var controller = new AnimationController("OpponentStandingHorse").Bool("running");
-        // Two seconds of galloping in, then the cut scene starts; the gallop goes on.
-        controller.AddState("arrive", HorseRate, false, [.. frames, .. frames, .. frames, .. frames, .. frames])
-            .Event(5 * frames.Length - 1, nameof(OpponentStanding.StartHorseCutscene));
-        controller.AddState("gallop", HorseRate, true, frames);
-        controller.TransitionAfterPass("arrive", "gallop");
-        obj.AddComponent<Animator>().Controller = controller;
-        obj.AddComponent(new OpponentStanding { extraSpeed = 0f, kit = new KitSprites() });
+        obj.AddComponent<Animator>().Controller = obj.Engine.Sprites.Shared("animation", "OpponentStandingHorse", 0, static (sprites, _) =>
+        {
+            var frames = Frames(sprites, Art.Horse1, Art.Horse2, Art.Horse3, Art.Horse4);
+            var controller = new AnimationController("OpponentStandingHorse").Bool("running");
+            // Two seconds of galloping in, then the cut scene starts; the gallop goes on.
+            controller.AddState("arrive", HorseRate, false, [.. frames, .. frames, .. frames, .. frames, .. frames])
+                .Event(5 * frames.Length - 1, nameof(OpponentStanding.StartHorseCutscene));
+            controller.AddState("gallop", HorseRate, true, frames);
+            controller.TransitionAfterPass("arrive", "gallop");
+            return controller;
+        });
+        obj.AddComponent(new OpponentStanding { extraSpeed = 0f, kit = KitSprites.None });
     });
 
     public static readonly Template Flying = new("OpFlying", obj =>
@@ -197,12 +200,15 @@ public static class OpponentTemplates
     {
         Figure(obj, run[0], box, pooled);
         var sprites = obj.Engine.Sprites;
-        var controller = new AnimationController(obj.Name).Bool("running");
-        controller.AddState("idle", RunRate, true, Frames(sprites, idle));
-        controller.AddState("run", RunRate, true, Frames(sprites, run));
-        controller.Transition("idle", "run", AnimationCondition.If("running"));
-        controller.Transition("run", "idle", AnimationCondition.IfNot("running"));
-        obj.AddComponent<Animator>().Controller = controller;
+        obj.AddComponent<Animator>().Controller = sprites.Shared("animation", obj.Name, (obj.Name, idle, run), static (sprites, look) =>
+        {
+            var controller = new AnimationController(look.Name).Bool("running");
+            controller.AddState("idle", RunRate, true, Frames(sprites, look.idle));
+            controller.AddState("run", RunRate, true, Frames(sprites, look.run));
+            controller.Transition("idle", "run", AnimationCondition.If("running"));
+            controller.Transition("run", "idle", AnimationCondition.IfNot("running"));
+            return controller;
+        });
         return obj.AddComponent(new OpponentStanding
         {
             extraSpeed = StandingExtraSpeed,
@@ -232,9 +238,12 @@ public static class OpponentTemplates
 
     private static void Animate(GameObject obj, string name, float rate, params string[] frames)
     {
-        var controller = new AnimationController(name).Bool("running");
-        controller.AddState("move", rate, true, Frames(obj.Engine.Sprites, frames));
-        obj.AddComponent<Animator>().Controller = controller;
+        obj.AddComponent<Animator>().Controller = obj.Engine.Sprites.Shared("animation", name, (name, rate, frames), static (sprites, look) =>
+        {
+            var controller = new AnimationController(look.name).Bool("running");
+            controller.AddState("move", look.rate, true, Frames(sprites, look.frames));
+            return controller;
+        });
     }
 
     private static Sprite[] Frames(SpriteLibrary sprites, params string[] names) =>
@@ -254,7 +263,10 @@ public static class OpponentTemplates
     /// The kit lists of one figure kind ("slide", "stand", "fly", "defender", "chaser"): for each kit the frames
     /// opp_kind_kit_1 upwards in digit order, and for defenders the kick frame after them.
     /// </summary>
-    public static KitSprites Kit(SpriteLibrary sprites, string kind)
+    /// <summary>The kit frames of a kind of figure, found once and shared by every figure of that kind.</summary>
+    public static KitSprites Kit(SpriteLibrary sprites, string kind) => sprites.Shared("kit", kind, kind, static (s, k) => FindKit(s, k));
+
+    private static KitSprites FindKit(SpriteLibrary sprites, string kind)
     {
         var kit = new KitSprites();
         foreach (var (list, code) in KitCodes)

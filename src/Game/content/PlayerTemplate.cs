@@ -137,9 +137,12 @@ public static class PlayerTemplate
         var area = obj.AddComponent<BoxCollider>();
         area.Size = WingArea;
         area.IsTrigger = true;
-        var flap = new AnimationController("WingBoost");
-        flap.AddState("flap", WingFlapRate, true, Frames(obj.Engine, Art.WingPickup));
-        obj.AddComponent<Animator>().Controller = flap;
+        obj.AddComponent<Animator>().Controller = obj.Engine.Sprites.Shared("animation", "WingBoost", obj.Engine, static (_, engine) =>
+        {
+            var flap = new AnimationController("WingBoost");
+            flap.AddState("flap", WingFlapRate, true, Frames(engine, Art.WingPickup));
+            return flap;
+        });
         obj.AddComponent(new Game.WingBoost { sprite = renderer });
     });
 

@@ -95,9 +95,12 @@ public static class WaveTemplates
         shadow.Transform.LocalPosition = new Vector2(0f, LevelScene.FloorY - LevelScene.FigureY);
         SceneryTemplates.Renderer(shadow, Art.Shadow, RefereeOrder - 1);
 
-        var controller = new AnimationController("Referee");
-        controller.AddState("walk", 8f, true, Frames(sprites, Art.RefereeWalk));
-        obj.AddComponent<Animator>().Controller = controller;
+        obj.AddComponent<Animator>().Controller = sprites.Shared("animation", "Referee", 0, static (sprites, _) =>
+        {
+            var controller = new AnimationController("Referee");
+            controller.AddState("walk", 8f, true, Frames(sprites, Art.RefereeWalk));
+            return controller;
+        });
 
         obj.AddComponent(new Game.Referee
         {

@@ -20,7 +20,7 @@ public sealed partial class OpFlying : Opponent
     public Template? prefabWingBoost;
 
     /// <summary>Kit frame lists of the late step.</summary>
-    public KitSprites kit = new();
+    public KitSprites kit = KitSprites.None;
 
     // ----- State -----
 

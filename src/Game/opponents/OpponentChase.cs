@@ -27,7 +27,7 @@ public sealed class OpponentChase : Component
     public float flyingAwaySpeedMin, flyingAwaySpeedMax;
 
     /// <summary>Kit frames by list, four to a list (the companion's look among them).</summary>
-    public KitSprites kit = new();
+    public KitSprites kit = KitSprites.None;
 
     // ----- Set by the schedule -----
 

@@ -41,6 +41,9 @@ public readonly record struct KitStage(string SceneName, int Checkpoint, bool Fo
 /// </summary>
 public sealed class KitSprites
 {
+    /// <summary>No frames at all: a figure's kit until its template gives it the shared one of its kind.</summary>
+    public static readonly KitSprites None = new();
+
     public List<Sprite> training_sprite1 = new();
     public List<Sprite> club_sprite1 = new(), club_sprite2 = new(), club_sprite3 = new(), club_sprite4 = new(), club_sprite5 = new();
     public List<Sprite> club_firstteam = new();

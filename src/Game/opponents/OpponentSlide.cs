@@ -25,7 +25,7 @@ public sealed partial class OpponentSlide : Opponent
     public bool dontCreateWarning;
 
     /// <summary>Kit frame lists of the late step.</summary>
-    public KitSprites kit = new();
+    public KitSprites kit = KitSprites.None;
 
     // ----- State -----
 

@@ -23,7 +23,7 @@ public sealed partial class OpponentStanding : Opponent
     public float weddingCountdown;
 
     /// <summary>Kit frame lists of the late step.</summary>
-    public KitSprites kit = new();
+    public KitSprites kit = KitSprites.None;
 
     // ----- Special figures -----
 

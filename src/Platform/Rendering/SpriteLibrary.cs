@@ -59,6 +59,21 @@ public sealed class SpriteLibrary
 
     public void Add(Sprite sprite) => _sprites[sprite.Name] = sprite;
 
+    private readonly Dictionary<(string Kind, string Name), object> _shared = new();
+
+    /// <summary>
+    /// What every copy of a template shares that is made from these sprites (an animation, a kit's frame lists): made by
+    /// <paramref name="make"/> the first time it is asked for under (<paramref name="kind"/>, <paramref name="name"/>),
+    /// then handed out again, so making a copy builds none of it. What it makes must not change once shared.
+    /// </summary>
+    public T Shared<TState, T>(string kind, string name, TState state, Func<SpriteLibrary, TState, T> make) where T : class
+    {
+        if (_shared.TryGetValue((kind, name), out var found)) return (T)found;
+        var made = make(this, state);
+        _shared[(kind, name)] = made;
+        return made;
+    }
+
     public bool Contains(string name) => _sprites.ContainsKey(name);
 
     public Sprite? Get(string name) => _sprites.GetValueOrDefault(name);
