@@ -7,6 +7,9 @@ public static partial class MenuScene
 {
     private static readonly Vector2 BoxSize = new(46, 46);
 
+    /// <summary>How far below the ball's centre the fireball look's heights are counted from, reference pixels.</summary>
+    private const float FireballAnchorBelowBall = 212f;
+
     /// <summary>
     /// The upgrade screen "PowerUpgradeMenu": the kit portrait and the ball preview with the fireball charges on the
     /// left, the three upgrade rows (title, five level boxes, buy button with its price and finger) on the right, and
@@ -23,7 +26,12 @@ public static partial class MenuScene
         portrait.GameObject.AddComponent<Animator>().Controller = PortraitAnimation(sprites);
 
         var ball = Ui.Panel(panel, "BallUI", Centre, new Vector2(-370, -150), new Vector2(240, 150));
-        var fire = Ui.Image(Ui.Panel(ball, "FireballSprite", new Vector2(0.25f, 0.5f), new Vector2(0, 0), new Vector2(90, 90)), Art.FireballFrames[0]);
+        // The fireball look's height is its distance above a point 212 below the ball's centre, so the screen's two
+        // heights (185 and 240) put the flame's head on the ball, a little low and a little high.
+        var fireObj = Ui.Panel(ball, "FireballSprite", new Vector2(0.25f, 0.5f - FireballAnchorBelowBall / 150f), new Vector2(0, PowerUpgradeController.FireballLookLow), new Vector2(149, 71));
+        var fireLayout = fireObj.RequireComponent<RectLayout>();
+        fireLayout.Pivot = new Vector2(0.745f, 0.507f); // the flame's head, where the ball sits
+        var fire = Ui.Image(fireObj, Art.FireballFrames[0]);
         fire.RaycastTarget = false;
         fire.PreserveAspect = true;
         fire.GameObject.AddComponent<Animator>().Controller = FireballLookAnimation(sprites);

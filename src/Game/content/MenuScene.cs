@@ -72,12 +72,11 @@ public static partial class MenuScene
         RoundButtonAt(canvas, "Leaderboard", new Vector2(-290, -60), Art.ButtonLeaderboard, menu.Leaderboard);
         var upgrade = UpgradeScreen(canvas, sprites);
         menu.powerUpgradeMenu = upgrade.GameObject;
-        LevelSelectPanel.Build(canvas, ui); // opens over the upgrade screen from its play button
         SettingsGroup(canvas, menu);
 
         GameObject? skills = null;
-        var skillsButton = TextButton(canvas, "SkillsButton", new Vector2(130, 70), Art.ButtonWideOrange, () => skills?.SetActive(true), BottomLeft);
-        menu.labels.Add((skillsButton.GameObject.Transform.Find("Text")!.GameObject.RequireComponent<Text>(), "skills"));
+        RoundButtonAt(canvas, "SkillsButton", new Vector2(-400, -60), Art.ButtonUpgrade, () => skills?.SetActive(true));
+        LevelSelectPanel.Build(canvas, ui); // opens over the menu from the upgrade screen's play button
         skills = SkillsPanel(canvas, menu);
         var credits = CreditsPanel(canvas, menu);
         menu.credits = credits;
