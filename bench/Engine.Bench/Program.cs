@@ -82,8 +82,9 @@ public static class Program
         GC.Collect();
         GC.WaitForPendingFinalizers();
         GC.Collect();
-        var record = new FrameRecord(s.Frames);
-        var (errors, note) = Play(s, s.Frames, record);
+        var frames = int.TryParse(Environment.GetEnvironmentVariable("BENCH_FRAMES"), out var asked) && asked > 0 ? asked : s.Frames;
+        var record = new FrameRecord(frames);
+        var (errors, note) = Play(s, frames, record);
 
         if (Environment.GetEnvironmentVariable("BENCH_STATE") is not null)
             Console.WriteLine("  objects at most, minute by minute: " + string.Join(" ",

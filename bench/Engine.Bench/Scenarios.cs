@@ -38,11 +38,13 @@ public static class Scenarios
     /// <summary>Coins enough for every rewind a long run takes.</summary>
     private const int Purse = 1_000_000;
 
-    /// <summary>An endless run from <paramref name="checkpoint"/>, with a purse for its rewinds.</summary>
+    /// <summary>An endless run from <paramref name="checkpoint"/> by a player who has had the balloons' lessons, with a
+    /// purse for his rewinds.</summary>
     private static void StartAt(SceneController d, int checkpoint)
     {
         d.checkpoint = checkpoint;
         Prefs.SetInt(d.Store, Prefs.Point, Purse);
+        foreach (var lesson in (string[])[Prefs.HitRefBalloon, Prefs.HitUltiBalloon, Prefs.HitCoinBalloon]) Prefs.SetInt(d.Store, lesson, 1);
     }
 
     public static readonly Scenario[] Headless =
