@@ -23,6 +23,9 @@ internal static class MatchWidget
     /// <summary>The global pause is on.</summary>
     public static bool Paused(SceneController? d) => d?.uiController is { paused: true };
 
-    /// <summary>Screen pixels per reference pixel: widget speeds and offsets in reference pixels scale with the window.</summary>
-    public static float Scale(Component widget) => widget.Engine.Screen.Height / Canvas.ReferenceHeight;
+    /// <summary>
+    /// Screen pixels per reference pixel of the main canvas: widget speeds and offsets in reference pixels scale with
+    /// the window as the canvas does.
+    /// </summary>
+    public static float Scale(SceneController? d) => d?.mainCanvas?.ScaleFactor ?? 1f;
 }

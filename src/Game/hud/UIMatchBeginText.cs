@@ -80,7 +80,7 @@ public sealed class UIMatchBeginText : Component
         var at = Transform.Position;
         var middle = screenWidth * 0.5f;
         var inBand = at.X > middle - MiddleBand && at.X < middle + MiddleBand;
-        var step = (inBand ? middleSpeed : speed) * MatchWidget.Scale(this) * Time.FixedDeltaTime;
+        var step = (inBand ? middleSpeed : speed) * MatchWidget.Scale(sceneScript) * Time.FixedDeltaTime;
         Transform.Position = new Vector2(at.X - step, at.Y);
     }
 

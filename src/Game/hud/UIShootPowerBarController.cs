@@ -86,7 +86,7 @@ public sealed class UIShootPowerBarController : Component
     {
         if (cam is null || player is null) return;
         pos = cam.WorldToScreen(player.Transform.Position);
-        var scale = MatchWidget.Scale(this);
+        var scale = MatchWidget.Scale(sceneScript);
         Transform.Position = new Vector2(pos.X - LeftOfPlayer * scale, pos.Y + distanceFromPlayer * scale);
     }
 

@@ -88,7 +88,8 @@ public class BannerTests
         banner.Transform.Position = new Vector2(x, 360f);
         l.Step();
         var moved = x - banner.Transform.Position.X;
-        Assert.Equal((slow ? banner.middleSpeed : banner.speed) * GameTime.FixedStep, moved, 3);
+        var scale = l.Director.mainCanvas!.ScaleFactor; // speeds are reference pixels, scaled as the canvas is
+        Assert.Equal((slow ? banner.middleSpeed : banner.speed) * scale * GameTime.FixedStep, moved, 3);
     }
 
     [Theory]
