@@ -195,10 +195,11 @@ public static class LevelCanvas
     /// </summary>
     private static void SkillPanel(GameObject canvas, LevelEntry level)
     {
-        var panel = Ui.Panel(canvas, "UISkillSwipe", Bottom, new Vector2(0, 80), new Vector2(860, 130));
+        // Over the stands, clear of the pitch where the figures run; in the endless level below its two bars.
+        var endless = level.Scene == UIController.EndlessScene;
+        var panel = Ui.Panel(canvas, "UISkillSwipe", Top, new Vector2(0, endless ? -315 : -175), new Vector2(endless ? 160 : 860, 130));
         panel.Tag = "UI_Swipe";
         Ui.Image(panel, Art.PanelSmall, new Color(1f, 1f, 1f, 0.35f));
-        var endless = level.Scene == UIController.EndlessScene;
         GameObject? Button(string name, string icon, float slot) =>
             endless && name != "SkillFireball" ? null : SkillButton(panel, name, icon, slot);
         // Slots from the left: pass, red card, fireball (the endless level's only one), invisibility, teammate, slow time.
@@ -233,7 +234,7 @@ public static class LevelCanvas
     /// <summary>The rage bar of the endless level: a slider whose fill, under "Fill Area", flickers when full.</summary>
     private static void RageBar(GameObject canvas)
     {
-        var ulti = Ui.Panel(canvas, "UltiBar", Bottom, new Vector2(0, 162), new Vector2(420, 26));
+        var ulti = Ui.Panel(canvas, "UltiBar", Top, new Vector2(0, -235), new Vector2(420, 26));
         Ui.Image(ulti, Art.BarBack).RaycastTarget = false;
         var area = Ui.Fill(ulti, "Fill Area");
         var fill = Ui.Fill(area, "Fill");

@@ -18,7 +18,7 @@ public static class SkillTemplates
     public const int NoTargetFrames = 90;
 
     /// <summary>The slow-time overlay: a cold veil over the pitch, behind every widget.</summary>
-    public static readonly Color SlowTimeTint = new(0.55f, 0.75f, 1f, 0.28f);
+    public static readonly Color SlowTimeTint = new(0.3f, 0.55f, 1f, 0.3f);
 
     /// <summary>The tints' pulse: colour change a frame (also the fade's alpha a frame), bounds, alpha.</summary>
     public const float TintChangeSpeed = 0.008f, TintColorMax = 0.55f, TintColorMin = 0.15f, TintAlpha = 0.22f;
