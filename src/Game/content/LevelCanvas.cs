@@ -20,7 +20,7 @@ public static class LevelCanvas
     public static GameObject Build(Engine engine, LevelEntry level, UIController? ui = null)
     {
         var canvas = Ui.Canvas(engine);
-        if (level.Scene == "Level60") UpgradeCanvas(canvas, ui);
+        var upgrade = level.Scene == "Level60" ? UpgradeCanvas(canvas, ui) : null;
         Counter(canvas, "PointBackground", "PointPlus", Art.IconCoin, new Vector2(130, -60));
         Counter(canvas, "LifeBackground", "LifePlus", Art.IconLife, new Vector2(340, -60));
         Counter(canvas, "ShootBackground", "ShootPlus", Art.IconBall, new Vector2(550, -60));
@@ -53,7 +53,12 @@ public static class LevelCanvas
         var popUp = PopUp(canvas);
 
         // The shop opens over the upgrade screen, and its "not enough coins" over the shop.
-        ShopPanel.Build(canvas, popUp);
+        var shop = ShopPanel.Build(canvas, popUp);
+        if (upgrade is not null)
+        {
+            upgrade.shop = shop.GameObject;
+            upgrade.popUp = popUp;
+        }
         popUp.Transform.SetAsLastSibling();
         return canvas;
     }
@@ -113,49 +118,21 @@ public static class LevelCanvas
         bar.SetActive(false);
     }
 
-    private static readonly Vector2 UpgradeBox = new(880, 600), UpgradeButton = new(110, 80), NextButton = new(440, 100);
-
     /// <summary>
-    /// The endless level's upgrade canvas between checkpoints: a row each for the fireball's duration and reach (sell,
-    /// level, buy) and one for rage (buy), and the button on to the next checkpoint. It is the canvas's first child, so
-    /// the coin and distance counters stay readable over it; the interface writes its labels and level texts.
+    /// The endless level's upgrade screen between checkpoints, with its shop button beside it (hidden until the screen
+    /// shows it). It is the canvas's first child, so the coin and distance counters stay readable over it.
     /// </summary>
-    private static void UpgradeCanvas(GameObject canvas, UIController? ui)
+    private static PowerUpgradeController UpgradeCanvas(GameObject canvas, UIController? ui)
     {
-        var upgrade = Ui.Fill(canvas, "PowerUpgradeMenu");
-        upgrade.Tag = "PowerUpgradeMenu";
-        var box = Ui.Panel(upgrade, "Box", Centre, new Vector2(0, -20), UpgradeBox);
-        Ui.Image(box, Art.Panel);
-        Ui.Text(Ui.Panel(box, "Title", Top, new Vector2(0, -60), new Vector2(800, 80)), "", 52, Ui.Ink).RaycastTarget = false;
-
-        Row(box, "FireballTime", 130, ui is null ? null : ui.Skill_FireballTimeLvlMinus, ui is null ? null : ui.Skill_FireballTimeLvlPlus,
-            text => { if (ui is not null) ui.skillFireballTimeText = text; });
-        Row(box, "FireballRange", 20, ui is null ? null : ui.Skill_FireballRangeLvlMinus, ui is null ? null : ui.Skill_FireballRangeLvlPlus,
-            text => { if (ui is not null) ui.skillFireballRangeText = text; });
-        Row(box, "Rage", -90, null, ui is null ? null : ui.Skill_RageLvlPlus, null);
-
-        var next = Ui.Panel(box, "Next", Centre, new Vector2(0, -220), NextButton);
-        Ui.Image(next, Art.ButtonWideGreen);
-        var button = next.AddComponent<Button>();
-        if (ui is not null) button.OnClick.Add(ui.NextLevel);
-        Ui.Text(Ui.Fill(next, "Text"), "", 40, Color.White).RaycastTarget = false;
-        upgrade.SetActive(false);
-    }
-
-    /// <summary>One upgrade row: its label, a sell button (when it has one), its level text (when it shows one) and a buy button.</summary>
-    private static void Row(GameObject box, string name, float y, Action? sell, Action? buy, Action<Text>? level)
-    {
-        var label = Ui.Panel(box, name + "Label", Centre, new Vector2(-200, y), new Vector2(380, 70));
-        Ui.Text(label, "", 38, Ui.Ink, HorizontalAlignment.Left).RaycastTarget = false;
-        if (sell is not null) Ui.Button(box, name + "Minus", Centre, new Vector2(90, y), UpgradeButton, Art.ButtonWideRed, "-", 48, sell);
-        if (level is not null)
-        {
-            var value = Ui.Panel(box, name + "Level", Centre, new Vector2(205, y), new Vector2(100, 70));
-            var text = Ui.Text(value, "1", 44, Ui.Ink);
-            text.RaycastTarget = false;
-            level(text);
-        }
-        if (buy is not null) Ui.Button(box, name + "Plus", Centre, new Vector2(320, y), UpgradeButton, Art.ButtonWideGreen, "+", 48, buy);
+        var upgrade = UpgradeScreen.Build(canvas, canvas.Engine.Sprites, ui);
+        upgrade.Transform.SetSiblingIndex(0);
+        var shop = Ui.Button(canvas, "Shop", TopRight, new Vector2(-290, -70), RoundButton, Art.ButtonShop, "", 0, upgrade.ShopOpen);
+        shop.GameObject.Tag = "UI";
+        UpgradeScreen.Finger(shop.GameObject);
+        shop.Transform.SetSiblingIndex(1);
+        shop.GameObject.SetActive(false);
+        upgrade.GameObject.SetActive(false);
+        return upgrade;
     }
 
     /// <summary>Seconds a level's pop-up stays open before it closes by itself.</summary>

@@ -70,7 +70,7 @@ public static partial class MenuScene
         var shopButton = RoundButtonAt(canvas, "Shop", new Vector2(-180, -60), Art.ButtonShop, menu.ShopOpen);
         Finger(shopButton);
         RoundButtonAt(canvas, "Leaderboard", new Vector2(-290, -60), Art.ButtonLeaderboard, menu.Leaderboard);
-        var upgrade = UpgradeScreen(canvas, sprites);
+        var upgrade = UpgradeScreen.Build(canvas, sprites);
         menu.powerUpgradeMenu = upgrade.GameObject;
         SettingsGroup(canvas, menu);
 
@@ -152,14 +152,7 @@ public static partial class MenuScene
             .GameObject.Transform.Find("Text")!.GameObject.RequireComponent<Text>().Value = "Unlock all";
     }
 
-    /// <summary>A hidden tapping finger over a button, for the tutorials.</summary>
-    private static GameObject Finger(GameObject over)
-    {
-        var finger = Ui.Panel(over, "TutorialFingerQuickTap", new Vector2(0.7f, 0.1f), Vector2.Zero, new Vector2(100, 100));
-        Ui.Image(finger, Art.HandTap1).RaycastTarget = false;
-        finger.SetActive(false);
-        return finger;
-    }
+    private static GameObject Finger(GameObject over) => UpgradeScreen.Finger(over);
 
     private static Text Label(GameObject parent, string name, Vector2 anchor, Vector2 offset, Vector2 size, float font)
     {

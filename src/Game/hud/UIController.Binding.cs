@@ -139,7 +139,6 @@ public sealed partial class UIController
         }
         else SetText(rangeScoreDescText, language?.GetText("scene", "score") + ":");
         SetText(rangeScoreBestDescText, language?.GetText("scene", "high-score") + ":");
-        if (language is not null) LabelUpgradeCanvas(language);
     }
 
     /// <summary>Hides a counter: the background holding its text, and its difference.</summary>

@@ -77,6 +77,8 @@ public sealed partial class UIController
     }
 
     /// <summary>The stored level reaches the match: the fireball's duration, the ball's reach or the rage duration.</summary>
+    public void ApplyUpgradeLevel(Upgrade u) => Apply(u);
+
     private void Apply(Upgrade u)
     {
         var lvl = Prefs.GetInt(Store, LevelKey(u));
@@ -134,22 +136,6 @@ public sealed partial class UIController
     {
         Apply(Upgrade.FireballTime);
         Apply(Upgrade.FireballRange);
-    }
-
-    /// <summary>The upgrade canvas's title, row labels and button caption in the chosen language.</summary>
-    private void LabelUpgradeCanvas(Language language)
-    {
-        if (upgradeCanvas?.Transform.Find("Box") is not { } box) return;
-        Label(box, "Title", language.GetText("scene", "upgrade-title"));
-        Label(box, "FireballTimeLabel", language.GetText("scene", "upgrade-fireball-time"));
-        Label(box, "FireballRangeLabel", language.GetText("scene", "upgrade-fireball-range"));
-        Label(box, "RageLabel", language.GetText("scene", "upgrade-rage"));
-        Label(box, "Next/Text", language.GetText("scene", "upgrade-next"));
-    }
-
-    private static void Label(Transform box, string path, string value)
-    {
-        if (box.Find(path)?.GameObject.GetComponent<Text>() is { } text) text.Value = value;
     }
 
     private Skills? UpgradeSkills() => skillsScript ?? GetComponent<Skills>();

@@ -10,11 +10,11 @@ public class UpgradeCanvasTests
     public static TheoryData<string, string, int, int, int, int> Purchases() => new()
     {
         // case, button, stored level, coins, level after, coins after
-        { "buys the next duration level", "FireballTimePlus", 1, 500, 2, 300 },
-        { "buys the next reach level", "FireballRangePlus", 3, 900, 4, 100 },
-        { "buys the first rage level", "RagePlus", 0, 500, 1, 0 },
-        { "refuses without enough coins", "FireballTimePlus", 2, 399, 2, 399 },
-        { "changes nothing at the top", "RagePlus", 5, 9000, 5, 9000 },
+        { "buys the next duration level", "FireballTimeUpgrade", 1, 500, 2, 300 },
+        { "buys the next reach level", "FireballRangeUpgrade", 3, 900, 4, 100 },
+        { "buys the first rage level", "RageUpgrade", 0, 500, 1, 0 },
+        { "refuses without enough coins", "FireballTimeUpgrade", 2, 399, 2, 399 },
+        { "has no buy button at the top", "RageUpgrade", 5, 9000, 5, 9000 },
         { "sells a level back for its price", "FireballRangeMinus", 4, 10, 3, 810 },
         { "never sells below level 1", "FireballTimeMinus", 1, 10, 1, 10 },
         { "sells past the coin cap", "FireballTimeMinus", 5, 99999, 4, 101599 },
@@ -29,11 +29,19 @@ public class UpgradeCanvasTests
         var store = m.Engine.Store;
         var key = button.StartsWith("FireballTime") ? Prefs.FireballTimeLevel : button.StartsWith("FireballRange") ? Prefs.FireballRangeLevel : Prefs.RageLevel;
         store.SetInt(key, level);
+        // Every row of the screen is open once its checkpoint was reached.
+        foreach (var n in new[] { 2, 3, 6 }) store.SetInt(Prefs.DemoRecord(n), 1);
         // The interface copies the stored coins into the director every frame.
         store.SetInt(Prefs.Point, coins);
         m.Run.Step();
         m.Ui.upgradeCanvas!.SetActive(true);
+        m.Run.Step();
         var target = m.Ui.upgradeCanvas.Transform.FindDeep(button)!;
+        if (level == UIController.UpgradeTop && button.EndsWith("Upgrade", StringComparison.Ordinal))
+        {
+            Assert.False(target.GameObject.ActiveSelf);
+            return;
+        }
         m.Run.Pointer.Tap(m.Engine.Time.FrameCount, target.GameObject.RequireComponent<RectLayout>().ScreenRect.Center, 2);
         m.Run.Step(4);
 
@@ -68,6 +76,8 @@ public class UpgradeCanvasTests
         var store = m.Engine.Store;
         d.checkpoint = 0;
         d.matchStage = 2;
+        // A reach level bought before: the next checkpoint's range lesson does not hold the play button.
+        store.SetInt(Prefs.FireballRangeLevel, 2);
         m.Player.centerPlayerForJump = false;
         d.JumpingStart();
         Assert.True(d.showUpgradeCanvas);
@@ -80,7 +90,7 @@ public class UpgradeCanvasTests
         store.SetInt(Prefs.FireballCoin, 42);
         store.SetInt(Prefs.FireballRangeLevel, 3);
         m.Player.centerPlayerForUpgrade = true;
-        var next = m.Ui.upgradeCanvas!.Transform.FindDeep("Next")!;
+        var next = m.Ui.upgradeCanvas!.Transform.FindDeep("Play")!;
         m.Run.Pointer.Tap(m.Engine.Time.FrameCount, next.GameObject.RequireComponent<RectLayout>().ScreenRect.Center, 2);
         m.Run.Step(4);
 
@@ -99,9 +109,11 @@ public class UpgradeCanvasTests
         using var m = LevelMatch.Open("Level60");
         var canvas = m.Ui.upgradeCanvas!;
         Assert.Equal(0, canvas.Transform.GetSiblingIndex());
+        canvas.SetActive(true);
+        m.Run.Step();
         var texts = canvas.GetComponentsInChildren<Text>(true).Select(t => t.Value).ToList();
-        Assert.Contains("Upgrades", texts);
-        Assert.Contains("Next checkpoint", texts);
+        Assert.Contains("Fireball range", texts);
+        Assert.Contains("Continue", texts);
         Assert.Null(canvas.Transform.FindDeep("RageMinus"));
     }
 }

@@ -3,8 +3,13 @@ using PitchRunner.Platform;
 
 namespace PitchRunner.Game.Content;
 
-public static partial class MenuScene
+/// <summary>
+/// The upgrade screen "PowerUpgradeMenu", built for the menu and, between endless checkpoints, for "Level60". Between
+/// checkpoints each row also applies its level to the running match, and the two fireball rows can be sold back.
+/// </summary>
+public static class UpgradeScreen
 {
+    private static readonly Vector2 Centre = new(0.5f, 0.5f);
     private static readonly Vector2 BoxSize = new(46, 46);
 
     /// <summary>How far below the ball's centre the fireball look's heights are counted from, reference pixels.</summary>
@@ -15,7 +20,7 @@ public static partial class MenuScene
     /// left, the three upgrade rows (title, five level boxes, buy button with its price and finger) on the right, and
     /// the play button. Its children carry the names the screen binds.
     /// </summary>
-    private static PowerUpgradeController UpgradeScreen(GameObject canvas, SpriteLibrary sprites)
+    public static PowerUpgradeController Build(GameObject canvas, SpriteLibrary sprites, UIController? endless = null)
     {
         var panel = Ui.Panel(canvas, "PowerUpgradeMenu", Centre, new Vector2(0, -60), new Vector2(1020, 500));
         panel.Tag = "PowerUpgradeMenu";
@@ -48,12 +53,17 @@ public static partial class MenuScene
             playerSprites = Prefs.KitOrder.Select(k => sprites.Get(Art.ShopKit(k))).ToArray(),
             ballSprites = Art.BallIcons.Select(sprites.Get).ToArray(),
         });
+        // The running portrait's frames 2 to 4 of each kit but the national one, whose frames the animation runs.
+        Sprite?[] Run(string kit) => [.. Enumerable.Range(2, 3).Select(n => sprites.Get($"player_{kit}_run_{n}"))];
+        (c.fb_run, c.gs_run, c.bjk_run, c.ts_run, c.bra_run) = (Run("fb"), Run("gs"), Run("bjk"), Run("ts"), Run("bra"));
+        (c.orvel_run, c.tamsu_run, c.kelvad_run, c.purro_run) = (Run("orvel"), Run("tamsu"), Run("kelvad"), Run("purro"));
         buyCharges.OnClick.Add(c.BuyFireball);
         buyCharges.GameObject.Tag = "UI";
 
-        UpgradeRow(panel, "FireballRange", 150, c.Skill_FireballRangeLvlPlus);
-        UpgradeRow(panel, "FireballTime", 40, c.Skill_FireballTimeLvlPlus);
-        UpgradeRow(panel, "Rage", -70, c.Skill_RageLvlPlus);
+        var range = UpgradeRow(panel, "FireballRange", 150, c.Skill_FireballRangeLvlPlus, endless is not null);
+        var time = UpgradeRow(panel, "FireballTime", 40, c.Skill_FireballTimeLvlPlus, endless is not null);
+        UpgradeRow(panel, "Rage", -70, c.Skill_RageLvlPlus, endless is not null);
+        if (endless is { } ui) BetweenCheckpoints(panel, c, ui, range, time);
 
         var play = Ui.Button(panel, "Play", Centre, new Vector2(170, -180), new Vector2(320, 90), Art.ButtonWideGreen, "", 0, c.TapToPlay);
         play.GameObject.Tag = "UI";
@@ -61,21 +71,60 @@ public static partial class MenuScene
         return c;
     }
 
-    /// <summary>One row: "NAMEText", "NAMEUpgradeBoxes" with "Box1".."Box5", and the buy button "NAMEUpgrade".</summary>
-    private static void UpgradeRow(GameObject panel, string name, float y, Action buy)
+    /// <summary>
+    /// One row: "NAMEText", "NAMEUpgradeBoxes" with "Box1".."Box5", and the buy button "NAMEUpgrade" (its "Text", "Price"
+    /// and finger). Between checkpoints the row is drawn narrower to leave room for a sell button.
+    /// </summary>
+    private static Button UpgradeRow(GameObject panel, string name, float y, Action buy, bool endless)
     {
-        var title = Label(panel, name + "Text", Centre, new Vector2(-70, y), new Vector2(300, 60), 30);
+        var (titleX, boxesX, buyX, buyWidth) = endless ? (-110f, 120f, 440f, 140f) : (-70f, 170f, 400f, 170f);
+        var title = Label(panel, name + "Text", Centre, new Vector2(titleX, y), new Vector2(300, 60), 30);
         title.HorizontalAlignment = HorizontalAlignment.Left;
-        var boxes = Ui.Panel(panel, name + "UpgradeBoxes", Centre, new Vector2(170, y), new Vector2(5 * 52, 52));
+        var boxes = Ui.Panel(panel, name + "UpgradeBoxes", Centre, new Vector2(boxesX, y), new Vector2(5 * 52, 52));
         for (var k = 1; k <= PowerUpgradeController.TopLevel; k++)
             Ui.Image(Ui.Panel(boxes, "Box" + k, new Vector2(0f, 0.5f), new Vector2(26 + 52 * (k - 1), 0), BoxSize), Art.UpgradeBoxEmpty)
                 .RaycastTarget = false;
-        var button = Ui.Button(panel, name + "Upgrade", Centre, new Vector2(400, y), new Vector2(170, 80), Art.ButtonWideGreen, "", 0, buy);
+        var button = Ui.Button(panel, name + "Upgrade", Centre, new Vector2(buyX, y), new Vector2(buyWidth, 80), Art.ButtonWideGreen, "", 0, buy);
         button.GameObject.Tag = "UI";
-        Label(button.GameObject, "Text", new Vector2(0.5f, 0.65f), Vector2.Zero, new Vector2(160, 36), 24).Color = Color.White;
+        Label(button.GameObject, "Text", new Vector2(0.5f, 0.65f), Vector2.Zero, new Vector2(buyWidth - 10, 36), 24).Color = Color.White;
         var price = Label(button.GameObject, "Price", new Vector2(0.5f, 0.25f), new Vector2(10, 0), new Vector2(120, 32), 24);
         price.Color = Color.White;
         Finger(button.GameObject);
+        return button;
+    }
+
+    /// <summary>
+    /// The endless level's side of the screen: a bought level reaches the running match at once, the two fireball rows
+    /// get a sell button and a level number, and the screen's shop button stands beside it.
+    /// </summary>
+    private static void BetweenCheckpoints(GameObject panel, PowerUpgradeController c, UIController ui, Button range, Button time)
+    {
+        range.OnClick.Add(() => ui.ApplyUpgradeLevel(UIController.Upgrade.FireballRange));
+        time.OnClick.Add(() => ui.ApplyUpgradeLevel(UIController.Upgrade.FireballTime));
+        panel.Transform.Find("RageUpgrade")!.GameObject.RequireComponent<Button>().OnClick
+            .Add(() => ui.ApplyUpgradeLevel(UIController.Upgrade.Rage));
+        SellButton(panel, "FireballRange", 150, () =>
+        {
+            ui.Skill_FireballRangeLvlMinus();
+            c.UpdateUpgradeBoxes("fireballRange");
+            c.ChangeSkin("ball");
+            c.CheckUpgradeTutorial();
+        }, text => ui.skillFireballRangeText = text);
+        SellButton(panel, "FireballTime", 40, () =>
+        {
+            ui.Skill_FireballTimeLvlMinus();
+            c.UpdateUpgradeBoxes("fireballTime");
+            c.CheckUpgradeTutorial();
+        }, text => ui.skillFireballTimeText = text);
+    }
+
+    private static void SellButton(GameObject panel, string name, float y, Action sell, Action<Text> level)
+    {
+        var button = Ui.Button(panel, name + "Minus", Centre, new Vector2(310, y), new Vector2(70, 70), Art.ButtonWideRed, "-", 40, sell);
+        button.GameObject.Tag = "UI";
+        var number = Label(panel.Transform.Find(name + "Text")!.GameObject, name + "Level", new Vector2(1f, 0.5f), new Vector2(-20, 0), new Vector2(50, 50), 30);
+        number.Value = "1";
+        level(number);
     }
 
     /// <summary>The portrait's running frames between endless checkpoints ("run"); in the menu the animator is off.</summary>
@@ -103,5 +152,21 @@ public static partial class MenuScene
         c.TransitionFromAny("fireball3", AnimationCondition.If(Ball.FireballLook3));
         c.StartIn("fireball");
         return c;
+    }
+
+    private static Text Label(GameObject parent, string name, Vector2 anchor, Vector2 offset, Vector2 size, float font)
+    {
+        var text = Ui.Text(Ui.Panel(parent, name, anchor, offset, size), "", font, Ui.Ink);
+        text.RaycastTarget = false;
+        return text;
+    }
+
+    /// <summary>A hidden tapping finger over a button, for the tutorials.</summary>
+    internal static GameObject Finger(GameObject over)
+    {
+        var finger = Ui.Panel(over, "TutorialFingerQuickTap", new Vector2(0.7f, 0.1f), Vector2.Zero, new Vector2(100, 100));
+        Ui.Image(finger, Art.HandTap1).RaycastTarget = false;
+        finger.SetActive(false);
+        return finger;
     }
 }
