@@ -25,8 +25,6 @@ public sealed partial class UIController
     /// <summary>The no-target hint's tag: a touch on it still reaches the pitch.</summary>
     public const string NoTargetHintTag = "UI_WithPress";
 
-    private static readonly List<GameObject> RedCardTargetList = new();
-
     /// <summary>
     /// The red card. <paramref name="allInScene"/> cards every target in range for free, whether skill use is on or
     /// not; otherwise one card goes to the nearest target, spending a charge, and a miss shows the no-target hint.
@@ -40,8 +38,8 @@ public sealed partial class UIController
         RemoveButtonLater(engine, btn, SkillButtonRemoveDelay);
         var p = RequirePlayer(engine);
 
-        var targets = RedCardTargetList;
-        targets.Clear();
+        // A list of its own for each call: a card is a press, a balloon or a referee's card now and then, never a frame step.
+        var targets = new List<GameObject>();
         FindRedCardTargets(engine.FindAllWithTag("Opponent"), p.Transform.Position, p.onFloor, allInScene, closeRange, targets);
 
         try
@@ -55,7 +53,6 @@ public sealed partial class UIController
             // The card's catch-all: what was dealt before it stays.
             engine.Log.Error(e.Message);
         }
-        targets.Clear();
         d.destroySkillEffect = false;
     }
 
