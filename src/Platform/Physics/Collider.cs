@@ -132,7 +132,18 @@ public abstract class Collider : Component
     internal abstract void BuildShapes(in ShapeFrame frame, List<Shape> shapes);
 
     /// <summary>Subclasses call this when a size changes.</summary>
-    protected void ShapeChanged() => RebuildShapes();
+    protected void ShapeChanged()
+    {
+        _shapesVersion++;
+        RebuildShapes();
+    }
+
+    // The fixtures of the last time in the world, kept while the collider is out of it: joining again in the same
+    // frame with unchanged shapes (a pooled figure taken again) puts them back instead of building new ones.
+    private readonly List<Fixture> _parked = new(1);
+    private ShapeFrame _parkedFrame;
+    private int _parkedVersion;
+    private int _shapesVersion;
 
     internal void RebuildShapes()
     {
@@ -205,7 +216,7 @@ public abstract class Collider : Component
     internal void Detach()
     {
         if (!IsAttached) return;
-        RemoveFixtures();
+        RemoveFixtures(park: true);
         var rb = AttachedRigidbody;
         if (rb is not null)
         {
@@ -264,6 +275,22 @@ public abstract class Collider : Component
         var host = HostBody!;
         if (ChildIndex >= 0) PoseUnderBody = ComputePoseUnderBody();
         var frame = ShapeFrame.For(this, AttachedRigidbody);
+        if (_parked.Count > 0 && _parkedVersion == _shapesVersion && frame.SameAs(_parkedFrame))
+        {
+            foreach (var f in _parked)
+            {
+                host.Add(f);
+                f.Tag = this;
+                f.IsSensor = _isTrigger;
+                fixtures.Add(f);
+            }
+            _parked.Clear();
+            UseMaterial();
+            return;
+        }
+        _parked.Clear();
+        _parkedFrame = frame;
+        _parkedVersion = _shapesVersion;
         _shapeScratch.Clear();
         BuildShapes(frame, _shapeScratch);
         foreach (var shape in _shapeScratch)
@@ -277,13 +304,15 @@ public abstract class Collider : Component
         UseMaterial();
     }
 
-    private void RemoveFixtures()
+    private void RemoveFixtures(bool park = false)
     {
         var host = HostBody!;
+        _parked.Clear();
         foreach (var f in fixtures)
         {
             f.Tag = null;
             host.Remove(f);
+            if (park) _parked.Add(f);
         }
         fixtures.Clear();
         _materialInUse?.RemoveUser(this);

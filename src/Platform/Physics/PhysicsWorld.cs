@@ -52,12 +52,33 @@ public sealed partial class PhysicsWorld : EngineSystem
 
     // ---- bodies and colliders ----
 
+    /// <summary>Solver bodies of rigidbodies that left the world, without shapes, kept for the next one that joins:
+    /// a pooled figure taken again gets a body without one being made.</summary>
+    private readonly Stack<Body> _freeBodies = new(32);
+
+    /// <summary>Most solver bodies kept for reuse.</summary>
+    private const int MostFreeBodies = 256;
+
     internal Body CreateBody(Rigidbody rb)
     {
         var t = rb.Transform;
         rb.SyncedPosition = t.Position;
         rb.SyncedRotation = t.Rotation;
-        var body = _world.CreateBody(rb.SyncedPosition.ToSolver(), rb.SyncedRotation * PhysicsMath.DegToRad, BodyType.Dynamic);
+        Body body;
+        if (_freeBodies.TryPop(out var free))
+        {
+            // Every property a rigidbody sets is written again by its activation; these are the rest of a new body's state.
+            body = free;
+            body.BodyType = BodyType.Dynamic;
+            body.ResetDynamics(); // forces, torque and velocities back to rest
+            _world.Add(body);
+            body.SetTransform(rb.SyncedPosition.ToSolver(), rb.SyncedRotation * PhysicsMath.DegToRad);
+            body.Awake = true;
+        }
+        else
+        {
+            body = _world.CreateBody(rb.SyncedPosition.ToSolver(), rb.SyncedRotation * PhysicsMath.DegToRad, BodyType.Dynamic);
+        }
         body.Tag = rb;
         rb.BodyIndex = _bodies.Count;
         _bodies.Add(rb);
@@ -66,9 +87,13 @@ public sealed partial class PhysicsWorld : EngineSystem
 
     internal void RemoveBody(Rigidbody rb)
     {
-        _world.Remove(rb.Body!);
+        var body = rb.Body!;
+        _world.Remove(body);
         SwapRemove(_bodies, rb.BodyIndex, static (r, i) => r.BodyIndex = i);
         rb.BodyIndex = -1;
+        body.Tag = null;
+        // Its colliders have taken their shapes off already; a body that still holds one is not reused.
+        if (body.FixtureList.Count == 0 && _freeBodies.Count < MostFreeBodies) _freeBodies.Push(body);
     }
 
     internal Body CreateStaticBody(Collider c)

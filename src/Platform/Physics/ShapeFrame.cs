@@ -39,6 +39,10 @@ internal readonly struct ShapeFrame
     /// <summary>The collider object's rotation relative to the body, in radians.</summary>
     public float Rotation => _rotation;
 
+    /// <summary>Shapes built in this frame would come out the same as in <paramref name="other"/>.</summary>
+    public bool SameAs(in ShapeFrame other) =>
+        Scale == other.Scale && _rotation == other._rotation && _translation == other._translation;
+
     public static ShapeFrame For(Collider collider, Rigidbody? body)
     {
         var t = collider.Transform;

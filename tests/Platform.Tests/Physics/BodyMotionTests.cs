@@ -214,6 +214,29 @@ public class BodyMotionTests
     }
 
     [Fact]
+    public void a_body_made_after_another_left_the_world_starts_from_its_own_state_alone()
+    {
+        using var run = PhysicsFixture.Run();
+        var first = PhysicsFixture.Ball(run.Engine, new Vector2(-5f, 0f));
+        var firstBody = first.RequireComponent<Rigidbody>();
+        firstBody.GravityScale = 0f;
+        firstBody.FreezeRotation = true;
+        firstBody.Velocity = new Vector2(4f, 4f);
+        firstBody.AngularVelocity = 90f;
+        run.Step();
+        first.SetActive(false);
+
+        var second = PhysicsFixture.Ball(run.Engine, new Vector2(5f, 0f));
+        var secondBody = second.RequireComponent<Rigidbody>();
+        secondBody.GravityScale = 0f;
+        Assert.Equal(Vector2.Zero, secondBody.Velocity);
+        Assert.Equal(0f, secondBody.AngularVelocity);
+        run.Step(30);
+        Assert.Equal(new Vector2(5f, 0f), second.Transform.Position);
+        Assert.False(secondBody.FreezeRotation);
+    }
+
+    [Fact]
     public void a_body_keeps_its_velocity_across_deactivation()
     {
         using var run = PhysicsFixture.Run();
