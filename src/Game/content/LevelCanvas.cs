@@ -126,7 +126,7 @@ public static class LevelCanvas
     {
         var upgrade = UpgradeScreen.Build(canvas, canvas.Engine.Sprites, ui);
         upgrade.Transform.SetSiblingIndex(0);
-        var shop = Ui.Button(canvas, "Shop", TopRight, new Vector2(-290, -70), RoundButton, Art.ButtonShop, "", 0, upgrade.ShopOpen);
+        var shop = Ui.Button(canvas, "Shop", TopRight, new Vector2(-70, -190), RoundButton, Art.ButtonShop, "", 0, upgrade.ShopOpen);
         shop.GameObject.Tag = "UI";
         UpgradeScreen.Finger(shop.GameObject);
         shop.Transform.SetSiblingIndex(1);

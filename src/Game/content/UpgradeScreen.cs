@@ -120,9 +120,11 @@ public static class UpgradeScreen
 
     private static void SellButton(GameObject panel, string name, float y, Action sell, Action<Text> level)
     {
-        var button = Ui.Button(panel, name + "Minus", Centre, new Vector2(310, y), new Vector2(70, 70), Art.ButtonWideRed, "-", 40, sell);
+        // On the row's boxes, so it shows and hides with the row.
+        var boxes = panel.Transform.Find(name + "UpgradeBoxes")!.GameObject;
+        var button = Ui.Button(boxes, name + "Minus", new Vector2(1f, 0.5f), new Vector2(60, 0), new Vector2(70, 70), Art.ButtonWideRed, "-", 40, sell);
         button.GameObject.Tag = "UI";
-        var number = Label(panel.Transform.Find(name + "Text")!.GameObject, name + "Level", new Vector2(1f, 0.5f), new Vector2(-20, 0), new Vector2(50, 50), 30);
+        var number = Label(boxes, name + "Level", new Vector2(0f, 0.5f), new Vector2(-30, 0), new Vector2(44, 50), 30);
         number.Value = "1";
         level(number);
     }

@@ -180,6 +180,13 @@ public sealed partial class PowerUpgradeController : Component
         if (pAnim is not null && !pAnim.GetBool("run")) pAnim.SetBool("run", true);
         if (shop is { ActiveSelf: true }) shop.SetActive(false);
         if (shopBtn is { ActiveSelf: false }) shopBtn.SetActive(true);
+        // Between checkpoints the screen covers the match's own widgets; only its shop button, the shop and the pop-up
+        // come above it.
+        Transform.SetAsLastSibling();
+        shopBtn?.Transform.SetAsLastSibling();
+        shop?.Transform.SetAsLastSibling();
+        popUp?.Transform.SetAsLastSibling();
+        uiController?.ShowUpgradeLevels();
         CheckUpgradeTutorial();
         (sceneScript?.soundScript ?? soundScript)?.PlayMusicUpgrade();
     }
