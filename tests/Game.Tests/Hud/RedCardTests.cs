@@ -153,6 +153,7 @@ public class RedCardTests
         Assert.Equal(1, p.skillRedCoin);
         Assert.Equal("", f.Match.Ui.skillCoinText.Value);
         Assert.Equal((false, true, 1, false), (d.canUseSkill, d.skillRed, d.ultiCur, d.destroySkillEffect));
+        Assert.Equal(1, Whistles(d));
         f.Step();
         Assert.Equal((true, false), (d.canUseSkill, d.skillRed));
     }
@@ -176,6 +177,7 @@ public class RedCardTests
         Assert.Equal(hint.cooldown, hint.cooldownCur);
         Assert.Single(f.Engine.FindAllWithTag(UIController.NoTargetHintTag), o => o.Name.Contains("CardRedNo"));
         Assert.Equal((2, true, "2"), (p.skillRedCoin, d.canUseSkill, f.Match.Ui.skillCoinText.Value));
+        Assert.Equal(0, Whistles(d));
 
         f.Step(hint.cooldown + 1);
         Assert.DoesNotContain(f.Engine.FindAllWithTag(UIController.NoTargetHintTag), o => o.Name.Contains("CardRedNo"));
@@ -204,8 +206,14 @@ public class RedCardTests
         Assert.All(cards, c => Assert.Equal(coin, c.RequireComponent<SpriteRenderer>().Sprite == purse));
         Assert.Equal(coin ? 3 : 0, d.coinPurseHit);
         Assert.Equal(2, d.ultiCur);
+        Assert.Equal(coin ? 0 : 1, Whistles(d)); // one whistle a call, none for purses
         Assert.Equal((1, false, false), (p.skillRedCoin, d.canUseSkill, d.skillRed));
     }
+
+    private static int Whistles(SceneController d) =>
+        d.soundScript!.GameObject.Components.OfType<AudioSource>().Count(a => a.Clip?.Name == RefWhistleShortClip);
+
+    private const string RefWhistleShortClip = Clips.RefWhistleShort;
 
     [Fact]
     public void the_fireball_burns_a_standing_opponent_and_flies_on_to_the_end_of_its_reach()

@@ -155,6 +155,18 @@ public class SkillActivationTests
         Assert.True(d.skillFireball);
     }
 
+    [Theory]
+    [InlineData(1, false)]
+    [InlineData(2, true)]
+    [InlineData(5, true)]
+    public void the_flame_sounds_only_from_fireball_reach_level_2(int reachLevel, bool flame)
+    {
+        using var m = Ready();
+        m.Engine.FindWithTag("Ball")!.RequireComponent<Ball>().fireballRangeLvl = reachLevel;
+        UIController.SkillFireballBtn_Click(m.Engine, null);
+        Assert.Equal(flame, m.Director.soundScript!.Sources.Flame is not null);
+    }
+
     [Fact]
     public void rage_starts_only_from_a_fireball_replaces_its_time_and_empties_the_meter()
     {
