@@ -17,10 +17,10 @@ public static class BalloonTemplate
     public const float BobSpeed = 0.9f, DropSpeed = 3f;
 
     /// <summary>
-    /// The bobbing band: from the opponents' heads up to well above a jump, so a fireball kicked on the ground meets
-    /// a balloon low in its swing and one kicked mid-jump meets it higher up.
+    /// The bobbing band: low in its swing a balloon dips to a fireball kicked on the ground; higher up, one kicked in a
+    /// jump meets it.
     /// </summary>
-    public const float HighestY = 1.2f, LowestY = -2.8f;
+    public const float HighestY = 0.6f, LowestY = -3f;
 
     /// <summary>Steps a referee balloon waits before it drops in (5 to 10 s; half of that early in the run).</summary>
     public const int RefereeWaitMin = 300, RefereeWaitMax = 600;

@@ -30,8 +30,12 @@ public static class WaveTemplates
     /// <summary>Physics steps he lingers at his post after his last card: one second.</summary>
     public const float RefereeExitSteps = 60f;
 
-    /// <summary>Seconds between the ally referee's red-card strikes.</summary>
-    public const float AllyStrikeSeconds = 2f;
+    /// <summary>
+    /// Seconds between the ally referee's red-card strikes (his first comes after two): short enough that the
+    /// opponents running in after a referee balloon are carded before they reach the player, within the few seconds
+    /// he stays.
+    /// </summary>
+    public const float AllyStrikeSeconds = 0.5f;
 
     /// <summary>Card heights, world y: a yellow flies at knee height (a plain jump clears it), a red at chest height (a full jump).</summary>
     public const float YellowCardY = -3.25f, RedCardY = -2.45f;

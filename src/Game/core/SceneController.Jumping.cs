@@ -355,6 +355,9 @@ public sealed partial class SceneController
     public void JumpingEnd(GameObject? lastObj)
     {
         if (!jumpingStageActive || totalOps != 0 || totalProjectile != 0) return;
+        // The rage lesson stays open until rage has started: the fireball that burns its one opponent fills the bar,
+        // and the rage balloon and the knocked-away row are still to come.
+        if (Is("Level60") && tutorialBalloonRage && tutorialBalloonRageOrder < 5 && !slidingOpponentsExiting) return;
 
         if (!Is("Level60") || EndlessStageEndsWithShot())
         {

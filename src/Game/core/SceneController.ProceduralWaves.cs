@@ -276,12 +276,18 @@ public sealed partial class SceneController
             createTutorialSkill = true;
     }
 
-    /// <summary>A balloon lesson needs a fireball to be played: an empty stock is raised to one, and kept.</summary>
+    /// <summary>
+    /// A balloon lesson needs a fireball to be played: an empty stock is raised to one, and kept. The stage began with
+    /// none, which hid the skill strip; it shows again so the fireball can be swiped.
+    /// </summary>
     private void FireballChargeFloor()
     {
         if (pScript is not { skillFireballCoin: < 1 } p) return;
         p.skillFireballCoin = 1;
         Prefs.SetInt(Store, Prefs.FireballCoin, 1);
+        if (!canUseSkill || uiSkillScreen is not { ActiveSelf: false } strip) return;
+        strip.SetActive(true);
+        uiSkillScreenScript?.UpdateVisuals("");
     }
 
     private static bool ActiveBalloonOfKind(GameObject[] balloons, bool coin)
