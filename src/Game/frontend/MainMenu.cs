@@ -51,6 +51,9 @@ public sealed partial class MainMenu : Component
     /// <summary>The settings group is open.</summary>
     public bool settingsOn;
 
+    // The coins' last text: an unchanged count makes no new string each frame.
+    private NumberText pointShown;
+
     private static readonly CultureInfo Culture = CultureInfo.InvariantCulture;
 
     protected override void OnCreate()
@@ -170,13 +173,13 @@ public sealed partial class MainMenu : Component
 
     protected override void OnInterfaceFrame()
     {
-        UIController.FloatingDifference(pointText, pointPlusText, point, unreadableIsZero: true);
+        UIController.FloatingDifference(pointText, pointPlusText, point, unreadableIsZero: true, ref pointShown);
         WriteGui();
     }
 
     private void WriteGui()
     {
-        if (pointText is not null) pointText.Value = point.ToString(Culture);
+        if (pointText is not null) pointText.Value = pointShown.Of(point);
     }
 
     private void SetTexts()

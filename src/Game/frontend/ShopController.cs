@@ -47,6 +47,8 @@ public sealed partial class ShopController : Component
     public ScrollRect? scrollRect;
     /// <summary>The shop's copy of the coins, read from the store every frame.</summary>
     public int point;
+    // The coins' last text: an unchanged count makes no new string each frame.
+    private NumberText pointShown;
     public Color clrBlack, clrWhite;
     public GameObject? powerUpgradeMenu;
     public PowerUpgradeController? powerUpgradeScript;
@@ -69,7 +71,7 @@ public sealed partial class ShopController : Component
     protected override void OnActivate()
     {
         point = Prefs.Coins(Store);
-        if (pointText is not null) pointText.Value = point.ToString(Culture);
+        if (pointText is not null) pointText.Value = pointShown.Of(point);
         pointPlusText?.CrossFadeAlpha(0f, 0.01f, ignoreTimeScale: false);
 
         powerUpgradeMenu = Engine.FindWithTag("PowerUpgradeMenu");
@@ -117,13 +119,13 @@ public sealed partial class ShopController : Component
 
     protected override void OnInterfaceFrame()
     {
-        UIController.FloatingDifference(pointText, pointPlusText, point, unreadableIsZero: true);
+        UIController.FloatingDifference(pointText, pointPlusText, point, unreadableIsZero: true, ref pointShown);
         WriteGui();
     }
 
     private void WriteGui()
     {
-        if (pointText is not null) pointText.Value = point.ToString(Culture);
+        if (pointText is not null) pointText.Value = pointShown.Of(point);
     }
 
     // ----- clicks -----

@@ -99,13 +99,6 @@ public sealed partial class UIController
     /// green for a gain, adding up while a change of the same kind still shows. False when the counter's text cannot be
     /// read, which ends the pass.
     /// </summary>
-    internal static bool FloatingDifference(Text? counter, Text? difference, int value, bool unreadableIsZero)
-    {
-        var once = new NumberText();
-        return FloatingDifference(counter, difference, value, unreadableIsZero, ref once);
-    }
-
-    /// <inheritdoc cref="FloatingDifference(Text?, Text?, int, bool)"/>
     /// <param name="numbers">The counter's last number text, so an unchanged count makes no new string each frame.</param>
     internal static bool FloatingDifference(Text? counter, Text? difference, int value, bool unreadableIsZero, ref NumberText numbers)
     {
