@@ -119,8 +119,7 @@ public sealed class OpponentChase : Component
             spriteRenderer = GameObject.GetComponentInChildren<SpriteRenderer>();
             anim = GameObject.GetComponentInChildren<Animator>();
             sizeY = spriteRenderer?.Sprite?.Size.Y ?? 0f;
-            foreach (var child in Transform.Children)
-                if (child.GameObject.Name.Contains("Shadow", StringComparison.Ordinal)) shadow = child;
+            shadow = ShotFigure.FindShadow(Transform);
             hittingOpponent = false;
             flyingAwaySpeed = Random.Range(flyingAwaySpeedMin, flyingAwaySpeedMax);
             onLeft = Transform.Position.X < 0f;
