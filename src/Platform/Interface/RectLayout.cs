@@ -69,6 +69,8 @@ public sealed class RectLayout : Component
     {
         var parent = ParentFrame();
         SetScreenPosition(parent, screenPoint);
+        // This placement is newer than a transform position written before it and not yet laid out: that one is dropped.
+        _syncedLocalPosition = Transform.LocalPosition;
         Resolve(parent);
     }
 

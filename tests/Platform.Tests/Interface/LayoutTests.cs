@@ -99,6 +99,25 @@ public class LayoutTests
     }
 
     [Fact]
+    public void the_latest_placement_wins_whether_it_wrote_the_transform_or_asked_for_a_screen_point()
+    {
+        var (run, canvas) = Window(1280, 720);
+        using var _ = run;
+        var marker = Widget(canvas, new(0.5f), new(0.5f), new(0.5f), Vector2.Zero, new(50, 50));
+
+        marker.Transform.Position = new Vector2(100, 100);   // as a pool parks what it hands out
+        marker.SetScreenPosition(new Vector2(640, 500));     // then the taker puts it under the finger
+        Near(new(640, 500), marker.ScreenPosition);
+        run.Step();
+        Near(new(640, 500), marker.ScreenPosition);
+
+        marker.SetScreenPosition(new Vector2(300, 300));
+        marker.Transform.Position = new Vector2(900, 200);
+        run.Step();
+        Near(new(900, 200), marker.ScreenPosition);
+    }
+
+    [Fact]
     public void writing_a_widgets_transform_position_moves_it_to_that_screen_point()
     {
         var (run, canvas) = Window(1920, 1080);
