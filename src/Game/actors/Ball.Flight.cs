@@ -49,13 +49,7 @@ public sealed partial class Ball
         else if (d.skillFireball && passGoingOut && pos.X > fireballMaxPosX + 0.01f)
         {
             Park();
-            if (bCircleColl is not null) bCircleColl.Radius = radiusBeginning;
-            if (bRigid is not null) bRigid.Mass = massBeginning;
-            fireball = false;
-            soundScript?.StopFlame();
-            var physics = Engine.Physics();
-            foreach (var layer in PassThroughLayers) physics.IgnoreLayerCollision(SceneController.Layers.Ball, layer);
-            physics.IgnoreLayerCollision(SceneController.Layers.Ball, SceneController.Layers.Wall, false);
+            EndFireball();
             if (!hitBalloonUlti && pScript is { } p) d.skillCool = hitBalloon ? p.skillFireballBalloonCardTime : p.skillFireballTime;
             hitBalloon = hitBalloonUlti = false;
             if (d.prefab_uiSkillCooldown is { } cooldown && d.mainCanvas is { } canvas)
@@ -71,6 +65,23 @@ public sealed partial class Ball
             }
             Transform.Position = new Vector2(playerXToBall, passPosY);
         }
+    }
+
+    /// <summary>
+    /// The fireball's flight is over: the ball takes back its size and weight, the flame stops and its collisions are
+    /// as after any flight. Also called when the skill's time runs out before the ball has reached its range, so a
+    /// ball never keeps a fireball's weight into the next stage.
+    /// </summary>
+    public void EndFireball()
+    {
+        if (!fireball) return;
+        if (bCircleColl is not null) bCircleColl.Radius = radiusBeginning;
+        if (bRigid is not null) bRigid.Mass = massBeginning;
+        fireball = false;
+        soundScript?.StopFlame();
+        var physics = Engine.Physics();
+        foreach (var layer in PassThroughLayers) physics.IgnoreLayerCollision(SceneController.Layers.Ball, layer);
+        physics.IgnoreLayerCollision(SceneController.Layers.Ball, SceneController.Layers.Wall, false);
     }
 
     /// <summary>The ball waits out of view above the player until the skill's time has run out.</summary>

@@ -218,8 +218,17 @@ public sealed partial class SceneController
 
     // ----- Continuation, after a won wave -----
 
-    /// <summary>The ball check of a stage's end applies only to a wave that a shot follows (counted before this wave).</summary>
-    private bool EndlessStageEndsWithShot() => ShotFollows(checkpoint, matchStage, endlessShootCreated);
+    /// <summary>
+    /// The ball check of a stage's end (wait for the ball to come down) applies only to a wave that a shot follows,
+    /// judged with this wave counted: judged before its count, the wave before the first shot of checkpoints 0 and 1
+    /// would hand over to the shot with the ball still in the air, and the player would walk to his shooting spot
+    /// without it.
+    /// </summary>
+    private bool EndlessStageEndsWithShot()
+    {
+        if (tutorialBalloonRef || tutorialBalloonRage || tutorialBalloonCoin) return false;
+        return ShotFollows(checkpoint, endlessShootCreated ? matchStage : matchStage + 1, endlessShootCreated);
+    }
 
     /// <summary>After a won wave: a balloon tutorial's wave does not count; otherwise the next wave or the shot.</summary>
     private void EndlessContinuation()

@@ -305,7 +305,10 @@ public sealed partial class SceneController
     /// </summary>
     private void WatchFirstJumpLesson()
     {
-        if (!slidingOpponents || slidingOpponentsExiting || pScript is not { onGround: true } p) return;
+        // The lesson waits for a moment its tap can answer with a first jump: a jump already begun, or the ball still
+        // bouncing, would hold the paused match for good.
+        if (!slidingOpponents || slidingOpponentsExiting || pScript is not { onGround: true, jumping: false } p) return;
+        if (bScript is { onGround: false, notInScene: false, ballOnPass: false } && !p.ballOnHead) return;
         var playerX = p.Transform.Position.X;
         lessonOpponents.Clear();
         Engine.Objects.FindAllWithTag("Opponent", lessonOpponents);

@@ -66,6 +66,8 @@ public sealed partial class SceneController
         else if (skillFireball || skillUntouchable)
         {
             PutBallAtCarryingDistance();
+            // Time ran out before the ball reached its range: it drops its fireball state here.
+            if (bScript is { } flying && flying.GameObject.IsAlive) flying.EndFireball();
             if (skillUntouchable)
             {
                 ultiActive = false;
