@@ -47,13 +47,14 @@ public sealed class EndlessFootballer
             return;
         }
         var p = m.Player;
-        if (m.Ui.upgradeCanvas is { ActiveInHierarchy: true } canvas && canvas.Transform.FindDeep("Next") is { } next)
+        if (m.Ui.upgradeCanvas is { ActiveInHierarchy: true } canvas && UpgradeTarget(canvas) is { } target)
         {
+            // The upgrade screen's lesson points a finger at what to buy; once it is bought the way on shows.
             Finger(false);
             Pointer.Release();
-            Pointer.Tap(Frame + 1, next.GameObject.RequireComponent<RectLayout>().ScreenRect.Center, 2);
+            Pointer.Tap(Frame + 1, target.RequireComponent<RectLayout>().ScreenRect.Center, 2);
             busyUntil = Frame + 6;
-            UpgradeScreensLeft += 1;
+            if (target.Name == "Play") UpgradeScreensLeft += 1;
         }
         else if (RewindOffer() is { } rewind)
         {
@@ -63,15 +64,12 @@ public sealed class EndlessFootballer
             busyUntil = Frame + 6;
             RewindsTaken += 1;
         }
-        else if (m.Ui.pausedTutorial && m.Director.tutorialSkill && m.Engine.Find("UISkillSwipe") is { } panel)
+        else if (m.Ui.pausedTutorial && m.Director.tutorialSkill && m.Engine.Find("SkillFireball") is { ActiveInHierarchy: true } fireball)
         {
-            // The skill lesson waits for a swipe along the skill panel (not from its button, which keeps the finger
-            // for itself): in the endless run any direction fires the fireball.
+            // The skill lesson points at the fireball button: he taps it.
             Finger(false);
             Pointer.Release();
-            var rect = panel.RequireComponent<RectLayout>().ScreenRect;
-            var from = rect.Center - new Vector2(rect.Width * 0.35f, 0f);
-            Pointer.Swipe(Frame + 1, from, from + new Vector2(rect.Width * 0.25f, 0f), 4);
+            Pointer.Tap(Frame + 1, fireball.RequireComponent<RectLayout>().ScreenRect.Center, 2);
             busyUntil = Frame + 8;
         }
         else if (m.Ui.pausedTutorial)
@@ -215,6 +213,16 @@ public sealed class EndlessFootballer
             soonestTall = tall;
         }
         return soonest;
+    }
+
+    /// <summary>The button a lesson's finger points at on the upgrade screen, else the button on to the next checkpoint.</summary>
+    private static GameObject? UpgradeTarget(GameObject canvas)
+    {
+        foreach (var finger in canvas.GetComponentsInChildren<RectLayout>())
+            if (finger.GameObject.Name == "TutorialFingerQuickTap" && finger.GameObject.ActiveInHierarchy &&
+                finger.Transform.Parent?.GameObject is { } button && button.GetComponent<Button>() is not null)
+                return button;
+        return canvas.Transform.FindDeep("Play") is { GameObject.ActiveInHierarchy: true } play ? play.GameObject : null;
     }
 
     /// <summary>The paid rewind offered after a lost ball, once it is on screen (a missed shot he lets go: the run goes on).</summary>
