@@ -102,11 +102,14 @@ public sealed class RenderSystem : EngineSystem
             renderer.BeginWorld(camera.View(clear: first));
             first = false;
             BuildDrawList(camera.CullingMask);
+            var (viewMin, viewMax) = SeenArea(camera);
             var next = 0;
             foreach (var r in _drawList)
             {
                 while (next < _drawableList.Count && CompareDrawOrder(_drawableList[next], r) < 0) Draw(_drawableList[next++], renderer);
                 r.Corners(corners);
+                // A sprite wholly outside the view would only be clipped away: it is not sent at all.
+                if (Outside(corners, viewMin, viewMax)) continue;
                 var uvMin = new Vector2(r.FlipX ? 1 : 0, r.FlipY ? 1 : 0);
                 var uvMax = new Vector2(r.FlipX ? 0 : 1, r.FlipY ? 0 : 1);
                 renderer.DrawSprite(r.Sprite!, corners, uvMin, uvMax, r.Color, r.MaterialOrNull);
@@ -114,6 +117,28 @@ public sealed class RenderSystem : EngineSystem
             while (next < _drawableList.Count) Draw(_drawableList[next++], renderer);
             renderer.EndWorld();
         }
+    }
+
+    /// <summary>The world area a camera shows, widened to hold every turn of the view when the camera is rotated.</summary>
+    private (Vector2 Min, Vector2 Max) SeenArea(Camera camera)
+    {
+        var (min, max) = camera.VisibleBounds;
+        if (camera.Transform.Rotation == 0f) return (min, max);
+        var centre = (min + max) / 2f;
+        var reach = (max - min).Length() / 2f;
+        return (centre - new Vector2(reach), centre + new Vector2(reach));
+    }
+
+    private static bool Outside(ReadOnlySpan<Vector2> corners, Vector2 viewMin, Vector2 viewMax)
+    {
+        float minX = corners[0].X, maxX = minX, minY = corners[0].Y, maxY = minY;
+        for (var i = 1; i < corners.Length; i++)
+        {
+            var c = corners[i];
+            if (c.X < minX) minX = c.X; else if (c.X > maxX) maxX = c.X;
+            if (c.Y < minY) minY = c.Y; else if (c.Y > maxY) maxY = c.Y;
+        }
+        return maxX < viewMin.X || minX > viewMax.X || maxY < viewMin.Y || minY > viewMax.Y;
     }
 
     /// <summary>A drawable may be game code: one that throws is logged and the rest of the world still draws.</summary>
