@@ -56,6 +56,8 @@ public static class Scenarios
             "Level60", 10 * Minute) { Prepare = d => StartAt(d, 4) },
         new("endless-checkpoint-19", "the endless level's last checkpoint, where its waves are longest and busiest",
             "Level60", 2 * Minute) { Prepare = d => StartAt(d, 19) },
+        EndlessBench.TwoFloorWave,
+        EndlessBench.OneFloorWave,
         new("story-only-level53", "\"Level53\", a story-only level, left to run with the scripted footballer",
             "Level53", 2 * Minute),
         new("story-idle", "\"Level4\" with the finger never down: the stage is lost and rewound again and again",
