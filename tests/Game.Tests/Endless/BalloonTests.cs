@@ -337,6 +337,23 @@ public class BalloonTests
     }
 
     [Fact]
+    public void a_won_wave_that_hands_over_to_the_shot_fades_every_balloon_and_hides_the_lesson_panel()
+    {
+        using var m = Level60(9);
+        var d = m.Director;
+        var balloons = new[] { Bobbing(m, Kind.Referee, 0f), Bobbing(m, Kind.Coin, -1f) };
+        m.Ui.tutorialBg!.GameObject.SetActive(true);
+        d.matchStage = 0;
+        m.WaveDone(failed: false);
+        d.JumpingEnd(null);
+        Assert.True(d.endlessShootCreated, "the shot follows the wave");
+        Assert.All(balloons, b => Assert.True(b.Fading));
+        Assert.False(m.Ui.tutorialBg.GameObject.ActiveSelf);
+        m.Run.Step(25);
+        Assert.All(balloons, b => Assert.True(InPool(m, b)));
+    }
+
+    [Fact]
     public void a_first_referee_balloon_drops_in_without_waiting_and_shows_its_lesson_on_the_way_down()
     {
         using var m = Level60(9, seen: false);
