@@ -115,11 +115,12 @@ public sealed partial class CinematicController
         rowCur = FirstRowStart;
         _written.Clear();
         _written.Append(TitleSpaces);
+        var pause = new WaitForSeconds(letterPause);
         while (i < textToWrite.Length)
         {
             AppendLetter(_written, textToWrite, i, ref rowCur, rowLimit);
             if (dialogueText is not null) dialogueText.Value = _written.ToString();
-            yield return new WaitForSeconds(letterPause);
+            yield return pause;
             i += 1;
         }
         writingDialogue = false;
