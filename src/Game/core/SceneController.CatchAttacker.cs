@@ -48,11 +48,7 @@ public sealed partial class SceneController
             catchAttacker = true;
             catchAttackerPoint = catchAttackerTotalPoint;
             grassSpeedOnCatchAttacker = -grassSpeed;
-            if (grassSpeed > 1f)
-            {
-                grassSpeed = 1f;
-                gCurSpeed = 1f;
-            }
+            if (grassSpeed > 1f) gCurSpeed = 1f;
             grassSpeed = 0f;
             if (p is not null) p.touchCountOnCatchAttacker = 0;
             setGrassOnCatchAttacker = true;
