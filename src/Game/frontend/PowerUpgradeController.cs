@@ -257,18 +257,15 @@ public sealed partial class PowerUpgradeController : Component
     {
         var level = Prefs.GetInt(Store, row.Key);
         if (level >= TopLevel) return;
-        var coins = Prefs.Coins(Store);
-        var price = NextPrice(row, level);
-        if (coins < price)
+        if (!Prefs.TryPay(Store, NextPrice(row, level)))
         {
             NotEnoughCoins();
             return;
         }
         soundScript?.PlayUpgrade();
-        Store.SetInt(Prefs.Point, coins - price);
         Store.SetInt(row.Key, level + 1);
         UpdateUpgradeBoxes(row.Name);
-        if (sceneScript is not null) sceneScript.point = coins - price;
+        if (sceneScript is not null) sceneScript.point = Prefs.Coins(Store);
         if (row.Name == RangeRow.Name) ChangeSkin("ball");
         CheckUpgradeTutorial();
     }
@@ -276,18 +273,15 @@ public sealed partial class PowerUpgradeController : Component
     /// <summary>Five fireball charges for the endless level, never past 999.</summary>
     public void BuyFireball()
     {
-        var coins = Prefs.Coins(Store);
-        var charges = Prefs.GetInt(Store, Prefs.FireballCoin);
-        if (charges >= Prefs.FireballCoinCap) return;
-        if (coins < ChargesPrice)
+        if (Prefs.GetInt(Store, Prefs.FireballCoin) >= Prefs.FireballCoinCap) return;
+        if (!Prefs.TryPay(Store, ChargesPrice))
         {
             NotEnoughCoins();
             return;
         }
-        Store.SetInt(Prefs.Point, coins - ChargesPrice);
         var now = Prefs.AddFireballCoins(Store, ChargesBought);
         Set(fireballCoinText, "x" + now.ToString(Culture));
-        if (sceneScript is not null) sceneScript.point = coins - ChargesPrice;
+        if (sceneScript is not null) sceneScript.point = Prefs.Coins(Store);
     }
 
     public void ShopOpen()
