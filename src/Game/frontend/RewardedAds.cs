@@ -162,7 +162,7 @@ public sealed class RewardedAds : Component
 
     private void GrantFreeGold()
     {
-        Prefs.SetInt(Store, Prefs.Point, Prefs.GetInt(Store, Prefs.Point) + FreeGoldReward);
+        Prefs.AddCoins(Store, FreeGoldReward, capped: false);
         Prefs.SetInt(Store, Prefs.FreeGoldAd, Prefs.GetInt(Store, Prefs.FreeGoldAd) + 1);
         DesignEvent("freeGold_Ad");
     }
