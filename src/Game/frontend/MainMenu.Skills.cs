@@ -37,10 +37,7 @@ public sealed partial class MainMenu
     {
         var level = Prefs.GetInt(Store, row.Key);
         if (level >= row.Highest) return;
-        var price = Price(row, level + 1);
-        var coins = Prefs.Coins(Store);
-        if (coins - price < 0) return;
-        Store.SetInt(Prefs.Point, coins - price);
+        if (!Prefs.TryPay(Store, Price(row, level + 1))) return;
         Store.SetInt(row.Key, level + 1);
         RedrawUpgradeScreen();
     }
