@@ -51,19 +51,20 @@ public sealed class Leaderboards : Component
     {
         SetUp();
         var service = Service;
-        var signedIn = false;
         if (service.IsSignedIn)
         {
             Log.Info("Already logged in");
             return true;
         }
-        service.SignIn(ok =>
-        {
-            if (ok) Log.Info("Login Sucess");
-            else Log.Warning("Login failed");
-            signedIn = ok;
-        });
-        return signedIn;
+        // The service never answers inside the call, so this call is not yet signed in.
+        service.SignIn(SignedIn);
+        return false;
+    }
+
+    private void SignedIn(bool ok)
+    {
+        if (ok) Log.Info("Login Sucess");
+        else Log.Warning("Login failed");
     }
 
     /// <summary>Shows the service's screen of every board once the player is signed in.</summary>
