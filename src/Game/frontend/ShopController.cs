@@ -79,28 +79,13 @@ public sealed partial class ShopController : Component
 
         var gold = powerUpgradeScript?.tutorialShopTutorialGold ?? false;
         var ball = powerUpgradeScript?.tutorialShopTutorialBall ?? false;
-        if (gold || ball)
-        {
-            // The ball tutorial keeps the close button: too few coins for ball 2 must never lock the player in.
-            if (gold) closeBtn?.GameObject.SetActive(false);
-            if (scrollRect is not null) scrollRect.Enabled = false;
-            if (gold)
-            {
-                goldBtnTutorial?.SetActive(true);
-                ballBtnTutorial?.SetActive(false);
-            }
-            if (ball)
-            {
-                ballBtnTutorial?.SetActive(true);
-                goldBtnTutorial?.SetActive(false);
-                if (menuParent is not null) menuParent.AnchoredPosition = new Vector2(menuParent.AnchoredPosition.X, BallTutorialScroll);
-            }
-        }
-        else
-        {
-            goldBtnTutorial?.SetActive(false);
-            ballBtnTutorial?.SetActive(false);
-        }
+        // The ball tutorial keeps the close button: too few coins for ball 2 must never lock the player in.
+        if (gold) closeBtn?.GameObject.SetActive(false);
+        if ((gold || ball) && scrollRect is not null) scrollRect.Enabled = false;
+        // One finger at a time: the ball tutorial's wins when both are due.
+        goldBtnTutorial?.SetActive(gold && !ball);
+        ballBtnTutorial?.SetActive(ball);
+        if (ball && menuParent is not null) menuParent.AnchoredPosition = new Vector2(menuParent.AnchoredPosition.X, BallTutorialScroll);
         SetTexts();
     }
 
