@@ -1,7 +1,6 @@
 using System.Numerics;
 using PitchRunner.Game.Content;
 using PitchRunner.Game.Tests.Director;
-using PitchRunner.Game.Tests.Shooting;
 using PitchRunner.Platform;
 
 namespace PitchRunner.Game.Tests.EndToEnd;
@@ -16,9 +15,9 @@ public class EndlessBalloonRunTests
     private const int MostFrames = 60000;
 
     /// <summary>
-    /// Plays like <see cref="ScriptedFootballer"/>, and besides: a lesson's pause he answers with a tap; a balloon
-    /// (or, in the rage lesson, the opponent ahead) he burns with a fireball swiped from the skill strip once the
-    /// ball, kicked now, would meet it; between checkpoints he taps the upgrade canvas's Next.
+    /// Plays like <see cref="EndlessFootballer"/> (jumps, shots, rewinds, the upgrade screen), and besides: a lesson's
+    /// pause he answers with a tap; a balloon (or, in the rage lesson, the opponent ahead) he burns with a fireball
+    /// swiped from the skill strip once the ball, kicked now, would meet it.
     /// </summary>
     private sealed class BalloonPlayer(LevelMatch m)
     {
@@ -30,15 +29,12 @@ public class EndlessBalloonRunTests
         /// <summary>Opponents this far ahead (world units) are in reach of a fireball kicked now.</summary>
         private const float Reach = 6f;
 
-        private readonly ScriptedFootballer _legs = new(m, missShots: false);
+        private readonly EndlessFootballer _legs = new(m);
         private long _busyUntil;
 
         public int LessonTaps { get; private set; }
         public int Fireballs { get; private set; }
-        public int Rewinds { get; private set; }
-
-        private GameObject? Rewind() => m.Director.mainCanvas!.Transform.Children.Select(c => c.GameObject)
-            .FirstOrDefault(o => o.Name.StartsWith("JumpRewindButton", StringComparison.Ordinal) && o.ActiveInHierarchy && !o.IsDestroying);
+        public int Rewinds => _legs.RewindsTaken;
         public List<string> LessonsSeen { get; } = [];
         public bool RefereeHit { get; private set; }
         public bool CoinHit { get; private set; }
@@ -69,23 +65,6 @@ public class EndlessBalloonRunTests
                 m.Run.Pointer.Tap(Frame, Pitch, 2, finger: 2);
                 LessonTaps += 1;
                 _busyUntil = Frame + 20;
-                m.Run.Step();
-                return;
-            }
-            // A lost stage he plays again: the paid rewind (the balloon lessons rewind for nothing).
-            if (Rewind() is { } rewind)
-            {
-                m.Run.Pointer.Tap(Frame, rewind.RequireComponent<RectLayout>().ScreenRect.Center, 2, finger: 2);
-                Rewinds += 1;
-                _busyUntil = Frame + 30;
-                m.Run.Step();
-                return;
-            }
-            if (ui.upgradeCanvas is { ActiveSelf: true } canvas && canvas.Transform.FindDeep("Next") is { } next &&
-                next.GameObject.ActiveInHierarchy)
-            {
-                m.Run.Pointer.Tap(Frame, next.GameObject.RequireComponent<RectLayout>().ScreenRect.Center, 2, finger: 2);
-                _busyUntil = Frame + 30;
                 m.Run.Step();
                 return;
             }
@@ -131,6 +110,52 @@ public class EndlessBalloonRunTests
             return false;
         }
     }
+
+    [Theory]
+    [InlineData(3)]
+    public void a_new_player_runs_from_checkpoint_4_through_7_burning_his_first_referee_and_coin_balloons_and_tapping_each_lesson(int seed)
+    {
+        using var thrown = new ThrownExceptions();
+        using var m = LevelMatch.Open("Level60", match =>
+        {
+            match.Engine.Random.Seed(seed);
+            var store = match.Engine.Store;
+            Prefs.SetInt(store, Prefs.Point, 20000);
+            Prefs.SetInt(store, Prefs.FreeGoldAd, 1);
+            Prefs.SetInt(store, Prefs.Ball(2), Prefs.Owned);
+            Prefs.SetInt(store, Prefs.FireballCoin, 0);
+            Prefs.SetInt(store, Prefs.RageLevel, 1);
+            Prefs.SetInt(store, Prefs.DemoRecord(2), 300);
+            match.Director.checkpoint = 4;
+        }, livePlayer: true);
+        var d = m.Director;
+        var store = m.Engine.Store;
+        var bot = new BalloonPlayer(m);
+        var checkpoints = new List<int> { 4 };
+        var lessons = new HashSet<string>();
+        for (var frame = 0; frame < RunFrames && d.checkpoint < 8; frame++)
+        {
+            bot.Step();
+            if (checkpoints[^1] != d.checkpoint) checkpoints.Add(d.checkpoint);
+            if (d.tutorialBalloonRef) lessons.Add("referee");
+            if (d.tutorialBalloonRage) lessons.Add("rage");
+            if (d.tutorialBalloonCoin) lessons.Add("coin");
+        }
+
+        var state = $"rewinds {bot.Rewinds}, checkpoints [{string.Join(", ", checkpoints)}], stage {d.matchStage}, fireballs {bot.Fireballs}, taps {bot.LessonTaps}, " +
+                    $"referee {bot.RefereeHit}, coin {bot.CoinHit}, rage {bot.RageHit}, frame {m.Engine.Time.FrameCount}";
+        Assert.True(d.checkpoint == 8, state);
+        Assert.Equal([4, 5, 6, 7, 8], checkpoints);
+        Assert.Equal(["coin", "rage", "referee"], lessons.Order());
+        Assert.True(bot.RefereeHit && bot.CoinHit && bot.RageHit, state);
+        Assert.Equal((1, 1, 1), (Prefs.GetInt(store, Prefs.HitRefBalloon), Prefs.GetInt(store, Prefs.HitCoinBalloon), Prefs.GetInt(store, Prefs.HitUltiBalloon)));
+        // Every lesson line that paused the match was answered by a tap: the rage lesson's five.
+        Assert.True(bot.LessonTaps >= 5, state);
+        Assert.True(thrown.Seen.Count == 0, "exceptions thrown:\n" + string.Join("\n", thrown.Seen.Distinct().Take(40)));
+    }
+
+    /// <summary>Frames the run from checkpoint 4 through 7 may take, rewinds included.</summary>
+    private const int RunFrames = 200000;
 
     public static TheoryData<int> LessonCheckpoints() => new() { 4, 5, 7 };
 
