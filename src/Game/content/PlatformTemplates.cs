@@ -41,15 +41,16 @@ public static class PlatformTemplates
         obj.Tag = "GrassUp";
         var renderer = SceneryTemplates.Renderer(obj, sprite, TileOrder);
         renderer.Enabled = false;
-        var sprites = obj.Engine.Sprites;
+        // The 162 tiles of a platform share one set of kit looks.
+        var kit = KitLooks.GetValue(obj.Engine.Sprites, sprites => new KitSet(sprites));
         obj.AddComponent(new GrassUp
         {
             // Every tile is an ordinary tile: none ends a stair.
             lastGrassStair = false,
-            training = Looks(sprites, Art.PlatformTraining),
-            club2 = Looks(sprites, Art.PlatformClubTwo),
-            club3 = Looks(sprites, Art.PlatformClubThree),
-            national = Looks(sprites, Art.PlatformNational),
+            training = kit.Training,
+            club2 = kit.Club2,
+            club3 = kit.Club3,
+            national = kit.National,
         });
     });
 
@@ -109,4 +110,13 @@ public static class PlatformTemplates
     }
 
     private static List<Sprite> Looks(SpriteLibrary sprites, string name) => sprites.Get(name) is { } s ? [s] : [];
+
+    /// <summary>The tile's looks for the level kits, made once per sprite library.</summary>
+    private sealed class KitSet(SpriteLibrary sprites)
+    {
+        public readonly List<Sprite> Training = Looks(sprites, Art.PlatformTraining), Club2 = Looks(sprites, Art.PlatformClubTwo),
+            Club3 = Looks(sprites, Art.PlatformClubThree), National = Looks(sprites, Art.PlatformNational);
+    }
+
+    private static readonly System.Runtime.CompilerServices.ConditionalWeakTable<SpriteLibrary, KitSet> KitLooks = new();
 }
