@@ -66,9 +66,9 @@ public static class LevelSelectPanel
         // ----- the levels page -----
         var levels = Ui.Fill(panel, "LevelSelectLevels");
         c.lvlSelectLevels = levels;
-        Label(levels, "Text", Top, new Vector2(0, -102), new Vector2(760, 70), 44);
+        Ui.Label(levels, "Text", Top, new Vector2(0, -102), new Vector2(760, 70), 44);
         for (var n = 1; n <= Checkpoints; n++) CheckpointButton(levels, n);
-        Label(levels, "TextShootChallenge", Centre, new Vector2(-300, -250), new Vector2(420, 60), 34);
+        Ui.Label(levels, "TextShootChallenge", Centre, new Vector2(-300, -250), new Vector2(420, 60), 34);
         Wide(levels, "LevelShoot", new Vector2(40, -250), Art.ButtonWideGreen, () => ui.LevelLoad(shotChallenge));
         Wide(levels, "Back", new Vector2(380, -250), Art.ButtonWideRed, c.Back);
         levels.SetActive(false);
@@ -105,7 +105,7 @@ public static class LevelSelectPanel
     {
         var card = Ui.Panel(page, name, Centre, new Vector2(x, -30), CardSize);
         Ui.Image(card, Art.PanelSmall).RaycastTarget = false;
-        var header = Label(card, "Header", Top, new Vector2(0, -112), new Vector2(290, 70), 36);
+        var header = Ui.Label(card, "Header", Top, new Vector2(0, -112), new Vector2(290, 70), 36);
         Ui.Image(Ui.Panel(card, "Picture", Centre, new Vector2(0, -5), new Vector2(140, 140)), picture).RaycastTarget = false;
         var button = Wide(card, "Play", new Vector2(0, 80), Art.ButtonWideGreen, play, Bottom);
         return (header, button);
@@ -122,7 +122,7 @@ public static class LevelSelectPanel
         var price = Ui.Panel(button.GameObject, "PriceBackground", Bottom, new Vector2(0, -28), new Vector2(104, 42));
         Ui.Image(price, Art.PanelSmall).RaycastTarget = false;
         Ui.Image(Ui.Panel(price, "Icon", new Vector2(0f, 0.5f), new Vector2(18, 0), new Vector2(28, 28)), Art.IconCoin).RaycastTarget = false;
-        Label(price, "Price", Centre, new Vector2(14, 0), new Vector2(72, 38), 24);
+        Ui.Label(price, "Price", Centre, new Vector2(14, 0), new Vector2(72, 38), 24);
     }
 
     private static void StoryPage(GameObject story, Engine engine, LevelSelectScreenController c)
@@ -133,7 +133,7 @@ public static class LevelSelectPanel
             openSprite = sprites.Get(Art.ButtonWideBlue),
             lockedSprite = sprites.Get(Art.LevelSelectStoryLocked),
         });
-        page.header = Label(story, "Header", Top, new Vector2(0, -102), new Vector2(760, 70), 44);
+        page.header = Ui.Label(story, "Header", Top, new Vector2(0, -102), new Vector2(760, 70), 44);
         Round(story, "Back", Art.LevelSelectBack, c.Back);
 
         var view = Ui.Panel(story, "Scroll", Centre, new Vector2(0, -45), StoryView);
@@ -154,9 +154,9 @@ public static class LevelSelectPanel
             var button = Ui.Button(content, StoryButton(scene), Top, at, StoryCardSize, Art.ButtonWideBlue, "", 0, () => { });
             button.OnClick.RemoveAll(); // the story page wires it from the completion keys
             button.GameObject.Tag = "UI";
-            var number = Label(button.GameObject, "Number", new Vector2(0f, 0.5f), new Vector2(35, 0), new Vector2(50, 60), 28);
+            var number = Ui.Label(button.GameObject, "Number", new Vector2(0f, 0.5f), new Vector2(35, 0), new Vector2(50, 60), 28);
             number.Color = Color.White;
-            var name = Label(button.GameObject, "Name", Centre, new Vector2(8, 0), new Vector2(212, 76), 21);
+            var name = Ui.Label(button.GameObject, "Name", Centre, new Vector2(8, 0), new Vector2(212, 76), 21);
             name.Color = Color.White;
             var lockIcon = Ui.Panel(button.GameObject, "Lock", new Vector2(1f, 0.5f), new Vector2(-26, 0), new Vector2(34, 34));
             Ui.Image(lockIcon, Art.LevelSelectLock).RaycastTarget = false;
@@ -169,7 +169,7 @@ public static class LevelSelectPanel
     {
         var button = Ui.Button(parent, name, anchor ?? Centre, at, WideButton, sprite, "", 0, click);
         button.GameObject.Tag = "UI";
-        var label = Label(button.GameObject, "Text", Centre, Vector2.Zero, WideButton - new Vector2(30, 16), 32);
+        var label = Ui.Label(button.GameObject, "Text", Centre, Vector2.Zero, WideButton - new Vector2(30, 16), 32);
         label.Color = Color.White;
         return label;
     }
@@ -177,10 +177,4 @@ public static class LevelSelectPanel
     private static void Round(GameObject parent, string name, string sprite, Action click) =>
         Ui.Button(parent, name, TopRight, new Vector2(-62, -62), RoundButton, sprite, "", 0, click).GameObject.Tag = "UI";
 
-    private static Text Label(GameObject parent, string name, Vector2 anchor, Vector2 offset, Vector2 size, float font)
-    {
-        var text = Ui.Text(Ui.Panel(parent, name, anchor, offset, size), "", font, Ui.Ink);
-        text.RaycastTarget = false;
-        return text;
-    }
 }

@@ -44,14 +44,14 @@ public static partial class MenuScene
         var pointBack = Ui.Panel(canvas, "PointBackground", TopLeft, new Vector2(130, -55), new Vector2(190, 70));
         Ui.Image(pointBack, Art.PanelSmall).RaycastTarget = false;
         Ui.Image(Ui.Panel(pointBack, "Icon", new Vector2(0f, 0.5f), new Vector2(35, 0), new Vector2(52, 52)), Art.IconCoin).RaycastTarget = false;
-        Label(pointBack, "Point", new Vector2(0.5f, 0.5f), new Vector2(25, 0), new Vector2(130, 60), 36);
-        var plus = Label(canvas, "PointPlus", TopLeft, new Vector2(290, -55), new Vector2(110, 50), 30);
+        Ui.Label(pointBack, "Point", new Vector2(0.5f, 0.5f), new Vector2(25, 0), new Vector2(130, 60), 36);
+        var plus = Ui.Label(canvas, "PointPlus", TopLeft, new Vector2(290, -55), new Vector2(110, 50), 30);
         plus.Color = plus.Color with { A = 0f };
         plus.DrawnAlpha = 0f; // empty and transparent until the coins first change
         var best = Ui.Panel(canvas, "RangeScoreBestBackground", TopLeft, new Vector2(170, -130), new Vector2(270, 56));
         Ui.Image(best, Art.PanelSmall).RaycastTarget = false;
-        Label(best, "RangeScoreBestText", new Vector2(0f, 0.5f), new Vector2(75, 0), new Vector2(130, 50), 26);
-        Label(best, "RangeScoreBest", new Vector2(1f, 0.5f), new Vector2(-60, 0), new Vector2(110, 50), 28);
+        Ui.Label(best, "RangeScoreBestText", new Vector2(0f, 0.5f), new Vector2(75, 0), new Vector2(130, 50), 26);
+        Ui.Label(best, "RangeScoreBest", new Vector2(1f, 0.5f), new Vector2(-60, 0), new Vector2(110, 50), 28);
 
         var menu = canvas.AddComponent(new MainMenu
         {
@@ -123,7 +123,7 @@ public static partial class MenuScene
     {
         var button = Ui.Button(parent, name, anchor, at, new Vector2(200, 70), sprite, "", 0, click);
         button.GameObject.Tag = "UI";
-        Label(button.GameObject, "Text", Centre, Vector2.Zero, new Vector2(190, 60), 28).Color = Color.White;
+        Ui.Label(button.GameObject, "Text", Centre, Vector2.Zero, new Vector2(190, 60), 28).Color = Color.White;
         return button;
     }
 
@@ -134,7 +134,7 @@ public static partial class MenuScene
         Ui.Image(credits, null, new Color(0f, 0f, 0f, 0.6f));
         var panel = Ui.Panel(credits, "Panel", Centre, Vector2.Zero, new Vector2(900, 520));
         Ui.Image(panel, Art.Panel);
-        Label(credits, "Header", Centre, new Vector2(0, 180), new Vector2(700, 70), 44);
+        Ui.Label(credits, "Header", Centre, new Vector2(0, 180), new Vector2(700, 70), 44);
         var body = Ui.Text(Ui.Panel(credits, "Text", Centre, new Vector2(0, -30), new Vector2(760, 320)), "", 28, Ui.Ink);
         body.RaycastTarget = false;
         body.Wrap = true;
@@ -154,10 +154,4 @@ public static partial class MenuScene
 
     private static GameObject Finger(GameObject over) => UpgradeScreen.Finger(over);
 
-    private static Text Label(GameObject parent, string name, Vector2 anchor, Vector2 offset, Vector2 size, float font)
-    {
-        var text = Ui.Text(Ui.Panel(parent, name, anchor, offset, size), "", font, Ui.Ink);
-        text.RaycastTarget = false;
-        return text;
-    }
 }

@@ -39,15 +39,15 @@ public static class ShopPanel
 
         var c = shop.AddComponent<ShopController>();
         c.popUp = popUp;
-        c.shopHeader = Label(panel, "Header", Top, new Vector2(0, -75), new Vector2(600, 70), 48);
+        c.shopHeader = Ui.Label(panel, "Header", Top, new Vector2(0, -75), new Vector2(600, 70), 48);
         var coins = Ui.Panel(panel, "Coins", TopLeft, new Vector2(160, -75), new Vector2(220, 64));
         Ui.Image(Ui.Panel(coins, "Icon", new Vector2(0f, 0.5f), new Vector2(32, 0), new Vector2(52, 52)), Art.IconCoin).RaycastTarget = false;
-        c.pointText = Label(coins, "Point", new Vector2(0.5f, 0.5f), new Vector2(30, 0), new Vector2(150, 60), 36);
-        c.pointPlusText = Label(coins, "PointPlus", new Vector2(1f, 0.5f), new Vector2(60, 0), new Vector2(110, 50), 30);
+        c.pointText = Ui.Label(coins, "Point", new Vector2(0.5f, 0.5f), new Vector2(30, 0), new Vector2(150, 60), 36);
+        c.pointPlusText = Ui.Label(coins, "PointPlus", new Vector2(1f, 0.5f), new Vector2(60, 0), new Vector2(110, 50), 30);
         c.pointPlusText.Color = c.pointPlusText.Color with { A = 0f };
 
         c.adBtn = Ui.Button(panel, "FreeGold", TopRight, new Vector2(-270, -75), new Vector2(260, 76), Art.ButtonWideGreen, "", 28, c.ShowFreeGoldAd);
-        Label(c.adBtn.GameObject, "Text", new Vector2(0.5f, 0.5f), new Vector2(20, 0), new Vector2(200, 60), 28).Color = Color.White;
+        Ui.Label(c.adBtn.GameObject, "Text", new Vector2(0.5f, 0.5f), new Vector2(20, 0), new Vector2(200, 60), 28).Color = Color.White;
         Ui.Image(Ui.Panel(c.adBtn.GameObject, "Video", new Vector2(0f, 0.5f), new Vector2(36, 0), new Vector2(44, 44)), Art.IconVideo).RaycastTarget = false;
         c.goldBtnTutorial = Finger(c.adBtn.GameObject);
 
@@ -71,7 +71,7 @@ public static class ShopPanel
         c.playerSelect = sprites.Get(Art.ShopKitSelect);
         c.playerSelected = sprites.Get(Art.ShopKitSelected);
 
-        c.playerHeader = Label(content, "Players", Top, new Vector2(0, -SectionHeader / 2), new Vector2(800, 70), 40);
+        c.playerHeader = Ui.Label(content, "Players", Top, new Vector2(0, -SectionHeader / 2), new Vector2(800, 70), 40);
         var kits = new Button[Prefs.KitOrder.Length];
         for (var i = 0; i < Prefs.KitOrder.Length; i++)
         {
@@ -82,7 +82,7 @@ public static class ShopPanel
             (kits[0], kits[1], kits[2], kits[3], kits[4], kits[5], kits[6], kits[7], kits[8], kits[9]);
 
         var ballTop = SectionHeader + 4 * RowPitch;
-        c.ballHeader = Label(content, "Balls", Top, new Vector2(0, -ballTop - SectionHeader / 2), new Vector2(800, 70), 40);
+        c.ballHeader = Ui.Label(content, "Balls", Top, new Vector2(0, -ballTop - SectionHeader / 2), new Vector2(800, 70), 40);
         var balls = new Button[10];
         for (var n = 1; n <= 10; n++) balls[n - 1] = BallCard(content, n, Cell(n - 1, ballTop + SectionHeader), c);
         (c.b1, c.b2, c.b3, c.b4, c.b5, c.b6, c.b7, c.b8, c.b9, c.b10) =
@@ -140,7 +140,7 @@ public static class ShopPanel
     {
         var card = Ui.Button(content, name, Top, at, CardSize, sprite, "", 0, click);
         card.GameObject.Tag = "UI";
-        var label = Label(card.GameObject, "Text", new Vector2(0.5f, 0f), new Vector2(0, 40), new Vector2(230, 50), 30);
+        var label = Ui.Label(card.GameObject, "Text", new Vector2(0.5f, 0f), new Vector2(0, 40), new Vector2(230, 50), 30);
         label.GameObject.SetActive(labelShown);
         return card;
     }
@@ -156,7 +156,7 @@ public static class ShopPanel
     {
         var gold = Ui.Panel(card.GameObject, "Gold", new Vector2(0.5f, 0f), new Vector2(-70, 40), new Vector2(40, 40));
         Ui.Image(gold, Art.IconCoin).RaycastTarget = false;
-        Label(card.GameObject, "Price", new Vector2(0.5f, 0f), new Vector2(20, 40), new Vector2(140, 50), 30).Value =
+        Ui.Label(card.GameObject, "Price", new Vector2(0.5f, 0f), new Vector2(20, 40), new Vector2(140, 50), 30).Value =
             price.ToString(CultureInfo.InvariantCulture);
     }
 
@@ -164,7 +164,7 @@ public static class ShopPanel
     {
         var ad = Ui.Panel(card.GameObject, "AdImage", new Vector2(1f, 1f), new Vector2(-30, -30), new Vector2(48, 48));
         Ui.Image(ad, Art.IconVideo).RaycastTarget = false;
-        Label(card.GameObject, "Price", new Vector2(0.5f, 0f), new Vector2(0, 40), new Vector2(230, 50), 24);
+        Ui.Label(card.GameObject, "Price", new Vector2(0.5f, 0f), new Vector2(0, 40), new Vector2(230, 50), 24);
     }
 
     /// <summary>A hidden pointing finger over a button, for the upgrade screen's shop tutorials.</summary>
@@ -176,10 +176,4 @@ public static class ShopPanel
         return finger;
     }
 
-    private static Text Label(GameObject parent, string name, Vector2 anchor, Vector2 offset, Vector2 size, float font)
-    {
-        var text = Ui.Text(Ui.Panel(parent, name, anchor, offset, size), "", font, Ui.Ink);
-        text.RaycastTarget = false;
-        return text;
-    }
 }

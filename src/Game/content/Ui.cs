@@ -58,6 +58,14 @@ public static class Ui
         return text;
     }
 
+    /// <summary>An empty text child in ink that takes no touch: a label the screen's own code writes.</summary>
+    public static Text Label(GameObject parent, string name, Vector2 anchor, Vector2 offset, Vector2 size, float font)
+    {
+        var text = Text(Panel(parent, name, anchor, offset, size), "", font, Ink);
+        text.RaycastTarget = false;
+        return text;
+    }
+
     /// <summary>A button with a sprite and a centred label child named "Text".</summary>
     public static Button Button(GameObject parent, string name, Vector2 anchor, Vector2 offset, Vector2 size,
         string spriteName, string label, float fontSize, Action onClick)

@@ -41,10 +41,10 @@ public static class UpgradeScreen
         fire.PreserveAspect = true;
         fire.GameObject.AddComponent<Animator>().Controller = FireballLookAnimation(sprites);
         Ui.Image(Ui.Panel(ball, "BallSprite", new Vector2(0.25f, 0.5f), Vector2.Zero, new Vector2(70, 70)), Art.BallIcon1).RaycastTarget = false;
-        Label(ball, "FireballText", new Vector2(0.75f, 1f), new Vector2(0, -20), new Vector2(150, 40), 26);
-        Label(ball, "Fireball", new Vector2(0.75f, 0.5f), new Vector2(0, 5), new Vector2(150, 40), 30);
+        Ui.Label(ball, "FireballText", new Vector2(0.75f, 1f), new Vector2(0, -20), new Vector2(150, 40), 26);
+        Ui.Label(ball, "Fireball", new Vector2(0.75f, 0.5f), new Vector2(0, 5), new Vector2(150, 40), 30);
         var buyCharges = Ui.Button(ball, "FireballBuy", new Vector2(0.75f, 0f), new Vector2(0, 20), new Vector2(150, 54), Art.ButtonWideGreen, "", 0, () => { });
-        Label(buyCharges.GameObject, "Text", Centre, Vector2.Zero, new Vector2(140, 46), 24).Color = Color.White;
+        Ui.Label(buyCharges.GameObject, "Text", Centre, Vector2.Zero, new Vector2(140, 46), 24).Color = Color.White;
 
         var c = panel.AddComponent(new PowerUpgradeController
         {
@@ -67,7 +67,7 @@ public static class UpgradeScreen
 
         var play = Ui.Button(panel, "Play", Centre, new Vector2(170, -180), new Vector2(320, 90), Art.ButtonWideGreen, "", 0, c.TapToPlay);
         play.GameObject.Tag = "UI";
-        Label(play.GameObject, "Text", Centre, Vector2.Zero, new Vector2(300, 80), 36).Color = Color.White;
+        Ui.Label(play.GameObject, "Text", Centre, Vector2.Zero, new Vector2(300, 80), 36).Color = Color.White;
         return c;
     }
 
@@ -78,7 +78,7 @@ public static class UpgradeScreen
     private static Button UpgradeRow(GameObject panel, string name, float y, Action buy, bool endless)
     {
         var (titleX, boxesX, buyX, buyWidth) = endless ? (-110f, 120f, 440f, 140f) : (-70f, 170f, 400f, 170f);
-        var title = Label(panel, name + "Text", Centre, new Vector2(titleX, y), new Vector2(300, 60), 30);
+        var title = Ui.Label(panel, name + "Text", Centre, new Vector2(titleX, y), new Vector2(300, 60), 30);
         title.HorizontalAlignment = HorizontalAlignment.Left;
         var boxes = Ui.Panel(panel, name + "UpgradeBoxes", Centre, new Vector2(boxesX, y), new Vector2(5 * 52, 52));
         for (var k = 1; k <= PowerUpgradeController.TopLevel; k++)
@@ -86,8 +86,8 @@ public static class UpgradeScreen
                 .RaycastTarget = false;
         var button = Ui.Button(panel, name + "Upgrade", Centre, new Vector2(buyX, y), new Vector2(buyWidth, 80), Art.ButtonWideGreen, "", 0, buy);
         button.GameObject.Tag = "UI";
-        Label(button.GameObject, "Text", new Vector2(0.5f, 0.65f), Vector2.Zero, new Vector2(buyWidth - 10, 36), 24).Color = Color.White;
-        var price = Label(button.GameObject, "Price", new Vector2(0.5f, 0.25f), new Vector2(10, 0), new Vector2(120, 32), 24);
+        Ui.Label(button.GameObject, "Text", new Vector2(0.5f, 0.65f), Vector2.Zero, new Vector2(buyWidth - 10, 36), 24).Color = Color.White;
+        var price = Ui.Label(button.GameObject, "Price", new Vector2(0.5f, 0.25f), new Vector2(10, 0), new Vector2(120, 32), 24);
         price.Color = Color.White;
         Finger(button.GameObject);
         return button;
@@ -124,7 +124,7 @@ public static class UpgradeScreen
         var boxes = panel.Transform.Find(name + "UpgradeBoxes")!.GameObject;
         var button = Ui.Button(boxes, name + "Minus", new Vector2(1f, 0.5f), new Vector2(60, 0), new Vector2(70, 70), Art.ButtonWideRed, "-", 40, sell);
         button.GameObject.Tag = "UI";
-        var number = Label(boxes, name + "Level", new Vector2(0f, 0.5f), new Vector2(-30, 0), new Vector2(44, 50), 30);
+        var number = Ui.Label(boxes, name + "Level", new Vector2(0f, 0.5f), new Vector2(-30, 0), new Vector2(44, 50), 30);
         number.Value = "1";
         level(number);
     }
@@ -154,13 +154,6 @@ public static class UpgradeScreen
         c.TransitionFromAny("fireball3", AnimationCondition.If(Ball.FireballLook3));
         c.StartIn("fireball");
         return c;
-    }
-
-    private static Text Label(GameObject parent, string name, Vector2 anchor, Vector2 offset, Vector2 size, float font)
-    {
-        var text = Ui.Text(Ui.Panel(parent, name, anchor, offset, size), "", font, Ui.Ink);
-        text.RaycastTarget = false;
-        return text;
     }
 
     /// <summary>A hidden tapping finger over a button, for the tutorials.</summary>
