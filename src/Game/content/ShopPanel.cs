@@ -101,18 +101,8 @@ public static class ShopPanel
     {
         var card = Card(content, "Kit_" + kit, at, Art.ShopKitSelect, () => shop.PlayerClick(kit),
             labelShown: ShopCatalogue.KitLook(kit) == ShopCatalogue.Look.Fixed);
-        var picture = Art.ShopKit(kit);
-        if (ShopCatalogue.IsVideoKit(kit))
-        {
-            Picture(card, "PlayerHidden", Art.ShopKitHidden);
-            Picture(card, "Player", picture);
-            Video(card);
-        }
-        else
-        {
-            Picture(card, "Picture", picture);
-            if (KitPrices.TryGetValue(kit, out var price)) Price(card, price);
-        }
+        if (ShopCatalogue.IsVideoKit(kit)) VideoFace(card, "Player", Art.ShopKit(kit), Art.ShopKitHidden);
+        else CoinFace(card, Art.ShopKit(kit), KitPrices.TryGetValue(kit, out var price) ? price : null);
         return card;
     }
 
@@ -120,19 +110,24 @@ public static class ShopPanel
     {
         var card = Card(content, "Ball_" + n.ToString(CultureInfo.InvariantCulture), at, Art.ShopBallSelect, () => shop.BallClick(n),
             labelShown: ShopCatalogue.BallLook(n) is ShopCatalogue.Look.Fixed or ShopCatalogue.Look.FirstBall);
-        var picture = Art.BallIcon(n);
-        if (ShopCatalogue.IsVideoBall(n))
-        {
-            Picture(card, "BallHidden", Art.ShopBallHidden);
-            Picture(card, "Ball", picture);
-            Video(card);
-        }
-        else
-        {
-            Picture(card, "Picture", picture);
-            if (BallPrices.TryGetValue(n, out var price)) Price(card, price);
-        }
+        if (ShopCatalogue.IsVideoBall(n)) VideoFace(card, "Ball", Art.BallIcon(n), Art.ShopBallHidden);
+        else CoinFace(card, Art.BallIcon(n), BallPrices.TryGetValue(n, out var price) ? price : null);
         return card;
+    }
+
+    /// <summary>A video item's face: its hidden look (named <paramref name="item"/> + "Hidden") over its picture, and the video mark.</summary>
+    private static void VideoFace(Button card, string item, string picture, string hidden)
+    {
+        Picture(card, item + "Hidden", hidden);
+        Picture(card, item, picture);
+        Video(card);
+    }
+
+    /// <summary>A coin item's face: its picture, and its price where the card carries one.</summary>
+    private static void CoinFace(Button card, string picture, int? price)
+    {
+        Picture(card, "Picture", picture);
+        if (price is { } coins) Price(card, coins);
     }
 
     /// <summary>A card with its label; the label of an item owned from the start stays shown, the others show when owned.</summary>
