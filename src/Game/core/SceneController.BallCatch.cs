@@ -19,9 +19,6 @@ public sealed partial class SceneController
     /// <summary>Where a chaser stands before it runs: the chasers' height on the ground floor.</summary>
     public const float ChaserY = -2.93f;
 
-    /// <summary>A chaser of the running tail starts at this half-width.</summary>
-    private const float ChaseTailHalfWidth = 15f;
-
     // The try's end has been handed to the level end; later reports of the same try change nothing.
     private bool ballCatchEnded;
 
@@ -159,11 +156,11 @@ public sealed partial class SceneController
         foreach (var (gap, left) in tail) CreateOpChase(gap, schedule.SpeedBonus, left);
     }
 
-    /// <summary>One chaser of the running tail: its delay is the gap after the one before.</summary>
+    /// <summary>One chaser of the running tail, at the schedules' half-width: its delay is the gap after the one before.</summary>
     public void CreateOpChase(float cooldown, float extraSpeed, bool left)
     {
         catchAttackerCool += cooldown;
-        if (MakeChaser(left ? -ChaseTailHalfWidth : ChaseTailHalfWidth) is not { } chaser) return;
+        if (MakeChaser(left ? -ChaserSchedules.HalfWidth : ChaserSchedules.HalfWidth) is not { } chaser) return;
         chaser.cooldown = catchAttackerCool;
         chaser.speed += extraSpeed;
     }
