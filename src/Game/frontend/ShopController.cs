@@ -120,27 +120,12 @@ public sealed partial class ShopController : Component
     {
         if (ballNo is < 1 or > 10) return;
         var key = Prefs.Ball(ballNo);
-        if (ShopCatalogue.IsVideoBall(ballNo) && Prefs.GetInt(Store, Prefs.BallAd(ballNo)) >= 1)
-        {
-            rewardedAdsController?.ShowRewardedVideoAd("ball" + ballNo.ToString(Culture));
-            return;
-        }
-        var state = Prefs.GetInt(Store, key);
-        if (state > Prefs.Owned) return;
-        if (state < Prefs.Owned)
-        {
-            if (ballNo == 8) return; // owned from the first start, never sold
-            if (ItemPrice(ShopCatalogue.IsVideoBall(ballNo) ? null : BallButton(ballNo), ShopCatalogue.BallPrice) is not { } price) return;
-            if (!Pay(price)) return;
-        }
-        Prefs.SetInt(Store, key, Prefs.Selected);
+        var video = ShopCatalogue.IsVideoBall(ballNo);
+        if (!TrySelect(key, video ? Prefs.BallAd(ballNo) : null, "ball" + ballNo.ToString(Culture),
+                ShopCatalogue.BallLook(ballNo), video ? null : BallButton(ballNo), ShopCatalogue.BallPrice)) return;
         DesignEvent(key + "_Selected");
         for (var i = 1; i <= 10; i++)
-        {
-            if (i == ballNo) continue;
-            var other = Prefs.Ball(i);
-            if (Prefs.GetInt(Store, other) == Prefs.Selected) Prefs.SetInt(Store, other, Prefs.Owned);
-        }
+            if (i != ballNo) Unselect(Prefs.Ball(i));
         BallBtnUpdate();
         powerUpgradeScript?.ChangeSkin("ball");
 
@@ -160,31 +145,43 @@ public sealed partial class ShopController : Component
     {
         var index = Array.IndexOf(Prefs.KitOrder, playerName);
         if (index < 0) return;
-        var key = Prefs.Skin(playerName);
-        if (ShopCatalogue.IsVideoKit(playerName) && Prefs.GetInt(Store, Prefs.SkinAd(playerName)) >= 1)
-        {
-            rewardedAdsController?.ShowRewardedVideoAd("player_" + playerName);
-            return;
-        }
-        var state = Prefs.GetInt(Store, key);
-        if (state > Prefs.Owned) return;
-        if (state < Prefs.Owned)
-        {
-            if (playerName is "tamsu" or "orvel") return; // owned from the first start, never sold
-            var button = ShopCatalogue.IsVideoKit(playerName) ? null : KitButton(playerName);
-            if (ItemPrice(button, ShopCatalogue.KitPrice) is not { } price) return;
-            if (!Pay(price)) return;
-        }
-        Prefs.SetInt(Store, key, Prefs.Selected);
+        var video = ShopCatalogue.IsVideoKit(playerName);
+        if (!TrySelect(Prefs.Skin(playerName), video ? Prefs.SkinAd(playerName) : null, "player_" + playerName,
+                ShopCatalogue.KitLook(playerName), video ? null : KitButton(playerName), ShopCatalogue.KitPrice)) return;
         DesignEvent("player_" + playerName + "_Selected");
         foreach (var name in playerNames)
-        {
-            if (name == playerName) continue;
-            var other = Prefs.Skin(name);
-            if (Prefs.GetInt(Store, other) == Prefs.Selected) Prefs.SetInt(Store, other, Prefs.Owned);
-        }
+            if (name != playerName) Unselect(Prefs.Skin(name));
         PlayerBtnUpdate();
         powerUpgradeScript?.ChangeSkin("player");
+    }
+
+    /// <summary>
+    /// The part of an item click balls and kits share: a video item with videos left asks for its video; a selected
+    /// item stays; one not owned is bought (an item owned from the start is never sold); then it is selected. True
+    /// once it is selected.
+    /// </summary>
+    private bool TrySelect(string key, string? videoCounterKey, string placement, ShopCatalogue.Look look, Button? priceButton, int defaultPrice)
+    {
+        if (videoCounterKey is not null && Prefs.GetInt(Store, videoCounterKey) >= 1)
+        {
+            rewardedAdsController?.ShowRewardedVideoAd(placement);
+            return false;
+        }
+        var state = Prefs.GetInt(Store, key);
+        if (state > Prefs.Owned) return false;
+        if (state < Prefs.Owned)
+        {
+            if (look == ShopCatalogue.Look.Fixed) return false;
+            if (ItemPrice(priceButton, defaultPrice) is not { } price || !Pay(price)) return false;
+        }
+        Prefs.SetInt(Store, key, Prefs.Selected);
+        return true;
+    }
+
+    /// <summary>Another item of the same kind is selected: a selected one goes back to owned.</summary>
+    private void Unselect(string key)
+    {
+        if (Prefs.GetInt(Store, key) == Prefs.Selected) Prefs.SetInt(Store, key, Prefs.Owned);
     }
 
     /// <summary>The free-coins button: the first gift of 30 coins, later a video for them.</summary>
