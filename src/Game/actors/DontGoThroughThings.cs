@@ -47,7 +47,9 @@ public sealed class DontGoThroughThings : Component
         {
             var length = movement.Length();
             var physics = Engine.Physics();
-            var hit = FirstMet(physics, movement / length, length);
+            // Colliders the body is set to pass (a burnt or carded opponent, say) are looked through: one it passes
+            // would otherwise hold the body back behind it for good.
+            var hit = physics.Raycast(previousPosition, movement, length, LookedAtLayers(physics), passedBy: myCollider);
             if (hit.Collider is { } met)
             {
                 if (met.IsTrigger)
@@ -62,44 +64,6 @@ public sealed class DontGoThroughThings : Component
             }
         }
         previousPosition = myRigidbody.Position;
-    }
-
-    /// <summary>Colliders the body is set to pass (a burnt or carded opponent, say) looked past along one way, at most.</summary>
-    private const int MostPassedColliders = 4;
-
-    /// <summary>
-    /// The first collider along the way travelled that the body's own collider is not set to pass: one it ignores
-    /// would otherwise hold the body back behind it for good.
-    /// </summary>
-    private RaycastHit FirstMet(PhysicsWorld physics, Vector2 direction, float length)
-    {
-        var mask = LookedAtLayers(physics);
-        var origin = previousPosition;
-        var left = length;
-        for (var i = 0; i <= MostPassedColliders; i++)
-        {
-            var hit = physics.Raycast(origin, direction, left, mask);
-            if (hit.Collider is not { } met || !physics.GetIgnoreCollision(met, myCollider!)) return hit;
-            var past = ExitDistance(met.Bounds, origin, direction) + PastEdge;
-            if (past >= left) return default;
-            origin += direction * past;
-            left -= past;
-        }
-        return default;
-    }
-
-    /// <summary>A ray restarted past a collider starts this far beyond its edge, so it does not start inside it.</summary>
-    private const float PastEdge = 0.001f;
-
-    /// <summary>How far along the ray its origin leaves the box (0 when it is already out of it that way).</summary>
-    private static float ExitDistance((Vector2 Min, Vector2 Max) bounds, Vector2 origin, Vector2 direction)
-    {
-        var exit = float.PositiveInfinity;
-        if (direction.X > 0f) exit = MathF.Min(exit, (bounds.Max.X - origin.X) / direction.X);
-        else if (direction.X < 0f) exit = MathF.Min(exit, (bounds.Min.X - origin.X) / direction.X);
-        if (direction.Y > 0f) exit = MathF.Min(exit, (bounds.Max.Y - origin.Y) / direction.Y);
-        else if (direction.Y < 0f) exit = MathF.Min(exit, (bounds.Min.Y - origin.Y) / direction.Y);
-        return float.IsPositiveInfinity(exit) ? 0f : MathF.Max(0f, exit);
     }
 
     private int LookedAtLayers(PhysicsWorld physics)

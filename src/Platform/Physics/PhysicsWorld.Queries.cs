@@ -28,30 +28,38 @@ public sealed partial class PhysicsWorld
     private ATransform _queryCircleTransform;
     private List<Collider>? _queryResults;
     private bool _queryFirstOnly;
+    private Collider? _queryPassedBy;
 
     /// <summary>Queries see triggers too unless this is turned off.</summary>
     public bool QueriesHitTriggers { get; set; } = true;
 
     /// <summary>
     /// The first collider on a layer in the mask along a ray. A ray that starts inside a collider hits it at its
-    /// origin, with a normal against the ray.
+    /// origin, with a normal against the ray. With <paramref name="passedBy"/>, the colliders set to pass that one
+    /// (<see cref="IgnoreCollision"/>) are looked through, as the solver would let it through them.
     /// </summary>
-    public RaycastHit Raycast(Vector2 origin, Vector2 direction, float distance = float.PositiveInfinity, int layerMask = AllLayers)
+    public RaycastHit Raycast(Vector2 origin, Vector2 direction, float distance = float.PositiveInfinity, int layerMask = AllLayers,
+        Collider? passedBy = null)
     {
         var length = direction.Length();
         if (length <= 0f || !(distance >= 0f)) return default;
         var dir = direction / length;
         distance = MathF.Min(distance, MaxRayDistance);
 
+        _queryPassedBy = passedBy;
         var inside = OverlapPoint(origin, layerMask);
-        if (inside is not null) return new RaycastHit(inside, origin, -dir, 0f);
-        if (distance <= 0f) return default;
+        if (inside is not null || distance <= 0f)
+        {
+            _queryPassedBy = null;
+            return inside is null ? default : new RaycastHit(inside, origin, -dir, 0f);
+        }
 
         _queryMask = layerMask;
         _rayHit = null;
         _rayFraction = 1f;
         var end = origin + dir * distance;
         _world.RayCast(_rayCallback, origin.ToSolver(), end.ToSolver());
+        _queryPassedBy = null;
         var hit = _rayHit;
         _rayHit = null;
         if (hit is null) return default;
@@ -152,5 +160,6 @@ public sealed partial class PhysicsWorld
     }
 
     private bool Accepts(Fixture fixture) =>
-        fixture.Tag is Collider c && InMask(c, _queryMask) && (QueriesHitTriggers || !c.IsTrigger) && fixture.Body.Enabled;
+        fixture.Tag is Collider c && InMask(c, _queryMask) && (QueriesHitTriggers || !c.IsTrigger) && fixture.Body.Enabled
+        && (_queryPassedBy is null || !GetIgnoreCollision(c, _queryPassedBy));
 }

@@ -61,6 +61,27 @@ public class QueryTests
     }
 
     [Fact]
+    public void a_ray_for_a_collider_looks_through_what_that_collider_is_set_to_pass()
+    {
+        using var run = Field();
+        var physics = run.Engine.Physics();
+        physics.QueriesHitTriggers = false;
+        var far = run.Engine.CreateObject("FarWall");
+        far.Transform.Position = new Vector2(8f, 3f);
+        far.AddComponent<BoxCollider>().Size = new Vector2(1f, 4f);
+        var mover = run.Engine.CreateObject("Mover");
+        mover.Transform.Position = new Vector2(-10f, -3f);
+        var own = mover.AddComponent<BoxCollider>();
+        var wall = run.Engine.Find("Wall")!.GetComponent<BoxCollider>()!;
+        physics.IgnoreCollision(own, wall);
+
+        Assert.Equal("Wall", physics.Raycast(new Vector2(-10f, 3f), Vector2.UnitX).GameObject!.Name);
+        Assert.Equal("FarWall", physics.Raycast(new Vector2(-10f, 3f), Vector2.UnitX, passedBy: own).GameObject!.Name);
+        // Starting inside a passed collider is no hit either.
+        Assert.Equal("FarWall", physics.Raycast(new Vector2(5f, 3f), Vector2.UnitX, 5f, passedBy: own).GameObject!.Name);
+    }
+
+    [Fact]
     public void a_ray_that_starts_inside_a_collider_hits_it_at_once()
     {
         using var run = Field();
