@@ -75,11 +75,17 @@ public sealed class UIDialogBox : Component
         if (!GameObject.IsDestroying) Destroy(GameObject);
     }
 
+    // The opponents looked over while no bride is found yet: the look runs every frame, in a list the box reuses.
+    private readonly List<GameObject> opponents = new();
+
     private GameObject? LastBride()
     {
+        opponents.Clear();
+        Engine.Objects.FindAllWithTag("Opponent", opponents);
         GameObject? last = null;
-        foreach (var obj in Engine.FindAllWithTag("Opponent"))
+        foreach (var obj in opponents)
             if (obj.Name.Contains("Bride", StringComparison.Ordinal)) last = obj;
+        opponents.Clear();
         return last;
     }
 }
