@@ -28,6 +28,9 @@ public sealed partial class SceneController
     // Level43's crash has handed the level to its crash cut: the ride's end no longer ends the level.
     private bool crashHandedOver;
 
+    // What is still on the road, looked up again at every ask whether the ride is over.
+    private readonly List<GameObject> roadOpponents = new(), roadHoles = new();
+
     // ----- CarRideStart -----
 
     /// <summary>Starts the car ride in two calls: the walk to the car spot, then the ride.</summary>
@@ -113,7 +116,15 @@ public sealed partial class SceneController
     /// </summary>
     public void CarRideEnd(GameObject? lastObj)
     {
-        if (!RideIsOver(Engine.FindAllWithTag("Opponent"), Engine.FindAllWithTag("Hole"), lastObj)) return;
+        // Asked every frame once no car is counted, while holes may still be on the road: the look reuses its lists.
+        roadOpponents.Clear();
+        roadHoles.Clear();
+        Engine.Objects.FindAllWithTag("Opponent", roadOpponents);
+        Engine.Objects.FindAllWithTag("Hole", roadHoles);
+        var over = RideIsOver(roadOpponents, roadHoles, lastObj);
+        roadOpponents.Clear();
+        roadHoles.Clear();
+        if (!over) return;
         if (pScript is { } p) p.canJump = false;
         checkTotalOps = false;
         var physics = Engine.Physics();
