@@ -68,10 +68,21 @@ public sealed partial class SceneController
     /// <summary>The attacker in play, found by its component: any other opponent on the pitch is not taken for it.</summary>
     private OpAttacker? FindAttacker()
     {
-        foreach (var obj in Engine.FindAllWithTag("Opponent"))
-            if (!obj.IsDestroying && obj.GetComponent<OpAttacker>() is { } a) return a;
-        return null;
+        // Asked every physics step while the player waits at his defend spot: the look reuses its list.
+        attackerSearch.Clear();
+        Engine.Objects.FindAllWithTag("Opponent", attackerSearch);
+        OpAttacker? found = null;
+        foreach (var obj in attackerSearch)
+            if (!obj.IsDestroying && obj.GetComponent<OpAttacker>() is { } a)
+            {
+                found = a;
+                break;
+            }
+        attackerSearch.Clear();
+        return found;
     }
+
+    private readonly List<GameObject> attackerSearch = new();
 
     /// <summary>Closes the stage once both the player is back and the attacker is out; the next jumping stage follows.</summary>
     public void CatchAttackerExit()
