@@ -48,10 +48,10 @@ public sealed partial class PowerUpgradeController
         fireballCoinText?.GameObject.SetActive(charges);
         fireballBuy?.SetActive(charges);
         tutorialFireballRange = charges && Read(Prefs.FireballRangeLevel) <= 1;
-        if (tutorialFireballRange) fireballRangeUpgradeTutorial?.SetActive(true);
+        fireballRangeUpgradeTutorial?.SetActive(tutorialFireballRange);
 
         tutorialFireballTime = (c == 2 || Read(Prefs.DemoRecord(3)) >= 1) && Read(Prefs.FireballTimeLevel) <= 1;
-        if (tutorialFireballTime) fireballTimeUpgradeTutorial?.SetActive(true);
+        fireballTimeUpgradeTutorial?.SetActive(tutorialFireballTime);
 
         tutorialShopTutorialGold = (c == 3 || (Read(Prefs.DemoRecord(4)) >= 1 && Read(Prefs.DemoRecord(5)) <= 0)) && Read(Prefs.FreeGoldAd) <= 0;
         if (tutorialShopTutorialGold) PointAtShop();
@@ -60,11 +60,7 @@ public sealed partial class PowerUpgradeController
         if (tutorialShopTutorialBall) PointAtShop();
 
         tutorialRage = (c == 5 || Read(Prefs.DemoRecord(6)) >= 1) && Read(Prefs.RageLevel) <= 0;
-        if (tutorialRage) rageUpgradeTutorial?.SetActive(true);
-
-        if (!tutorialFireballRange) fireballRangeUpgradeTutorial?.SetActive(false);
-        if (!tutorialFireballTime) fireballTimeUpgradeTutorial?.SetActive(false);
-        if (!tutorialRage) rageUpgradeTutorial?.SetActive(false);
+        rageUpgradeTutorial?.SetActive(tutorialRage);
     }
 
     /// <summary>The finger on the shop button, and the button put just below the shop panel in the draw order.</summary>
