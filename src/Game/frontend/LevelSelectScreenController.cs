@@ -64,9 +64,9 @@ public sealed class LevelSelectScreenController : Component
             }
         }
         lckdSpriteState = ButtonTints.Unchanged;
-        WriteTexts();
     }
 
+    /// <summary>Every opening, the first one too (it comes right after the creation), writes the labels and the buttons afresh.</summary>
     protected override void OnActivate()
     {
         lvlSelectLevels?.SetActive(false);
@@ -75,8 +75,6 @@ public sealed class LevelSelectScreenController : Component
         WriteTexts();
         GetButtons();
     }
-
-    protected override void OnFirstFrame() => GetButtons();
 
     /// <summary>Writes the panel's labels in the current language.</summary>
     public void WriteTexts()
