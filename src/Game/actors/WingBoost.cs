@@ -64,24 +64,22 @@ public sealed class WingBoost : Component
         destroy = false;
         a = 1f;
         SetAlpha(1f);
-        StartRoutine(SlowCheck());
+        StartRoutine((slowCheck ??= new PeriodicCheck(CheckPeriod, SlowCheck)).Restart());
     }
 
     /// <summary>Starts the fade-out (the opponent base calls it when the carrier is removed).</summary>
     public void Destroy() => destroy = true;
 
+    /// <summary>The slow check's routine body, made once and started anew at every activation.</summary>
+    private PeriodicCheck? slowCheck;
+
     /// <summary>Once a second the wing keeps its height above the carrier and stands upright.</summary>
-    private IEnumerator SlowCheck()
+    private void SlowCheck()
     {
-        var wait = new WaitForSeconds(CheckPeriod);
-        while (true)
-        {
-            yield return wait;
-            if (Paused) continue;
-            if (parent is { IsAlive: true } carrier)
-                Transform.Position = new Vector2(Transform.Position.X, carrier.Transform.Position.Y + HeightAboveCarrier);
-            if (Transform.Rotation != 0f) Transform.Rotation = 0f;
-        }
+        if (Paused) return;
+        if (parent is { IsAlive: true } carrier)
+            Transform.Position = new Vector2(Transform.Position.X, carrier.Transform.Position.Y + HeightAboveCarrier);
+        if (Transform.Rotation != 0f) Transform.Rotation = 0f;
     }
 
     /// <summary>

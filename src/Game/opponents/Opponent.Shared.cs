@@ -155,18 +155,6 @@ public abstract partial class Opponent
         t.LocalScale = t.LocalScale with { X = scaleX };
     }
 
-    /// <summary>Runs <paramref name="check"/> every <paramref name="time"/> seconds while the match is not paused.</summary>
-    protected IEnumerator EverySlowPeriod(float time, Action check)
-    {
-        // The first pass comes one period after the activation, when the taker has placed the opponent.
-        var wait = new WaitForSeconds(time);
-        while (true)
-        {
-            yield return wait;
-            if (!Paused) check();
-        }
-    }
-
     /// <summary>
     /// The slow check of the sliding and standing kinds: drawn only near the view, the wing pick-up they carry taken
     /// from the pool once per life, and the jump-over cheer.

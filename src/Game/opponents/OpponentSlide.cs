@@ -120,7 +120,7 @@ public sealed partial class OpponentSlide : Opponent
             isWingBoostCreated = false;
             onFloor = Transform.Position.Y > 0f ? 2 : 1;
             if (oColl is not null && pScript?.pColl is { } pColl) Engine.Physics().IgnoreCollision(pColl, oColl, false);
-            StartRoutine(UpdateSlow(SlowCheckSeconds));
+            StartRoutine((slowCheck ??= new PeriodicCheck(SlowCheckSeconds, SlowCheckUnlessPaused)).Restart());
         }
         catch (Exception e)
         {
@@ -273,7 +273,13 @@ public sealed partial class OpponentSlide : Opponent
     }
 
     /// <summary>The slow check: visibility, the wing pick-up and the jump-over cheer every <paramref name="time"/> seconds.</summary>
-    public IEnumerator UpdateSlow(float time) => EverySlowPeriod(time, SlowCheck);
+    /// <summary>The slow check's routine body, made once and started anew at every activation.</summary>
+    private PeriodicCheck? slowCheck;
+
+    private void SlowCheckUnlessPaused()
+    {
+        if (!Paused) SlowCheck();
+    }
 
     private void SlowCheck() => GroundSlowCheck(spriteRenderer, wingBoost, ref isWingBoostCreated, toLeft, ref giveScore);
 

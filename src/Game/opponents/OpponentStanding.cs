@@ -169,7 +169,7 @@ public sealed partial class OpponentStanding : Opponent
             if (oColl is not null && pScript?.pColl is { } pColl) Engine.Physics().IgnoreCollision(pColl, oColl, false);
             if (spriteRenderer is not null && (sceneScript.tutorialBalloonRef || sceneScript.tutorialBalloonRage || sceneScript.tutorialBalloonCoin))
                 spriteRenderer.Enabled = true;
-            StartRoutine(UpdateSlow(SlowCheckSeconds));
+            StartRoutine((slowCheck ??= new PeriodicCheck(SlowCheckSeconds, SlowCheckUnlessPaused)).Restart());
         }
         catch (Exception e)
         {
@@ -335,7 +335,13 @@ public sealed partial class OpponentStanding : Opponent
     }
 
     /// <summary>The slow check: visibility, the wing pick-up and the jump-over cheer every <paramref name="time"/> seconds.</summary>
-    public IEnumerator UpdateSlow(float time) => EverySlowPeriod(time, SlowCheck);
+    /// <summary>The slow check's routine body, made once and started anew at every activation.</summary>
+    private PeriodicCheck? slowCheck;
+
+    private void SlowCheckUnlessPaused()
+    {
+        if (!Paused) SlowCheck();
+    }
 
     private void SlowCheck() => GroundSlowCheck(spriteRenderer, wingBoost, ref isWingBoostCreated, toLeft, ref giveScore);
 

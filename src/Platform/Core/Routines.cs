@@ -35,7 +35,9 @@ public sealed class WaitWhile(Func<bool> condition)
 /// </summary>
 public sealed class Routine
 {
-    private readonly Stack<IEnumerator> _stack = new(2);
+    // The body running now, and the bodies it runs nested in (made only when one nests another).
+    private IEnumerator? _top;
+    private Stack<IEnumerator>? _outer;
     private object? _wait;
     private double _waitLeft;
     private long _notBeforeFrame;
@@ -43,7 +45,7 @@ public sealed class Routine
     internal Routine(Component owner, IEnumerator body)
     {
         Owner = owner;
-        _stack.Push(body);
+        _top = body;
     }
 
     public Component Owner { get; }
@@ -53,7 +55,8 @@ public sealed class Routine
     {
         if (!IsRunning) return;
         IsRunning = false;
-        _stack.Clear();
+        _top = null;
+        _outer?.Clear();
         _wait = null;
         Owner.routines?.Remove(this);
     }
@@ -113,9 +116,8 @@ public sealed class Routine
     private bool Advance(GameTime time)
     {
         _wait = null;
-        while (IsRunning && _stack.Count > 0)
+        while (IsRunning && _top is { } top)
         {
-            var top = _stack.Peek();
             bool moved;
             try
             {
@@ -129,13 +131,14 @@ public sealed class Routine
             if (!IsRunning) return false; // stopped from inside its own body
             if (!moved)
             {
-                _stack.Pop();
+                _top = _outer is { Count: > 0 } outer ? outer.Pop() : null;
                 continue;
             }
             var yielded = top.Current;
             if (yielded is IEnumerator nested)
             {
-                _stack.Push(nested);
+                (_outer ??= new Stack<IEnumerator>(2)).Push(top);
+                _top = nested;
                 continue;
             }
             _wait = yielded;
