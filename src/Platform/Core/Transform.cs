@@ -21,7 +21,8 @@ public sealed class Transform
 
     public GameObject GameObject { get; }
     public Transform? Parent { get; private set; }
-    public IReadOnlyList<Transform> Children => children;
+    /// <summary>The children in sibling order; walked with <c>foreach</c> without an allocation.</summary>
+    public ChildList Children => new(children);
     public int ChildCount => children.Count;
     public Transform GetChild(int index) => children[index];
 
@@ -226,4 +227,26 @@ public sealed class Transform
             return t;
         }
     }
+}
+
+/// <summary>
+/// A transform's children as a list view: <c>foreach</c> takes the list's own struct enumerator, so walking the
+/// children allocates nothing (through the interface it would box one every walk). Changing the children during a
+/// walk is a fault, as for any list.
+/// </summary>
+public readonly struct ChildList : IReadOnlyList<Transform>
+{
+    private readonly List<Transform> _children;
+
+    internal ChildList(List<Transform> children) => _children = children;
+
+    public int Count => _children.Count;
+
+    public Transform this[int index] => _children[index];
+
+    public List<Transform>.Enumerator GetEnumerator() => _children.GetEnumerator();
+
+    IEnumerator<Transform> IEnumerable<Transform>.GetEnumerator() => GetEnumerator();
+
+    System.Collections.IEnumerator System.Collections.IEnumerable.GetEnumerator() => GetEnumerator();
 }
