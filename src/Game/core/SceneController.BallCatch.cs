@@ -35,9 +35,7 @@ public sealed partial class SceneController
 
     private void SendToMiddle(Player p)
     {
-        var physics = Engine.Physics();
-        physics.IgnoreLayerCollision(Layers.Ball, Layers.Opponent, false);
-        physics.IgnoreLayerCollision(Layers.Player, Layers.Opponent, false);
+        OpponentsMeet(true);
         p.tryStartOnce = true;
         p.hitByOpponentCatch = false;
         grassSpeed = grassSpeedBegining;
@@ -121,10 +119,16 @@ public sealed partial class SceneController
         ballCatchEnded = true;
         retry = 0;
         catchingBall = false;
-        var physics = Engine.Physics();
-        physics.IgnoreLayerCollision(Layers.Ball, Layers.Opponent);
-        physics.IgnoreLayerCollision(Layers.Player, Layers.Opponent);
+        OpponentsMeet(false);
         ExitScene(true);
+    }
+
+    /// <summary>Whether the opponents meet the player and the ball (a try or a ride starts) or pass through both (it is over).</summary>
+    private void OpponentsMeet(bool meet)
+    {
+        var physics = Engine.Physics();
+        physics.IgnoreLayerCollision(Layers.Ball, Layers.Opponent, !meet);
+        physics.IgnoreLayerCollision(Layers.Player, Layers.Opponent, !meet);
     }
 
     // ----- The schedule -----

@@ -43,9 +43,7 @@ public sealed partial class SceneController
 
     private void SendToCarSpot(Player p)
     {
-        var physics = Engine.Physics();
-        physics.IgnoreLayerCollision(Layers.Ball, Layers.Opponent, false);
-        physics.IgnoreLayerCollision(Layers.Player, Layers.Opponent, false);
+        OpponentsMeet(true);
         carRide = false;
         p.centerPlayerForCarRide = true;
         p.hasBall = true;
@@ -127,9 +125,7 @@ public sealed partial class SceneController
         if (!over) return;
         if (pScript is { } p) p.canJump = false;
         checkTotalOps = false;
-        var physics = Engine.Physics();
-        physics.IgnoreLayerCollision(Layers.Ball, Layers.Opponent, false);
-        physics.IgnoreLayerCollision(Layers.Player, Layers.Opponent, false);
+        OpponentsMeet(true);
         carRide = false;
         if (carRideExiting)
         {
