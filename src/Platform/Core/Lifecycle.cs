@@ -274,18 +274,46 @@ internal sealed class Lifecycle
     /// <summary>Applies every destroy asked for during the frame (and any asked for while doing so).</summary>
     public void FlushDestroys()
     {
+        // A flush asked for from inside a flush (a removal hook that flushes) takes batches of its own.
+        if (_flushing)
+        {
+            FlushDestroys(new List<Component>(), new List<GameObject>());
+            return;
+        }
+        _flushing = true;
+        try
+        {
+            FlushDestroys(_componentBatch, _objectBatch);
+        }
+        finally
+        {
+            _flushing = false;
+        }
+    }
+
+    // The batches a flush works through, kept from frame to frame: destroying allocates no copy of the queues.
+    private readonly List<Component> _componentBatch = new();
+    private readonly List<GameObject> _objectBatch = new();
+    private bool _flushing;
+
+    private void FlushDestroys(List<Component> components, List<GameObject> objects)
+    {
         while (_componentDestroyQueue.Count > 0)
         {
-            var batch = _componentDestroyQueue.ToArray();
+            components.Clear();
+            components.AddRange(_componentDestroyQueue);
             _componentDestroyQueue.Clear();
-            foreach (var c in batch) RemoveComponent(c);
+            for (var i = 0; i < components.Count; i++) RemoveComponent(components[i]);
         }
+        components.Clear();
         while (_destroyQueue.Count > 0)
         {
-            var batch = _destroyQueue.ToArray();
+            objects.Clear();
+            objects.AddRange(_destroyQueue);
             _destroyQueue.Clear();
-            foreach (var obj in batch)
+            for (var i = 0; i < objects.Count; i++)
             {
+                var obj = objects[i];
                 if (!obj.IsAlive) continue;
                 DeactivateTree(obj);
                 RemoveTree(obj);
@@ -293,6 +321,8 @@ internal sealed class Lifecycle
                 obj.Scene.RootMembershipChanged(obj);
             }
         }
+        // The batches keep no removed object alive.
+        objects.Clear();
     }
 
     /// <summary>Destroys an object at once (scene unloads and engine shutdown).</summary>
