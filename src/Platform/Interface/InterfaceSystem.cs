@@ -155,8 +155,9 @@ public sealed class InterfaceSystem : EngineSystem
     {
         if (!_presses.TryGetValue(touch.FingerId, out var press)) return;
         if (!press.Target.IsRunning) { _presses.Remove(touch.FingerId); return; }
-        if (press.Target is not ScrollRect && ScrollRect.Around(press.Target.GameObject) is { } scroll &&
-            Vector2.Distance(touch.Position, press.Start) >= ScrollRect.DragThreshold)
+        // The walk up to a scroll view is made only once the finger has moved far enough to scroll at all.
+        if (press.Target is not ScrollRect && Vector2.Distance(touch.Position, press.Start) >= ScrollRect.DragThreshold &&
+            ScrollRect.Around(press.Target.GameObject) is { } scroll)
         {
             // A finger dragging over a list scrolls it: the button it began on lets go without a click.
             press.Target.PointerUp(touch, click: false);
