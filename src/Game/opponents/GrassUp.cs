@@ -94,8 +94,9 @@ public sealed class GrassUp : Component
             spriteRenderer = GetComponent<SpriteRenderer>();
             ShowWhenInView();
         }
-        catch (InvalidOperationException)
+        catch (InvalidOperationException e)
         {
+            Log.Caught(e, Name);
             // A tile without its companions only scrolls.
         }
     }
@@ -108,8 +109,9 @@ public sealed class GrassUp : Component
             if (firstGrassStair) arrow = Transform.Parent?.FindByNamePart("Arrow")?.GameObject;
             allowJumpX = WindowAhead(sceneScript!.grassSpeedBegining);
         }
-        catch (InvalidOperationException)
+        catch (InvalidOperationException e)
         {
+            Log.Caught(e, Name);
             // No arrow: the window still opens.
         }
     }
@@ -147,8 +149,9 @@ public sealed class GrassUp : Component
 
             if (destroy) Fade();
         }
-        catch (InvalidOperationException)
+        catch (InvalidOperationException e)
         {
+            Log.Caught(e, Name);
             // A piece of the platform may already be gone; the tile goes on scrolling.
         }
     }

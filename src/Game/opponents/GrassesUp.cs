@@ -83,8 +83,9 @@ public sealed class GrassesUp : Component
             bScript = ball?.GetComponent<Ball>();
             rigid = GetComponent<Rigidbody>();
         }
-        catch (InvalidOperationException)
+        catch (InvalidOperationException e)
         {
+            Log.Caught(e, Name);
             // A builder without its companions stays where it was made.
         }
     }
@@ -181,8 +182,9 @@ public sealed class GrassesUp : Component
             Transform.Position -= new Vector2(FirstFrameShift, 0f);
             sceneScript!.upperFloorPosY = posY;
         }
-        catch (InvalidOperationException)
+        catch (InvalidOperationException e)
         {
+            Log.Caught(e, Name);
             // Nothing to move.
         }
     }
@@ -196,8 +198,9 @@ public sealed class GrassesUp : Component
             if (rigid is not null && d.gRigid is { } ground) rigid.Velocity = ground.Velocity;
             if (!d.slidingOpponents && Engine.FindWithTag("GrassUp") is null) Destroy(GameObject);
         }
-        catch (InvalidOperationException)
+        catch (InvalidOperationException e)
         {
+            Log.Caught(e, Name);
             // The ground may be gone with its scene.
         }
     }

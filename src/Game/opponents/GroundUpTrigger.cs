@@ -50,8 +50,9 @@ public sealed class GroundUpTrigger : Component
             bScript = ball?.GetComponent<Ball>();
             box = GetComponent<BoxCollider>();
         }
-        catch (InvalidOperationException)
+        catch (InvalidOperationException e)
         {
+            Log.Caught(e, Name);
             // Without its companions the trigger lets everything pass.
         }
     }
@@ -120,8 +121,9 @@ public sealed class GroundUpTrigger : Component
                 }
             }
         }
-        catch (InvalidOperationException)
+        catch (InvalidOperationException e)
         {
+            Log.Caught(e, Name);
             // A body that is leaving the scene is not let through.
         }
     }
@@ -152,8 +154,9 @@ public sealed class GroundUpTrigger : Component
                 (bScript?.bColl ?? ball?.GetComponent<Collider>()) is { } ballColl)
                 Engine.Physics().IgnoreCollision(ballColl, platformColl, false);
         }
-        catch (InvalidOperationException)
+        catch (InvalidOperationException e)
         {
+            Log.Caught(e, Name);
             // The ball may be gone; nothing to switch back.
         }
     }

@@ -103,8 +103,9 @@ public sealed class OpCar : Component
                 spriteRenderer.Enabled = Transform.Position.X < ShownX;
             }
         }
-        catch (Exception)
+        catch (Exception e)
         {
+            Log.Caught(e, Name);
             // A car outside a level stays as it was built.
         }
     }
@@ -116,8 +117,9 @@ public sealed class OpCar : Component
             if (Idle) return;
             Transform.Position = new Vector2(Transform.Position.X, LaneY(carLinePos));
         }
-        catch (Exception)
+        catch (Exception e)
         {
+            Log.Caught(e, Name);
             // Keeps the height it was made at.
         }
     }
@@ -136,8 +138,9 @@ public sealed class OpCar : Component
             }
             spriteFinished = true;
         }
-        catch (Exception)
+        catch (Exception e)
         {
+            Log.Caught(e, Name);
             // Tried again at the next late frame.
         }
     }
@@ -151,8 +154,9 @@ public sealed class OpCar : Component
             if (d.gCurSpeedFix > RoadMovesAbove)
                 Transform.Translate(new Vector2(-(d.grassSpeed - RoadShare + extraSpeed) * Time.FixedDeltaTime, 0f));
         }
-        catch (Exception)
+        catch (Exception e)
         {
+            Log.Caught(e, Name);
             // Skips this step.
         }
     }
@@ -172,8 +176,9 @@ public sealed class OpCar : Component
             Destroy(GameObject);
             d.CarRideEnd(GameObject);
         }
-        catch (Exception)
+        catch (Exception e)
         {
+            Log.Caught(e, Name);
             // Skips this frame.
         }
     }

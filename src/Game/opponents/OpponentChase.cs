@@ -129,8 +129,9 @@ public sealed class OpponentChase : Component
                 if (spriteRenderer is not null) spriteRenderer.SortingOrder = TopOrder - d.totalOps;
             }
         }
-        catch (Exception)
+        catch (Exception e)
         {
+            Log.Caught(e, Name);
             // A chaser outside a level stays as it was built.
         }
     }
@@ -145,8 +146,9 @@ public sealed class OpponentChase : Component
                 spriteRenderer.FlipX = true;
             anim?.SetBool(RunningParameter, true);
         }
-        catch (Exception)
+        catch (Exception e)
         {
+            Log.Caught(e, Name);
             // Runs as built.
         }
     }
@@ -179,8 +181,9 @@ public sealed class OpponentChase : Component
             if (vx > -RunsBelowSpeed && vx < RunsBelowSpeed)
                 Transform.Translate(new Vector2((onLeft ? speed : -speed) * step, 0f));
         }
-        catch (Exception)
+        catch (Exception e)
         {
+            Log.Caught(e, Name);
             // Skips this step.
         }
     }
@@ -205,8 +208,9 @@ public sealed class OpponentChase : Component
                 Vector2.Distance(player.Transform.Position, Transform.Position) < TutorialDistance)
                 StartPushLesson(d, pScript!);
         }
-        catch (Exception)
+        catch (Exception e)
         {
+            Log.Caught(e, Name);
             // Skips this frame.
         }
     }
@@ -220,8 +224,9 @@ public sealed class OpponentChase : Component
             OpponentKit.Apply(spriteRenderer, KitClass.Chase, KitStage.Of(sceneScript!), club,
                 brondo ? KitFlags.Brondo : KitFlags.None, kit);
         }
-        catch (Exception)
+        catch (Exception e)
         {
+            Log.Caught(e, Name);
             // The animated frame stays for this frame.
         }
     }
