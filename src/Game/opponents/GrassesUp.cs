@@ -76,11 +76,7 @@ public sealed class GrassesUp : Component
     {
         try
         {
-            sceneScript = Engine.FindWithTag(Tags.MainCamera)?.GetComponent<SceneController>();
-            player = Engine.FindWithTag("Player");
-            pScript = player?.GetComponent<Player>();
-            ball = Engine.FindWithTag("Ball");
-            bScript = ball?.GetComponent<Ball>();
+            (sceneScript, player, pScript, ball, bScript) = PlatformParts.Find(Engine);
             rigid = GetComponent<Rigidbody>();
         }
         catch (InvalidOperationException e)

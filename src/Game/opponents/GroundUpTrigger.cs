@@ -43,11 +43,7 @@ public sealed class GroundUpTrigger : Component
     {
         try
         {
-            sceneScript = Engine.FindWithTag(Tags.MainCamera)?.GetComponent<SceneController>();
-            player = Engine.FindWithTag("Player");
-            pScript = player?.GetComponent<Player>();
-            ball = Engine.FindWithTag("Ball");
-            bScript = ball?.GetComponent<Ball>();
+            (sceneScript, player, pScript, ball, bScript) = PlatformParts.Find(Engine);
             box = GetComponent<BoxCollider>();
         }
         catch (InvalidOperationException e)
