@@ -51,25 +51,15 @@ public sealed partial class SceneController
                 run.lastEnemy = W.Slide;
                 break;
             case W.PatternSlideWing:
-            {
-                var n = Random.Range(W.RowMin, W.RowMax);
-                for (var i = 0; i < n; i++) PlaceSlide(run.opHeight, p + W.SlideRowStep * i, true);
-                run.lastPos = p + W.SlideRowStep * (n - 1);
-                run.lastEnemy = W.SlideWing;
+                PlaceWingedRow(run, slides: true);
                 break;
-            }
             case W.PatternStanding:
                 PlaceStanding(run.opHeight, p, false);
                 run.lastEnemy = W.Standing;
                 break;
             case W.PatternStandingWing:
-            {
-                var n = Random.Range(W.RowMin, W.RowMax);
-                for (var i = 0; i < n; i++) PlaceStanding(run.opHeight, p + W.StandingRowStep * i, true);
-                run.lastPos = p + W.StandingRowStep * (n - 1);
-                run.lastEnemy = W.StandingWing;
+                PlaceWingedRow(run, slides: false);
                 break;
-            }
             case W.PatternFly:
                 PlaceFlyer(new Vector2(p, upper ? UpperFlyHeight : run.opHeight));
                 run.lastEnemy = W.Fly;
@@ -130,6 +120,23 @@ public sealed partial class SceneController
 
     /// <summary>The pool's height for a figure of this floor: the routine's upper-floor height means "on the platform".</summary>
     private float PooledHeight(float height) => height == UpperOpHeight ? upperFloorFigureY : height;
+
+    /// <summary>
+    /// A row of winged sliding or standing figures, of a random length, one row step apart from the group's place; the
+    /// next gap counts from the row's last figure.
+    /// </summary>
+    private void PlaceWingedRow(WaveRun run, bool slides)
+    {
+        var step = slides ? W.SlideRowStep : W.StandingRowStep;
+        var n = Random.Range(W.RowMin, W.RowMax);
+        for (var i = 0; i < n; i++)
+        {
+            if (slides) PlaceSlide(run.opHeight, run.lastPos + step * i, true);
+            else PlaceStanding(run.opHeight, run.lastPos + step * i, true);
+        }
+        run.lastPos += step * (n - 1);
+        run.lastEnemy = slides ? W.SlideWing : W.StandingWing;
+    }
 
     private void PlaceSlide(float height, float x, bool wing)
     {
