@@ -1,4 +1,7 @@
+using System.Runtime.CompilerServices;
+using nkast.Aether.Physics2D;
 using nkast.Aether.Physics2D.Collision;
+using nkast.Aether.Physics2D.Collision.Shapes;
 using nkast.Aether.Physics2D.Dynamics;
 using ATransform = nkast.Aether.Physics2D.Common.Transform;
 
@@ -57,11 +60,35 @@ public sealed partial class PhysicsWorld
         otherBody.GetTransform(out var otherTransform);
         for (var i = 0; i < mine.Shape.ChildCount; i++)
             for (var j = 0; j < other.Shape.ChildCount; j++)
-                if (Collision.TestOverlap(mine.Shape, i, other.Shape, j, ref _kinematicTransform, ref otherTransform))
+                if (Overlap(mine.Shape, i, other.Shape, j, ref _kinematicTransform, ref otherTransform))
                 {
                     Touching(a, b, isArea: true, _kinematicStep, out _);
                     return true;
                 }
         return true;
     }
+
+    /// <summary>
+    /// The solver's overlap test of two shapes, with each shape's support outline made once for its life instead of at
+    /// every test: a long kinematic trigger (an upper platform) meets many static pieces every step.
+    /// </summary>
+    private static bool Overlap(Shape a, int indexA, Shape b, int indexB, ref ATransform xfA, ref ATransform xfB)
+    {
+        if (a.ChildCount > 1 || b.ChildCount > 1) return Collision.TestOverlap(a, indexA, b, indexB, ref xfA, ref xfB);
+        var input = new DistanceInput
+        {
+            ProxyA = ProxyOf(a),
+            ProxyB = ProxyOf(b),
+            TransformA = xfA,
+            TransformB = xfB,
+            UseRadii = true,
+        };
+        Distance.ComputeDistance(out var output, out _, input);
+        return output.Distance < 10f * Settings.Epsilon;
+    }
+
+    /// <summary>A shape's outline for the distance test; a shape's vertices never change once it is in a fixture.</summary>
+    private static DistanceProxy ProxyOf(Shape shape) => Proxies.GetValue(shape, s => new StrongBox<DistanceProxy>(new DistanceProxy(s, 0))).Value;
+
+    private static readonly ConditionalWeakTable<Shape, StrongBox<DistanceProxy>> Proxies = new();
 }

@@ -155,6 +155,36 @@ public class KinematicAreaTests
         Assert.Equal(new[] { "enter:Left", "exit:Left" }, right.Log().Lines);
     }
 
+    public static TheoryData<string, bool> Shapes() => new()
+    {
+        // the still area's shape, the moving body meets it
+        { "a circle on its path", true },
+        { "a box on its path", true },
+        { "a box made smaller above its path before it arrives", false },
+    };
+
+    [Theory]
+    [MemberData(nameof(Shapes))]
+    public void a_kinematic_body_meets_a_still_area_by_the_shape_it_has_when_it_passes(string shape, bool meets)
+    {
+        using var run = PhysicsFixture.Run();
+        var car = Mover(run.Engine, "Car", new Vector2(-4f, 0f), new Vector2(6f, 0f), trigger: false);
+        var zone = run.Engine.CreateObject("Zone");
+        if (shape.StartsWith("a circle", StringComparison.Ordinal)) zone.AddComponent<CircleCollider>().Radius = 0.3f;
+        else zone.AddComponent<BoxCollider>();
+        zone.RequireComponent<Collider>().IsTrigger = true;
+        zone.AddComponent<ReportLog>();
+        run.Step(10);
+        if (shape.Contains("smaller", StringComparison.Ordinal))
+        {
+            // Its old box would still reach down into the car's path; the new one ends above the car's top at 0.5.
+            zone.Transform.Position = new Vector2(0f, 0.7f);
+            zone.RequireComponent<BoxCollider>().Size = new Vector2(0.2f, 0.2f);
+        }
+        run.Step(80);
+        Assert.Equal(meets ? new[] { "enter:Car", "exit:Car" } : [], zone.Log().Lines);
+    }
+
     [Fact]
     public void a_kinematic_area_respects_the_layer_matrix_and_pair_ignores()
     {
