@@ -27,7 +27,7 @@ internal sealed class RecordingRenderBackend : IRenderBackend
 
     public void DrawSpriteFan(Sprite sprite, ReadOnlySpan<Vector2> points, ReadOnlySpan<Vector2> uvs, Color tint) { }
     public void DrawRectangle(ReadOnlySpan<Vector2> corners, Color color) => Rectangles.Add((corners.ToArray(), color));
-    public void DrawText(string text, Vector2 position, float size, Color color) => Texts.Add((text, position, size, color));
-    public Vector2 MeasureText(string text, float size) => new(text.Length * size * 0.5f, size);
+    public void DrawText(ReadOnlySpan<char> text, Vector2 position, float size, Color color) => Texts.Add((text.ToString(), position, size, color));
+    public Vector2 MeasureText(ReadOnlySpan<char> text, float size) => new(text.Length * size * 0.5f, size);
     public bool SaveScreenshot(string path) => false;
 }

@@ -51,7 +51,6 @@ public sealed partial class CinematicController
     private static readonly string TitleSpaces = new(' ', TitleRoom);
 
     private Routine? _writer;
-    private readonly StringBuilder _written = new(128);
 
     /// <summary>Opens the box under the main canvas and writes its first line.</summary>
     public void StartDialog(string dialogue)
@@ -79,7 +78,6 @@ public sealed partial class CinematicController
         dialogueSpeedCur = dialogueSpeed;
         speaker = "";
         SetTitle("");
-        _written.Clear();
         if (dialogueText is not null) dialogueText.Value = "";
         textToWrite = dialogue;
         writingDialogue = true;
@@ -108,18 +106,25 @@ public sealed partial class CinematicController
         return pieces.Length > 1 && pieces[1].Length <= ShortReply;
     }
 
-    /// <summary>The writer: one letter a step, <paramref name="letterPause"/> scaled seconds apart.</summary>
+    /// <summary>
+    /// The writer: one letter a step, <paramref name="letterPause"/> scaled seconds apart. The box holds the whole line
+    /// in its rows from the start and shows one letter more each step, so a letter never moves once shown.
+    /// </summary>
     public IEnumerator WriteLetterByLetter(float letterPause)
     {
         var i = speaker.Length;
         rowCur = FirstRowStart;
-        _written.Clear();
-        _written.Append(TitleSpaces);
+        var shown = TitleRoom;
+        if (dialogueText is not null)
+        {
+            dialogueText.Value = TitleSpaces + Wrap(textToWrite, speaker.Length, rowLimit);
+            dialogueText.VisibleLetters = shown;
+        }
         var pause = new WaitForSeconds(letterPause);
         while (i < textToWrite.Length)
         {
-            AppendLetter(_written, textToWrite, i, ref rowCur, rowLimit);
-            if (dialogueText is not null) dialogueText.Value = _written.ToString();
+            shown += BreaksBefore(textToWrite, i, ref rowCur, rowLimit) ? 2 : 1; // a row break shows with its letter
+            if (dialogueText is not null) dialogueText.VisibleLetters = shown;
             yield return pause;
             i += 1;
         }
@@ -131,7 +136,11 @@ public sealed partial class CinematicController
     public void CompleteLine()
     {
         StopWriter();
-        if (dialogueText is not null) dialogueText.Value = TitleSpaces + Wrap(textToWrite, speaker.Length, rowLimit);
+        if (dialogueText is not null)
+        {
+            dialogueText.Value = TitleSpaces + Wrap(textToWrite, speaker.Length, rowLimit);
+            dialogueText.VisibleLetters = int.MaxValue;
+        }
         SetTitle(speaker);
         writingDialogue = false;
         textToWrite = "";
@@ -142,28 +151,34 @@ public sealed partial class CinematicController
     {
         var text = new StringBuilder(line.Length + 8);
         var row = FirstRowStart;
-        for (var i = start; i < line.Length; i++) AppendLetter(text, line, i, ref row, rowLimit);
+        for (var i = start; i < line.Length; i++)
+        {
+            if (BreaksBefore(line, i, ref row, rowLimit)) text.Append('\n');
+            text.Append(line[i]);
+        }
         return text.ToString();
     }
 
     /// <summary>
-    /// One letter of the box's word wrap: where a word begins (a space before it, from the third character on) and it
-    /// would pass the row's limit, the row breaks before it and the count starts again.
+    /// One letter of the box's word wrap, counted into <paramref name="row"/>: where a word begins (a space before it,
+    /// from the third character on) and it would pass the row's limit, the row breaks before it and the count starts
+    /// again. True when the row breaks before this letter.
     /// </summary>
-    private static void AppendLetter(StringBuilder text, string line, int i, ref int row, int rowLimit)
+    private static bool BreaksBefore(string line, int i, ref int row, int rowLimit)
     {
+        var breaks = false;
         if (i >= 2 && line[i - 1] == ' ')
         {
             var space = line.IndexOf(' ', i);
             var w = (space >= 0 ? space : line.Length - 1) - i;
             if (row + w > rowLimit)
             {
-                text.Append('\n');
+                breaks = true;
                 row = 0;
             }
         }
-        text.Append(line[i]);
         row += 1;
+        return breaks;
     }
 
     /// <summary>Destroys the open box; its writer stops with it.</summary>

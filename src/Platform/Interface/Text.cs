@@ -9,11 +9,15 @@ public enum VerticalAlignment { Top, Middle, Bottom }
 /// A text in the shipped font. "\n" breaks a line; with <see cref="Wrap"/> a line longer than the rectangle's width
 /// breaks at the last space that fits (a word wider than the rectangle breaks between letters). The block of lines is
 /// placed in the rectangle by the two alignments; lines that do not fit its height still draw, past its edge.
-/// <see cref="FontSize"/> and the line height are in reference pixels, scaled with the canvas.
+/// <see cref="FontSize"/> and the line height are in reference pixels, scaled with the canvas. <see cref="VisibleLetters"/>
+/// draws only the text's beginning, in the places the whole text's layout gives it.
 /// </summary>
 public sealed class Text : Widget
 {
-    private readonly List<string> _lines = new(4);
+    private readonly List<TextLine> _lines = new(4);
+    private readonly List<string> _lineTexts = new(4);
+    private int _layouts, _lineTextsLayout = -1;
+    private int _visibleLetters = int.MaxValue;
     private string _text = "";
     private string? _wrappedText;
     private float _wrappedSize;
@@ -25,6 +29,18 @@ public sealed class Text : Widget
     {
         get => _text;
         set => _text = value ?? "";
+    }
+
+    /// <summary>
+    /// How many characters of <see cref="Value"/>, from its start, are drawn (line feeds and the space a wrapped line
+    /// breaks at count as characters). The lines are laid out for the whole text, so a text shown a letter at a time
+    /// never moves a letter it already shows. The count stays when the text changes. At or past the text's length (the
+    /// default) the whole text is drawn; zero or below, nothing.
+    /// </summary>
+    public int VisibleLetters
+    {
+        get => _visibleLetters;
+        set => _visibleLetters = Math.Max(0, value);
     }
 
     /// <summary>Letter size in reference pixels.</summary>
@@ -39,7 +55,7 @@ public sealed class Text : Widget
     /// <summary>Breaks lines that are wider than the rectangle.</summary>
     public bool Wrap { get; set; } = true;
 
-    /// <summary>The lines as laid out in the widget's current rectangle.</summary>
+    /// <summary>The lines of the whole text as laid out in the widget's current rectangle.</summary>
     public IReadOnlyList<string> Lines
     {
         get
@@ -47,13 +63,19 @@ public sealed class Text : Widget
             var rect = Layout.ScreenRect;
             var pixelScale = Layout.Resolve().ChildFrame.PixelScale;
             Relayout(rect.Width, FontSize * pixelScale.Y);
-            return _lines;
+            if (_lineTextsLayout != _layouts)
+            {
+                _lineTexts.Clear();
+                foreach (var line in _lines) _lineTexts.Add(_text.Substring(line.Start, line.Length));
+                _lineTextsLayout = _layouts;
+            }
+            return _lineTexts;
         }
     }
 
     internal override void Draw(IRenderBackend renderer, in WidgetPlacement placement, Color color)
     {
-        if (_text.Length == 0 || color.A <= 0f) return;
+        if (_text.Length == 0 || _visibleLetters == 0 || color.A <= 0f) return;
         var size = FontSize * placement.PixelScale.Y;
         if (size <= 0f) return;
         var rect = placement.Rect;
@@ -70,15 +92,22 @@ public sealed class Text : Widget
         for (var i = 0; i < _lines.Count; i++)
         {
             var line = _lines[i];
-            if (line.Length == 0) continue;
-            var width = renderer.MeasureText(line, size).X;
+            var shown = Math.Min(_visibleLetters - line.Start, line.Length);
+            if (shown <= 0)
+            {
+                if (line.Start >= _visibleLetters) break; // the lines after it start later still
+                continue;
+            }
+            var letters = _text.AsSpan(line.Start, line.Length);
+            // Placed by the whole line's width, so its beginning stands where it will stand once it is all shown.
+            var width = renderer.MeasureText(letters, size).X;
             var x = HorizontalAlignment switch
             {
                 HorizontalAlignment.Left => rect.Min.X,
                 HorizontalAlignment.Center => rect.Center.X - width * 0.5f,
                 _ => rect.Max.X - width,
             };
-            renderer.DrawText(line, new Vector2(x, top - lineHeight * (i + 1)), size, color);
+            renderer.DrawText(letters[..shown], new Vector2(x, top - lineHeight * (i + 1)), size, color);
         }
     }
 
@@ -91,11 +120,7 @@ public sealed class Text : Widget
         _wrappedSize = size;
         _wrappedWidth = width;
         _wrappedWrap = Wrap;
-        Break(Engine.Renderer, width, size);
+        TextWrap.Break(_text, Wrap ? width : float.PositiveInfinity, Engine.Renderer, size, _lines);
+        _layouts++;
     }
-
-    // Its own method: a closure's captures are allocated when the method that declares it is entered, so in
-    // Relayout it would cost an allocation in every frame, also when the layout is kept.
-    private void Break(IRenderBackend renderer, float width, float size) =>
-        TextWrap.Break(_text, Wrap ? width : float.PositiveInfinity, s => renderer.MeasureText(s, size).X, _lines);
 }

@@ -49,10 +49,10 @@ public interface IRenderBackend
     void DrawRectangle(ReadOnlySpan<Vector2> corners, Color color);
 
     /// <summary>Draws text with its baseline box's bottom-left corner at <paramref name="position"/> (screen pixels).</summary>
-    void DrawText(string text, Vector2 position, float size, Color color);
+    void DrawText(ReadOnlySpan<char> text, Vector2 position, float size, Color color);
 
     /// <summary>Width and height of the text at the size, in pixels.</summary>
-    Vector2 MeasureText(string text, float size);
+    Vector2 MeasureText(ReadOnlySpan<char> text, float size);
 
     /// <summary>Saves the last drawn frame as a PNG; false when there is nothing to save.</summary>
     bool SaveScreenshot(string path);
@@ -71,7 +71,7 @@ public sealed class NullRenderBackend : IRenderBackend
     public void DrawSprite(Sprite sprite, ReadOnlySpan<Vector2> corners, Vector2 uvMin, Vector2 uvMax, Color tint, SpriteMaterial? material) { }
     public void DrawSpriteFan(Sprite sprite, ReadOnlySpan<Vector2> points, ReadOnlySpan<Vector2> uvs, Color tint) { }
     public void DrawRectangle(ReadOnlySpan<Vector2> corners, Color color) { }
-    public void DrawText(string text, Vector2 position, float size, Color color) { }
-    public Vector2 MeasureText(string text, float size) => new(text.Length * size * 0.55f, size);
+    public void DrawText(ReadOnlySpan<char> text, Vector2 position, float size, Color color) { }
+    public Vector2 MeasureText(ReadOnlySpan<char> text, float size) => new(text.Length * size * 0.55f, size);
     public bool SaveScreenshot(string path) => false;
 }

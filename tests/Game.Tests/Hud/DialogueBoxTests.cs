@@ -55,6 +55,37 @@ public class DialogueBoxTests
         Assert.Equal(SpeakerLabel(line), flow.dialogueTextTitle!.Value);
     }
 
+    /// <summary>What the box shows of its text.</summary>
+    private static string Shown(Text text) => text.Value[..Math.Min(text.VisibleLetters, text.Value.Length)];
+
+    [Theory]
+    [MemberData(nameof(WrittenLines))]
+    public void a_line_appears_a_letter_a_step_in_the_rows_of_the_whole_line(string line, int rowLimit)
+    {
+        var (l, flow) = DialogueFlowTests.Level("Level5", "");
+        using var _ = l;
+        flow.rowLimit = rowLimit;
+        flow.StartDialog(line);
+        var rows = new string(' ', TitleRoom) + Wrap(line, SpeakerLabel(line).Length, rowLimit);
+        var shown = new List<string> { Shown(flow.dialogueText!) };
+        for (var i = 0; i < 4000 && flow.writingDialogue; i++)
+        {
+            l.Step();
+            Assert.Equal(rows, flow.dialogueText!.Value); // laid out whole from the first letter: nothing moves
+            if (Shown(flow.dialogueText) != shown[^1]) shown.Add(Shown(flow.dialogueText));
+        }
+
+        Assert.False(flow.writingDialogue);
+        Assert.Equal(new string(' ', TitleRoom) + line[SpeakerLabel(line).Length], shown[0]);
+        Assert.Equal(rows, shown[^1]);
+        Assert.All(shown.Zip(shown.Skip(1)), p =>
+        {
+            Assert.StartsWith(p.First, p.Second, StringComparison.Ordinal);
+            var added = p.Second[p.First.Length..];
+            Assert.True(added.Length == 1 || added is ['\n', _], $"one letter a step, not '{added}'");
+        });
+    }
+
     [Theory]
     [InlineData("Coach: ... ", "Coach: ", true)]
     [InlineData("Coach: Yes. ", "Coach: ", true)]              // ": Yes. " is 6 characters
@@ -73,7 +104,7 @@ public class DialogueBoxTests
         var (l, flow) = DialogueFlowTests.Level("Level5", "");
         using var _ = l;
         flow.StartDialog("Coach: ... ");
-        Assert.Equal(new string(' ', TitleRoom) + ".", flow.dialogueText!.Value);
+        Assert.Equal(new string(' ', TitleRoom) + ".", Shown(flow.dialogueText!));
         Assert.Equal(ShortReplySlowdown * flow.dialogueSpeed, flow.dialogueSpeedCur);
         flow.WriteDialog("Coach: Well played! ");
         Assert.Equal(flow.dialogueSpeed, flow.dialogueSpeedCur);

@@ -238,8 +238,8 @@ public class ParticleEmitterTests
             Calls.Add("quad");
             Quads.Add(((corners[0] + corners[2]) / 2, color));
         }
-        public void DrawText(string text, Vector2 position, float size, Color color) { }
-        public Vector2 MeasureText(string text, float size) => Vector2.Zero;
+        public void DrawText(ReadOnlySpan<char> text, Vector2 position, float size, Color color) { }
+        public Vector2 MeasureText(ReadOnlySpan<char> text, float size) => Vector2.Zero;
         public bool SaveScreenshot(string path) => false;
     }
 }

@@ -72,10 +72,10 @@ internal sealed class RecordingRenderer : IRenderBackend
     public void DrawRectangle(ReadOnlySpan<Vector2> corners, Color color) =>
         Calls.Add(new Call("rect", "", corners.ToArray(), [], color, 0));
 
-    public void DrawText(string text, Vector2 position, float size, Color color) =>
-        Calls.Add(new Call("text", text, [position], [], color, size));
+    public void DrawText(ReadOnlySpan<char> text, Vector2 position, float size, Color color) =>
+        Calls.Add(new Call("text", text.ToString(), [position], [], color, size));
 
-    public Vector2 MeasureText(string text, float size) => new NullRenderBackend().MeasureText(text, size);
+    public Vector2 MeasureText(ReadOnlySpan<char> text, float size) => new NullRenderBackend().MeasureText(text, size);
 
     public bool SaveScreenshot(string path) => false;
 }

@@ -118,8 +118,8 @@ public class ScrollRectTests
         public void DrawSprite(Sprite sprite, ReadOnlySpan<Vector2> corners, Vector2 uvMin, Vector2 uvMax, Color tint, SpriteMaterial? material) { }
         public void DrawSpriteFan(Sprite sprite, ReadOnlySpan<Vector2> points, ReadOnlySpan<Vector2> uvs, Color tint) { }
         public void DrawRectangle(ReadOnlySpan<Vector2> corners, Color color) { }
-        public void DrawText(string text, Vector2 position, float size, Color color) { }
-        public Vector2 MeasureText(string text, float size) => Vector2.Zero;
+        public void DrawText(ReadOnlySpan<char> text, Vector2 position, float size, Color color) { }
+        public Vector2 MeasureText(ReadOnlySpan<char> text, float size) => Vector2.Zero;
         public bool SaveScreenshot(string path) => false;
         public void SetClip(ScreenRect? clip) => Clips.Add(clip);
     }

@@ -107,4 +107,66 @@ public class TextTests
         Assert.All(before.Zip(same), p => Assert.Same(p.First, p.Second));
         Assert.Equal(["coins 121", "of 300"], changed);
     }
+
+    private static (string What, float X, float Y)[] Drawn(HeadlessRunner run)
+    {
+        run.Step();
+        var recorder = new RecordingRenderer();
+        run.Engine.GetSystem<InterfaceSystem>().Draw(recorder);
+        return recorder.Calls.Select(c => (c.What, c.Points[0].X, c.Points[0].Y)).ToArray();
+    }
+
+    public static TheoryData<string, HorizontalAlignment, int, string[]> Beginnings => new()
+    {
+        // "the ball rests on the spot" in 110 px lays out as "the ball" / "rests on" / "the spot"
+        { "the ball rests on the spot", HorizontalAlignment.Left, 0, [] },
+        { "the ball rests on the spot", HorizontalAlignment.Left, 3, ["the"] },
+        { "the ball rests on the spot", HorizontalAlignment.Left, 8, ["the ball"] },
+        { "the ball rests on the spot", HorizontalAlignment.Left, 9, ["the ball"] },      // the space the line breaks at
+        { "the ball rests on the spot", HorizontalAlignment.Left, 10, ["the ball", "r"] }, // "the ball r" would fit: the word still starts below
+        { "the ball rests on the spot", HorizontalAlignment.Center, 19, ["the ball", "rests on", "t"] },
+        { "the ball rests on the spot", HorizontalAlignment.Right, 26, ["the ball", "rests on", "the spot"] },
+        { "the ball rests on the spot", HorizontalAlignment.Right, 1000, ["the ball", "rests on", "the spot"] },
+        { "goal!\n\nagain", HorizontalAlignment.Left, 6, ["goal!"] },                     // line feeds count as letters
+        { "goal!\n\nagain", HorizontalAlignment.Left, 8, ["goal!", "a"] },
+        { "goal!\r\nagain", HorizontalAlignment.Left, 8, ["goal!", "a"] },
+    };
+
+    [Theory]
+    [MemberData(nameof(Beginnings))]
+    public void visible_letters_draw_the_texts_beginning_where_the_whole_text_places_it(string value, HorizontalAlignment alignment, int visible, string[] drawn)
+    {
+        var (run, text) = Label(110f, value);
+        using var _ = run;
+        text.HorizontalAlignment = alignment;
+        var whole = Drawn(run);
+
+        text.VisibleLetters = visible;
+        var part = Drawn(run);
+
+        Assert.Equal(drawn, part.Select(c => c.What).ToArray());
+        Assert.All(part.Zip(whole), p =>
+        {
+            Assert.StartsWith(p.First.What, p.Second.What, StringComparison.Ordinal);
+            Assert.Equal(p.Second.X, p.First.X, 3);
+            Assert.Equal(p.Second.Y, p.First.Y, 3);
+        });
+    }
+
+    [Fact]
+    public void visible_letters_stay_when_the_text_changes_and_apply_to_the_new_texts_layout()
+    {
+        var (run, text) = Label(110f, "goal");
+        using var _ = run;
+        text.VisibleLetters = 12;
+        Assert.Equal(["goal"], Drawn(run).Select(c => c.What));
+
+        text.Value = "the ball rests on the spot";
+        Assert.Equal(["the ball", "res"], Drawn(run).Select(c => c.What));
+        Assert.Equal(["the ball", "rests on", "the spot"], text.Lines);
+
+        text.VisibleLetters = -5;
+        Assert.Empty(Drawn(run));
+        Assert.Equal(0, text.VisibleLetters);
+    }
 }

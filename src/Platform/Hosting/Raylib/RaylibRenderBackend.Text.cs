@@ -43,9 +43,9 @@ public sealed partial class RaylibRenderBackend
         _ownFont = false;
     }
 
-    public unsafe void DrawText(string text, Vector2 position, float size, Color color)
+    public unsafe void DrawText(ReadOnlySpan<char> text, Vector2 position, float size, Color color)
     {
-        if (string.IsNullOrEmpty(text) || size <= 0) return;
+        if (text.IsEmpty || size <= 0) return;
         _shaders.Use(null, _time);
         int[]? rented = null;
         var buffer = text.Length <= StackCodepoints ? stackalloc int[text.Length] : (rented = ArrayPool<int>.Shared.Rent(text.Length));
@@ -65,9 +65,9 @@ public sealed partial class RaylibRenderBackend
         }
     }
 
-    public Vector2 MeasureText(string text, float size)
+    public Vector2 MeasureText(ReadOnlySpan<char> text, float size)
     {
-        if (string.IsNullOrEmpty(text) || size <= 0) return Vector2.Zero;
+        if (text.IsEmpty || size <= 0) return Vector2.Zero;
         int[]? rented = null;
         var buffer = text.Length <= StackCodepoints ? stackalloc int[text.Length] : (rented = ArrayPool<int>.Shared.Rent(text.Length));
         try
