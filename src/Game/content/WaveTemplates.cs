@@ -74,12 +74,7 @@ public static class WaveTemplates
         var box = obj.AddComponent<BoxCollider>();
         box.Size = HoleBoxSize;
         box.Offset = new Vector2(0f, HoleBoxTopAbovePivot - HoleBoxSize.Y / 2f);
-        var director = obj.Engine.FindWithTag(Tags.MainCamera)?.GetComponent<SceneController>();
-        obj.AddComponent(new Game.Hole
-        {
-            wingBoostCool = HoleWingSteps,
-            prefabWingBoost = director?.prefabWingBoost,
-        });
+        obj.AddComponent(new Game.Hole { wingBoostCool = HoleWingSteps });
     });
 
     public static readonly Template Referee = new("Referee", obj =>

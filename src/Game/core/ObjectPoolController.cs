@@ -4,7 +4,7 @@ using PitchRunner.Platform;
 namespace PitchRunner.Game;
 
 /// <summary>
-/// Keeps the objects that come and go many times in a match: free lists of sliding and standing opponents, wing
+/// Keeps the objects that come and go many times in a match: free lists of sliding and standing opponents, holes, wing
 /// pick-ups and balloons (filled at creation; taking gives the first, giving back appends), and the single objects of
 /// the shooting stage. Free objects are inactive children of the pool's object, parked at x 400.
 /// </summary>
@@ -12,6 +12,7 @@ public sealed class ObjectPoolController : Component
 {
     public const string KeySlide = "opSlide";
     public const string KeyStanding = "opStanding";
+    public const string KeyHole = "hole";
     public const string KeyWing = "wing";
     public const string KeyBalloon = "balloon";
     public const string KeyShootBar = "uiShootBar";
@@ -38,6 +39,7 @@ public sealed class ObjectPoolController : Component
     // State
     public List<GameObject> opSlideList = new();
     public List<GameObject> opStandingList = new();
+    public List<GameObject> holeList = new();
     public List<GameObject> wingList = new();
     public List<GameObject> balloonList = new();
 
@@ -49,6 +51,7 @@ public sealed class ObjectPoolController : Component
         sceneScript = Engine.FindWithTag(Tags.MainCamera)?.GetComponent<SceneController>();
         opSlideList = new List<GameObject>();
         opStandingList = new List<GameObject>();
+        holeList = new List<GameObject>();
         wingList = new List<GameObject>();
         balloonList = new List<GameObject>();
         Fill(sceneScript?.opSlide, opSlideCount, opSlideList);
@@ -80,6 +83,28 @@ public sealed class ObjectPoolController : Component
     {
         if (at.X == ParkX) throw new ArgumentException("a figure placed where it is made cannot start at the parking x", nameof(at));
         return TakeOp(opType, at);
+    }
+
+    /// <summary>
+    /// Takes a hole that starts its life at <paramref name="at"/>: a free one is placed there before it activates, and
+    /// with none free a new one is made there, so a reused hole begins exactly as a fresh one. Every wave of a story
+    /// level makes its holes again; taking them from here keeps a level that is played or rewound for long from
+    /// making and dropping a hole, its body and its wing each time.
+    /// </summary>
+    public GameObject TakeHoleAt(Vector2 at)
+    {
+        if (holeList.Count == 0)
+        {
+            var template = sceneScript?.prefabHole
+                ?? throw new InvalidOperationException($"the director of '{GameObject.Scene.Name}' has no hole template");
+            return Engine.Instantiate(template, at);
+        }
+        var obj = holeList[0];
+        obj.Transform.SetParent(null);
+        obj.Transform.Position = at;
+        obj.SetActive(true);
+        holeList.Remove(obj);
+        return obj;
     }
 
     private GameObject TakeOp(string opType, Vector2 at)
@@ -143,14 +168,14 @@ public sealed class ObjectPoolController : Component
     }
 
     /// <summary>
-    /// Gives back a listed kind: an inactive object is ignored; the burn-out and red-card effects under an opponent or
-    /// balloon are destroyed and a carried wing goes back first; then it is deactivated, parked at x 400 under the pool
-    /// and appended to its list (a key outside the four joins no list).
+    /// Gives back a listed kind: an inactive object is ignored; the burn-out and red-card effects under an opponent, a
+    /// hole or a balloon are destroyed and a carried wing goes back first; then it is deactivated, parked at x 400 under
+    /// the pool and appended to its list (a key outside the five joins no list).
     /// </summary>
     public void ObjectDisableBackToList(GameObject obj, string type)
     {
         if (!obj.ActiveInHierarchy) return;
-        if (type is KeySlide or KeyStanding or KeyBalloon)
+        if (type is KeySlide or KeyStanding or KeyHole or KeyBalloon)
         {
             GameObject? wing = null;
             foreach (var child in obj.Transform.Children)
@@ -168,6 +193,7 @@ public sealed class ObjectPoolController : Component
         {
             case KeySlide: opSlideList.Add(obj); break;
             case KeyStanding: opStandingList.Add(obj); break;
+            case KeyHole: holeList.Add(obj); break;
             case KeyWing: wingList.Add(obj); break;
             case KeyBalloon: balloonList.Add(obj); break;
         }

@@ -99,9 +99,10 @@ public sealed partial class SceneController
             var at = new Vector2(row.X, row.Y);
             var obj = row.Piece switch
             {
-                // The figures come from the pool and go back to it, placed where the layout makes them.
+                // The figures and holes come from the pool and go back to it, placed where the layout makes them.
                 LayoutPiece.Slide when opSlide is not null && objectPoolScript is { } pool => pool.TakeOpAt(ObjectPoolController.KeySlide, at),
                 LayoutPiece.Standing when opStanding is not null && objectPoolScript is { } pool => pool.TakeOpAt(ObjectPoolController.KeyStanding, at),
+                LayoutPiece.Hole when prefabHole is not null && objectPoolScript is { } pool => pool.TakeHoleAt(at),
                 _ => Instantiate(row.Piece switch
                 {
                     LayoutPiece.Slide => opSlide,

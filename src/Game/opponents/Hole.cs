@@ -5,7 +5,8 @@ namespace PitchRunner.Game;
 
 /// <summary>
 /// A hole in the ground the player runs over: the carried ball that touches it falls in and stays in it, and the
-/// stage fails. It scrolls with the ground, counts as a live opponent, and may carry a wing pick-up above it.
+/// stage fails. It scrolls with the ground, counts as a live opponent, and may carry a wing pick-up above it. Pooled
+/// under "hole": the layouts take it where it starts and it goes back once it has left the play band.
 /// </summary>
 public sealed class Hole : Opponent
 {
@@ -14,14 +15,11 @@ public sealed class Hole : Opponent
 
     // ----- Tuning (authored in the template) and layout-written values -----
 
-    /// <summary>A wing pick-up floats above this hole (set by the layouts).</summary>
+    /// <summary>A wing pick-up floats above this hole: cleared at activation, set by the layout that takes it.</summary>
     public bool wingBoost;
 
     /// <summary>Flight time its wing pick-up grants; read by the pick-up.</summary>
     public float wingBoostCool;
-
-    /// <summary>The wing pick-up's template.</summary>
-    public Template? prefabWingBoost;
 
     // ----- State -----
 
@@ -44,22 +42,45 @@ public sealed class Hole : Opponent
         {
             base.OnCreate();
             if (InWarmUp) return;
-            ball = Engine.FindWithTag("Ball");
-            bScript = ball?.GetComponent<Ball>();
             oRigid = GetComponent<Rigidbody>();
             oColl = GetComponent<Collider>();
-            var d = sceneScript!;
-            // A car ride is a live stage for holes too: the director counts a hole in while either runs.
-            d.CountOpponentIn();
-            d.checkTotalOps = true;
-            giveScore = true;
-            // The player runs over holes; only the carried ball falls in.
-            if (oColl is not null && pScript?.pColl is { } pc) Engine.Physics().IgnoreCollision(oColl, pc);
         }
         catch (Exception e)
         {
             Log.Caught(e, Name);
             // As for every opponent, a failing step is skipped and the next step runs as usual.
+        }
+    }
+
+    /// <summary>
+    /// A fresh life, whether the hole is new or taken again from the pool: counted in, no wing yet, the ball of this
+    /// stage found and free to fall in again.
+    /// </summary>
+    protected override void OnActivate()
+    {
+        try
+        {
+            if (InWarmUp) return;
+            base.OnActivate();
+            ball = Engine.FindWithTag("Ball");
+            bScript = ball?.GetComponent<Ball>();
+            // A car ride is a live stage for holes too: the director counts a hole in while either runs.
+            CountIn();
+            giveScore = true;
+            hitByThis = false;
+            wingBoost = false;
+            isWingBoostCreated = false;
+            if (oColl is null) return;
+            var physics = Engine.Physics();
+            // The player runs over holes; only the carried ball falls in. An earlier life's removal had shut the
+            // ball out as well.
+            if (pScript?.pColl is { } pc) physics.IgnoreCollision(oColl, pc);
+            if (ball?.GetComponent<Collider>() is { } bc) physics.IgnoreCollision(oColl, bc, false);
+        }
+        catch (Exception e)
+        {
+            Log.Caught(e, Name);
+            // The rest of the set-up is skipped for this life.
         }
     }
 
@@ -77,21 +98,27 @@ public sealed class Hole : Opponent
                 if (p.X < -BandEdge)
                 {
                     CountOff();
-                    Destroy(GameObject);
+                    Leave(d);
                     if (d.carScene) d.CarRideEnd(GameObject);
                     else d.JumpingEnd(GameObject);
+                    return;
                 }
             }
             else
             {
                 CountOff();
-                if (!InBand(p.X)) Destroy(GameObject);
-                else Destroy();
+                if (!InBand(p.X))
+                {
+                    Leave(d);
+                    return;
+                }
+                Destroy();
             }
 
             if (wingBoost && !isWingBoostCreated)
             {
-                if (prefabWingBoost is not null) Instantiate(prefabWingBoost, new Vector2(p.X, p.Y + WingHeight), Transform);
+                if (d.objectPoolScript is { } pool && pool.Holds(ObjectPoolController.KeyWing))
+                    pool.GetObj(ObjectPoolController.KeyWing, GameObject).Transform.Position = new Vector2(p.X, p.Y + WingHeight);
                 isWingBoostCreated = true;
             }
 
@@ -168,6 +195,13 @@ public sealed class Hole : Opponent
             d.notGivePoint = true;
             d.StopGrassAndOps(true);
         }
+    }
+
+    /// <summary>The hole has left play: back to the pool with its wing, or destroyed where the scene keeps no pool.</summary>
+    private void Leave(SceneController d)
+    {
+        if (d.objectPoolScript is { } pool) pool.ObjectDisableBackToList(GameObject, ObjectPoolController.KeyHole);
+        else Destroy(GameObject);
     }
 
     // A jumping stage or a car ride is running and has not failed.

@@ -83,19 +83,46 @@ public class WaveRoutineTests
     public void the_endless_runs_bring_a_referee_card_wave_every_third_effective_checkpoint(string scene, int checkpoint, bool cardWave) =>
         Assert.Equal(cardWave, SceneController.IsCardWave(scene, SceneController.EffectiveCheckpoint(scene, checkpoint)));
 
-    [Fact]
-    public void a_story_wave_places_the_thirteen_layout_objects_each_where_the_table_puts_it()
+    // Sends a wave's objects past the edge of the play band they move towards; they leave play in their next frame.
+    private static void SendOff(IEnumerable<GameObject> wave)
+    {
+        foreach (var o in wave)
+        {
+            var fromBehind = o.GetComponent<OpponentSlide>() is { toLeft: false };
+            o.Transform.Position = o.Transform.Position with { X = fromBehind ? 14f : -14f };
+        }
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void a_story_wave_places_the_thirteen_layout_objects_each_where_the_table_puts_it_and_ends_with_its_last(bool afterAnEarlierWave)
     {
         using var m = WaveStage.Open("Level5");
         var d = m.Director;
         // Hold the ground so positions can be read against the table.
         d.grassSpeed = 0f;
         m.Run.StepUntil(() => d.gCurSpeedFix < 0.01f, 600);
+        var earlierHoles = new HashSet<GameObject>();
+        if (afterAnEarlierWave)
+        {
+            // A whole wave is played off first: its figures and holes go back to the pool for the next.
+            var before0 = WaveObjects(m).ToHashSet();
+            RunWave(m, firstTime: false);
+            var first = WaveObjects(m).Where(o => !before0.Contains(o)).ToList();
+            earlierHoles = first.Where(o => o.Tag == "Hole").ToHashSet();
+            SendOff(first);
+            m.Run.Step(3);
+            Assert.Equal(0, d.totalOps);
+            Assert.All(earlierHoles, h => Assert.Contains(h, d.objectPoolScript!.holeList));
+            d.slidingOpponents = true;
+        }
         var before = WaveObjects(m).ToHashSet();
         RunWave(m, firstTime: false);
 
         var made = WaveObjects(m).Where(o => !before.Contains(o)).ToList();
         Assert.Equal(StoryLayout.Rows.Length, made.Count);
+        if (afterAnEarlierWave) Assert.Equal(earlierHoles, made.Where(o => o.Tag == "Hole").ToHashSet());
         // The figures come from the pool, so they are told apart by the table's places rather than by creation order.
         GameObject At(LayoutRow row) => made.Single(o => MathF.Abs(o.Transform.Position.X - row.X) < 0.05f);
         foreach (var row in StoryLayout.Rows)
@@ -119,6 +146,12 @@ public class WaveRoutineTests
         Assert.True(d.jumpingStageActive);
         Assert.Equal(d.totalOps, d.totalOpsInBeginning);
         Assert.Equal(StoryLayout.Rows.Length, d.totalOps);
+
+        // The stage closes once the last of them has left, fresh or reused alike.
+        SendOff(made);
+        m.Run.Step(3);
+        Assert.Equal(0, d.totalOps);
+        Assert.False(d.jumpingStageActive);
     }
 
     [Fact]

@@ -89,7 +89,7 @@ public class CardAndHoleTests
     }
 
     [Fact]
-    public void the_player_runs_over_a_hole_and_a_passed_hole_counts_off_once_and_closes_the_stage()
+    public void the_player_runs_over_a_hole_and_a_passed_hole_counts_off_once_goes_back_to_the_pool_and_closes_the_stage()
     {
         using var m = WaveStage.Open("Level5");
         var d = m.Director;
@@ -102,8 +102,8 @@ public class CardAndHoleTests
 
         d.jumpingStageActive = true;
         d.creatingOps = false;
-        m.Run.StepUntil(() => !hole.IsAlive, 300);
-        Assert.False(hole.IsAlive);
+        m.Run.StepUntil(() => !hole.ActiveInHierarchy, 300);
+        Assert.Contains(hole, d.objectPoolScript!.holeList);
         Assert.Equal(0, d.totalOps);
         Assert.False(d.slidingOpponents, "the stage closed with its last opponent");
     }
@@ -163,13 +163,69 @@ public class CardAndHoleTests
         d.slidingOpponentsExiting = true;
         m.Run.Step(2);
         Assert.Equal(1, Count());
-        Assert.Equal(fades, obj.IsAlive && !obj.IsDestroying);
-        if (!fades) return;
+        Assert.Equal(fades, obj.ActiveInHierarchy && !obj.IsDestroying);
+        if (!fades)
+        {
+            // A card is destroyed; a hole goes back to the pool.
+            Assert.Equal(!card, d.objectPoolScript!.holeList.Contains(obj));
+            return;
+        }
         var op = obj.RequireComponent<Opponent>();
         Assert.True(op.Removing);
         m.Run.Step(30);
         Assert.True(op.FadeAlpha <= 0.0001f);
         Assert.Equal(1, Count());
+    }
+
+    public enum EarlierLife { PassedWithItsWing, FadedOut }
+
+    [Theory]
+    [InlineData(EarlierLife.PassedWithItsWing)]
+    [InlineData(EarlierLife.FadedOut)]
+    public void a_hole_taken_again_from_the_pool_starts_like_a_fresh_one_and_the_carried_ball_falls_into_it(EarlierLife earlier)
+    {
+        using var m = WaveStage.Open("Level5");
+        var d = m.Director;
+        var pool = d.objectPoolScript!;
+        SpeedUp(m);
+        // A failed stage may bring a new ball; the hole must take whichever is in play.
+        GameObject BallNow() => m.Engine.FindWithTag("Ball")!;
+        var hole = pool.TakeHoleAt(new Vector2(5f, Game.StoryLayout.HoleY));
+        var h = hole.RequireComponent<Hole>();
+        h.wingBoost = true;
+        m.Run.Step();
+        Assert.Equal(1, d.totalOps);
+        Assert.Single(hole.Transform.Children, c => c.GameObject.Name == "WingBoost(Clone)");
+
+        // The earlier life ends off the band, passed by or after fading out (which shuts the ball out of it).
+        if (earlier == EarlierLife.FadedOut)
+        {
+            h.Destroy();
+            m.Run.Step(30);
+            Assert.True(h.FadeAlpha <= 0.0001f);
+            Assert.True(m.Engine.Physics().GetIgnoreCollision(hole.RequireComponent<Collider>(), BallNow().RequireComponent<Collider>()));
+        }
+        hole.Transform.Position = new Vector2(-14f, Game.StoryLayout.HoleY);
+        m.Run.Step();
+        Assert.False(hole.ActiveInHierarchy);
+        Assert.Equal(0, d.totalOps);
+        Assert.Contains(hole, pool.holeList);
+        Assert.Empty(hole.Transform.Children);
+
+        var ballX = BallNow().Transform.Position.X;
+        var again = pool.TakeHoleAt(new Vector2(ballX + 1.5f, Game.StoryLayout.HoleY));
+        Assert.Same(hole, again);
+        Assert.DoesNotContain(hole, pool.holeList);
+        Assert.Equal(1, d.totalOps);
+        Assert.False(h.Removing);
+        Assert.False(h.wingBoost);
+        Assert.Equal(1f, h.FadeAlpha);
+        Assert.Equal(1f, hole.RequireComponent<SpriteRenderer>().Color.A);
+        Assert.Equal(ballX + 1.5f, hole.Transform.Position.X, 3);
+
+        WaveStage.StepWhile(m, () => !h.HoldsBall, 60);
+        Assert.True(h.HoldsBall, "the carried ball falls into the hole taken again");
+        Assert.Empty(hole.Transform.Children);
     }
 
     [Fact]
@@ -187,8 +243,8 @@ public class CardAndHoleTests
 
         m.Run.Step(2);
         Assert.False(hole.GetComponent<Hole>()!.Removing, "the ride is live: the hole stays in play");
-        WaveStage.StepWhile(m, () => hole.IsAlive, 300);
-        Assert.False(hole.IsAlive);
+        WaveStage.StepWhile(m, () => hole.ActiveInHierarchy, 300);
+        Assert.Contains(hole, d.objectPoolScript!.holeList);
         Assert.Equal(1, d.totalOps);
     }
 }
