@@ -21,12 +21,14 @@ public sealed class EndlessFootballer
 
     private readonly LevelMatch m;
     private readonly ScriptedFootballer feet;
+    private readonly CardJumper cards;
     private long busyUntil;
 
     public EndlessFootballer(LevelMatch match)
     {
         m = match;
         feet = new ScriptedFootballer(match, missShots: false);
+        cards = new CardJumper(match);
     }
 
     /// <summary>Times he left the upgrade screen, and times he swiped up onto a platform.</summary>
@@ -145,6 +147,12 @@ public sealed class EndlessFootballer
         if (!d.slidingOpponents)
         {
             Finger(false);
+            return;
+        }
+        // A referee and his cards are jumped by their own timing.
+        if (cards.Finger(down) is { } card)
+        {
+            Finger(card);
             return;
         }
         if (down)

@@ -48,14 +48,23 @@ public class EndlessRunTests
         m.Run.StepUntil(() => m.Ui.upgradeCanvas!.ActiveSelf, 600);
     }
 
+    /// <summary>What a tournament level's wave brings beside its figures, and what its run shows of it.</summary>
+    public enum Wave
+    {
+        Figures,
+        Platform,
+        RefereeCards,
+    }
+
     [Theory]
     // The script is not a perfect player: each level runs from a fixed seed, as one recorded game is.
-    [InlineData("Level48", false, 1)]
-    [InlineData("Level49", false, 2)]
-    [InlineData("Level51", false, 1)]
-    [InlineData("Level52", true, 3)]
-    public void a_scripted_player_plays_a_tournament_level_from_its_start_to_its_end_panel_climbing_onto_a_platform_where_it_has_one(
-        string scene, bool upperFloor, int seed)
+    [InlineData("Level48", Wave.Figures, 1)]
+    [InlineData("Level49", Wave.Figures, 2)]
+    [InlineData("Level50", Wave.RefereeCards, 1)]
+    [InlineData("Level51", Wave.Figures, 1)]
+    [InlineData("Level52", Wave.Platform, 3)]
+    public void a_scripted_player_plays_a_tournament_level_from_its_start_to_its_end_panel_climbing_onto_a_platform_or_jumping_a_referees_cards_where_it_has_them(
+        string scene, Wave wave, int seed)
     {
         using var m = LevelMatch.Open(scene, x =>
         {
@@ -63,15 +72,24 @@ public class EndlessRunTests
             Prefs.SetInt(x.Engine.Store, Prefs.Point, SavedCoins);
         }, livePlayer: true);
         var d = m.Director;
+        var p = m.Player;
         var bot = new EndlessFootballer(m);
-        var onPlatform = 0;
-        var backDown = false;
+        var standingOnPlatform = 0;
+        var leftPlatformInPlay = false;
+        var landedBelowAfterPlatform = false;
+        var cardsBehindHim = new HashSet<GameObject>();
+        var refereeBehindHim = false;
         var shot = false;
         for (var frame = 0; frame < TournamentFrames && !d.sceneEnd; frame++)
         {
+            var wasUp = p.onFloor == 2;
             bot.Step();
-            if (m.Player.onFloor == 2) onPlatform++;
-            else if (onPlatform > 0) backDown = true;
+            var live = d.slidingOpponents && !d.slidingOpponentsExiting;
+            if (p is { onFloor: 2, onGround: true }) standingOnPlatform++;
+            // Sent down where the platform ends, not dropped by a lost ball: the wave goes on.
+            if (wasUp && p.onFloor == 1 && live) leftPlatformInPlay = true;
+            if (leftPlatformInPlay && p is { onFloor: 1, onGround: true, hasBall: true }) landedBelowAfterPlatform = true;
+            if (live) PassedHim(m, cardsBehindHim, ref refereeBehindHim);
             shot |= d.shooting;
         }
 
@@ -80,10 +98,31 @@ public class EndlessRunTests
         Assert.Equal(6, d.checkpoint);
         m.Run.Step();
         Assert.NotNull(m.Engine.Find("SceneEndPanel(Clone)"));
-        if (!upperFloor) return;
-        // He swiped up onto the platform, ran on it and was sent back down when it ended.
-        Assert.True(bot.SwipesUp > 0);
-        Assert.True(onPlatform > 60, $"on the platform for {onPlatform} frames");
-        Assert.True(backDown);
+        switch (wave)
+        {
+            case Wave.Platform:
+                // He swiped up onto the platform, ran on it, was sent back down where it ended and ran on below with the ball.
+                Assert.True(bot.SwipesUp > 0);
+                Assert.True(standingOnPlatform > 60, $"stood on the platform for {standingOnPlatform} frames");
+                Assert.True(leftPlatformInPlay, "left the platform while the wave went on");
+                Assert.True(landedBelowAfterPlatform, "landed on the ground floor with the ball");
+                break;
+            case Wave.RefereeCards:
+                // The referee's stream of yellow and red cards flew past under him, and the referee running at him after it.
+                Assert.True(cardsBehindHim.Any(c => c.Name.StartsWith("CardYellow", StringComparison.Ordinal)), "no yellow card passed him");
+                Assert.True(cardsBehindHim.Any(c => c.Name.StartsWith("CardRed", StringComparison.Ordinal)), "no red card passed him");
+                Assert.True(refereeBehindHim, "the referee did not get past him");
+                break;
+        }
+    }
+
+    /// <summary>Notes the cards and the referee that are behind him on the ground floor while the stage is in play.</summary>
+    private static void PassedHim(LevelMatch m, HashSet<GameObject> cards, ref bool referee)
+    {
+        var px = m.Player.Transform.Position.X;
+        foreach (var card in m.Engine.FindAllWithTag("Card"))
+            if (card.Transform.Position.X < px - 1f) cards.Add(card);
+        foreach (var obj in m.Engine.FindAllWithTag("Opponent"))
+            if (obj.GetComponent<Referee>() is { ally: false } && obj.Transform.Position.X < px - 1f) referee = true;
     }
 }
