@@ -7,9 +7,9 @@ namespace PitchRunner.Game.Tests.EndToEnd;
 
 /// <summary>
 /// A player of the endless runs who uses touches only, decided from what he sees: he jumps what comes at him and
-/// shoots at the goal as <see cref="ScriptedFootballer"/> does, taps through a lesson that pauses the match, swipes
-/// up onto a platform once its first tile has come close and taps the upgrade screen's button on to the next
-/// checkpoint.
+/// shoots at the goal as <see cref="ScriptedFootballer"/> does, jumps a referee's cards as <see cref="CardJumper"/>
+/// times them, taps through a lesson that pauses the match, swipes up onto a platform once its first tile has come
+/// close and taps the upgrade screen's button on to the next checkpoint.
 /// </summary>
 public sealed class EndlessFootballer
 {
@@ -187,7 +187,7 @@ public sealed class EndlessFootballer
         held = 0;
     }
 
-    /// <summary>Frames until the nearest figure, hole or card on his floor reaches him, judged from how it moved since the last frame.</summary>
+    /// <summary>Frames until the nearest figure or hole on his floor reaches him, judged from how it moved since the last frame.</summary>
     private int SoonestThreat()
     {
         var p = m.Player;
@@ -214,7 +214,7 @@ public sealed class EndlessFootballer
             if (closing <= 0.001f && !under) continue;
             var frames = under ? 0 : (int)((MathF.Abs(dx) - reach) / closing);
             // A tall figure is jumped earlier, so that he is high when it passes: its arrival counts that much sooner.
-            var tall = threat is OpponentStanding or OpFlying || (threat is Card && pos.Y > PitchRunner.Game.Content.WaveTemplates.YellowCardY + 0.1f);
+            var tall = threat is OpponentStanding or OpFlying;
             if (tall) frames = Math.Max(0, frames - TallEarlier);
             if (frames >= soonest) continue;
             soonest = frames;
