@@ -4,7 +4,7 @@ using PitchRunner.Platform;
 namespace PitchRunner.Game.Content;
 
 /// <summary>
-/// The templates of the jumping stage's opponents: the pooled sliding and standing footballers, the flying one, the
+/// The templates of the jumping stage's opponents: the pooled sliding, standing and flying footballers, the
 /// water level's waves, the wedding's figures, the story companion and the friendly horse, with their shadows, the
 /// burn-out effect and the pool's counts. The pooled kinds are stored inactive: they set themselves up on every take,
 /// so a figure made from them is started with <see cref="Place"/>.
@@ -130,7 +130,7 @@ public static class OpponentTemplates
 
     public static readonly Template Flying = new("OpFlying", obj =>
     {
-        Figure(obj, Art.FlyOwn1, FlyingBox, pooled: false, FlyingBoxOffset);
+        Figure(obj, Art.FlyOwn1, FlyingBox, pooled: true, FlyingBoxOffset);
         obj.AddComponent(new OpFlying
         {
             extraSpeed = FlyingExtraSpeed,

@@ -4,15 +4,18 @@ using PitchRunner.Platform;
 namespace PitchRunner.Game;
 
 /// <summary>
-/// Keeps the objects that come and go many times in a match: free lists of sliding and standing opponents, holes, wing
-/// pick-ups and balloons (filled at creation; taking gives the first, giving back appends), and the single objects of
-/// the shooting stage. Free objects are inactive children of the pool's object, parked at x 400.
+/// Keeps the objects that come and go many times in a match: free lists of sliding, standing and flying opponents,
+/// holes, wing pick-ups, balloons and upper-floor platforms (filled at creation; taking gives the first, giving back
+/// appends), and the single objects of the shooting stage. Free objects are inactive children of the pool's object,
+/// parked at x 400.
 /// </summary>
 public sealed class ObjectPoolController : Component
 {
     public const string KeySlide = "opSlide";
     public const string KeyStanding = "opStanding";
     public const string KeyHole = "hole";
+    public const string KeyFly = "opFly";
+    public const string KeyPlatform = "grassesUp";
     public const string KeyWing = "wing";
     public const string KeyBalloon = "balloon";
     public const string KeyShootBar = "uiShootBar";
@@ -26,6 +29,7 @@ public sealed class ObjectPoolController : Component
     // Authored
     public int opSlideCount;
     public int opStandingCount;
+    public int opFlyCount;
     public int wingCount;
     public int balloonCount;
     public GameObject? goal;
@@ -40,6 +44,8 @@ public sealed class ObjectPoolController : Component
     public List<GameObject> opSlideList = new();
     public List<GameObject> opStandingList = new();
     public List<GameObject> holeList = new();
+    public List<GameObject> opFlyList = new();
+    public List<GameObject> platformList = new();
     public List<GameObject> wingList = new();
     public List<GameObject> balloonList = new();
 
@@ -52,10 +58,13 @@ public sealed class ObjectPoolController : Component
         opSlideList = new List<GameObject>();
         opStandingList = new List<GameObject>();
         holeList = new List<GameObject>();
+        opFlyList = new List<GameObject>();
+        platformList = new List<GameObject>();
         wingList = new List<GameObject>();
         balloonList = new List<GameObject>();
         Fill(sceneScript?.opSlide, opSlideCount, opSlideList);
         Fill(sceneScript?.opStanding, opStandingCount, opStandingList);
+        Fill(sceneScript?.opFlying, opFlyCount, opFlyList);
         Fill(sceneScript?.prefabWingBoost, wingCount, wingList);
         Fill(sceneScript?.prefabBalloon, balloonCount, balloonList);
     }
@@ -75,9 +84,9 @@ public sealed class ObjectPoolController : Component
     public GameObject GetOp(string opType, bool wing, float height) => TakeOp(opType, new Vector2(ParkX, height));
 
     /// <summary>
-    /// Takes a sliding or standing opponent that starts its life at <paramref name="at"/>, as a copy made there from
-    /// the template would: the story layout's figures, which come back to the pool like every other, so a level that
-    /// rewinds its stage again and again reuses the same few figures.
+    /// Takes a sliding, standing or flying ("opFly") opponent that starts its life at <paramref name="at"/>, as a copy
+    /// made there from the template would: the story layout's figures and the endless waves' flyers, which come back
+    /// to the pool like every other, so a level that plays wave after wave reuses the same few figures.
     /// </summary>
     public GameObject TakeOpAt(string opType, Vector2 at)
     {
@@ -113,6 +122,7 @@ public sealed class ObjectPoolController : Component
         {
             KeySlide => (opSlideList, sceneScript?.opSlide),
             KeyStanding => (opStandingList, sceneScript?.opStanding),
+            KeyFly => (opFlyList, sceneScript?.opFlying),
             _ => throw new ArgumentException($"'{opType}' is not an opponent kind of the pool", nameof(opType)),
         };
         var obj = list.Count == 0 ? MakeCopy(template, opType + " template") : list[0];
@@ -120,6 +130,27 @@ public sealed class ObjectPoolController : Component
         obj.Transform.Position = at;
         obj.SetActive(true);
         list.Remove(obj);
+        return obj;
+    }
+
+    /// <summary>
+    /// Takes a free upper-floor platform builder, with the tiles and pieces it built before, placed at
+    /// <paramref name="at"/> before it activates; a new one from <paramref name="template"/> when none is free. Its
+    /// taker sets it up again (<see cref="GrassesUp.SetPlatform"/>) as it would a new one.
+    /// </summary>
+    public GameObject TakePlatformAt(Template template, Vector2 at)
+    {
+        if (platformList.Count == 0)
+        {
+            var made = Engine.Instantiate(template, at);
+            if (!made.ActiveSelf) made.SetActive(true);
+            return made;
+        }
+        var obj = platformList[0];
+        obj.Transform.SetParent(null);
+        obj.Transform.Position = at;
+        obj.SetActive(true);
+        platformList.Remove(obj);
         return obj;
     }
 
@@ -170,12 +201,12 @@ public sealed class ObjectPoolController : Component
     /// <summary>
     /// Gives back a listed kind: an inactive object is ignored; the burn-out and red-card effects under an opponent, a
     /// hole or a balloon are destroyed and a carried wing goes back first; then it is deactivated, parked at x 400 under
-    /// the pool and appended to its list (a key outside the five joins no list).
+    /// the pool and appended to its list (a key outside the seven joins no list).
     /// </summary>
     public void ObjectDisableBackToList(GameObject obj, string type)
     {
         if (!obj.ActiveInHierarchy) return;
-        if (type is KeySlide or KeyStanding or KeyHole or KeyBalloon)
+        if (type is KeySlide or KeyStanding or KeyFly or KeyHole or KeyBalloon)
         {
             GameObject? wing = null;
             foreach (var child in obj.Transform.Children)
@@ -194,6 +225,8 @@ public sealed class ObjectPoolController : Component
             case KeySlide: opSlideList.Add(obj); break;
             case KeyStanding: opStandingList.Add(obj); break;
             case KeyHole: holeList.Add(obj); break;
+            case KeyFly: opFlyList.Add(obj); break;
+            case KeyPlatform: platformList.Add(obj); break;
             case KeyWing: wingList.Add(obj); break;
             case KeyBalloon: balloonList.Add(obj); break;
         }

@@ -159,22 +159,24 @@ public sealed partial class SceneController
         if (wing) standing.wingBoost = true;
     }
 
+    /// <summary>A flyer from the pool, starting its life where the group puts it, as one made there would.</summary>
     private void PlaceFlyer(Vector2 at)
     {
-        var template = opFlying ?? throw new InvalidOperationException($"{Name}: {sceneName} has no flying opponent template");
-        var obj = Instantiate(template, at);
-        if (!obj.ActiveSelf) obj.SetActive(true);
+        if (opFlying is null) throw new InvalidOperationException($"{Name}: {sceneName} has no flying opponent template");
+        var pool = objectPoolScript ?? throw new InvalidOperationException($"{Name}: {sceneName} has no object pool for its wave");
+        pool.TakeOpAt(ObjectPoolController.KeyFly, at);
     }
 
     /// <summary>
     /// The upper floor's platform: one builder far ahead with its stairs, its visible length and its tiles, all set
-    /// before its first frame. Faster ground gets a longer stair and more visible tiles.
+    /// before its first frame. Faster ground gets a longer stair and more visible tiles. The builder of an earlier
+    /// two-floor wave is taken again from the pool with the tiles and pieces it made, and set up as a new one.
     /// </summary>
-    private void BuildProceduralUpperFloor()
+    internal void BuildProceduralUpperFloor()
     {
         var template = prefabGrassesUp ?? throw new InvalidOperationException($"{Name}: {sceneName} has no platform template");
-        var obj = Instantiate(template, UpperFloorBuilderAt);
-        if (!obj.ActiveSelf) obj.SetActive(true);
+        var pool = objectPoolScript ?? throw new InvalidOperationException($"{Name}: {sceneName} has no object pool for its platform");
+        var obj = pool.TakePlatformAt(template, UpperFloorBuilderAt);
         var builder = obj.GetComponent<GrassesUp>() ?? throw new InvalidOperationException($"{obj.Name} is no platform builder");
         builder.selectedGrassUp = "normal";
         builder.floor = 2;

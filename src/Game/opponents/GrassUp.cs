@@ -7,6 +7,8 @@ namespace PitchRunner.Game;
 /// One tile of an upper-floor platform (tagged "GrassUp"). It shows itself once it comes within view; the first tile
 /// carries the stair arrow and opens and closes the window in which the player may jump up; the last visible tile
 /// cuts the platform short and sends the player back to the ground floor; every tile fades out when the stage ends.
+/// A tile that leaves is switched off, not destroyed: its builder sets it up again for the next platform, and every
+/// activation starts it as a new tile.
 /// </summary>
 public sealed class GrassUp : Component
 {
@@ -68,6 +70,9 @@ public sealed class GrassUp : Component
     private float a = 1f;
     private bool tutorial;
     private SpriteRenderer? spriteRenderer;
+    private (Sprite? Sprite, Color Colour, int Order, bool Enabled) madeLook;
+    private bool firstFramePending;
+    private List<GameObject>? pieces;
     private SceneController? sceneScript;
     private GameObject? player;
     private Player? pScript;
@@ -84,10 +89,32 @@ public sealed class GrassUp : Component
 
     protected override void OnCreate()
     {
+        spriteRenderer = GetComponent<SpriteRenderer>();
+        if (spriteRenderer is { } r) madeLook = (r.Sprite, r.Color, r.SortingOrder, r.Enabled);
+    }
+
+    /// <summary>Every activation is a new tile's start: nothing of a platform before is left on it.</summary>
+    protected override void OnActivate()
+    {
+        notEnterScene = firstGrassStair = lastGrassPlatform = false;
+        destroyedGroundTriggerPlatform = destroyedGroundTriggerStair = sizeReduced = false;
+        allowJumpX = 0f;
+        arrow = null;
+        jumpToUpperFloorAvaible = jumpToUpperFloorDisable = false;
+        destroy = false;
+        a = 1f;
+        tutorial = false;
+        firstFramePending = true;
+        if (spriteRenderer is { } r)
+        {
+            r.Sprite = madeLook.Sprite;
+            r.Color = madeLook.Colour;
+            r.SortingOrder = madeLook.Order;
+            r.Enabled = madeLook.Enabled;
+        }
         try
         {
             (sceneScript, player, pScript, ball, bScript) = PlatformParts.Find(Engine);
-            spriteRenderer = GetComponent<SpriteRenderer>();
             ShowWhenInView();
         }
         catch (InvalidOperationException e)
@@ -97,9 +124,13 @@ public sealed class GrassUp : Component
         }
     }
 
-    protected override void OnFirstFrame()
+    protected override void OnFirstFrame() => FirstFrameOfTile();
+
+    /// <summary>The tile's first frame (a tile set up again has none of its own, so its first frame step does this).</summary>
+    private void FirstFrameOfTile()
     {
         if (Idle) return;
+        firstFramePending = false;
         try
         {
             if (firstGrassStair) arrow = Transform.Parent?.FindByNamePart("Arrow")?.GameObject;
@@ -122,6 +153,7 @@ public sealed class GrassUp : Component
 
     protected override void OnFrame()
     {
+        if (firstFramePending) FirstFrameOfTile();
         if (Idle || sceneScript!.uiController is { paused: true }) return;
         var d = sceneScript;
         try
@@ -152,28 +184,28 @@ public sealed class GrassUp : Component
         }
     }
 
-    /// <summary>Removes the tile now (its object goes at the frame's end); the first tile takes its arrow and the jump window with it.</summary>
+    /// <summary>Removes the tile now (switched off until its builder sets it up again); the first tile takes its arrow and the jump window with it.</summary>
     private void Remove()
     {
-        if (GameObject.IsDestroying) return;
-        Destroy(GameObject);
+        if (!GameObject.ActiveSelf) return;
+        GameObject.SetActive(false);
         if (!firstGrassStair) return;
-        if (arrow.Exists()) Destroy(arrow!);
+        HideArrow();
         if (pScript is not null) pScript.canJumpToUpperFloor = false;
         jumpToUpperFloorDisable = true;
     }
 
     private void FirstTile(SceneController d, float x)
     {
-        if (arrow.Exists())
+        if (ArrowShown is { } shown)
         {
-            var at = arrow!.Transform.Position;
-            if (at.X <= ArrowDetachX && arrow.Transform.Parent is not null)
+            var at = shown.Transform.Position;
+            if (at.X <= ArrowDetachX && shown.Transform.Parent is not null)
             {
-                arrow.Transform.SetParent(null);
-                arrow.Transform.Position = new Vector2(ArrowRestX, at.Y);
+                shown.Transform.SetParent(null);
+                shown.Transform.Position = new Vector2(ArrowRestX, at.Y);
             }
-            if (pScript is { onFloor: 2 }) Destroy(arrow);
+            if (pScript is { onFloor: 2 }) HideArrow();
         }
 
         if (pScript is not { } p || jumpToUpperFloorDisable) return;
@@ -184,7 +216,7 @@ public sealed class GrassUp : Component
             jumpToUpperFloorAvaible = true;
             try
             {
-                if (arrow.Exists() && arrow!.GetComponent<SpriteRenderer>() is { } r) r.Color = r.Color.WithAlpha(1f);
+                if (ArrowShown?.GetComponent<SpriteRenderer>() is { } r) r.Color = r.Color.WithAlpha(1f);
             }
             catch (InvalidOperationException e)
             {
@@ -239,7 +271,10 @@ public sealed class GrassUp : Component
             var here = Transform.Position;
             GameObject? nearest = null;
             var best = float.MaxValue;
-            foreach (var obj in Engine.FindAllWithTag("GroundUp"))
+            var found = pieces ??= new List<GameObject>(4);
+            found.Clear();
+            Engine.Objects.FindAllWithTag("GroundUp", found);
+            foreach (var obj in found)
             {
                 if (obj.Name.Contains("Trigger", StringComparison.Ordinal)) continue;
                 var dist = Vector2.DistanceSquared(obj.Transform.Position, here);
@@ -261,8 +296,14 @@ public sealed class GrassUp : Component
         if (destroy) return;
         spriteRenderer ??= GetComponent<SpriteRenderer>();
         destroy = true;
-        if (firstGrassStair && arrow.Exists()) Destroy(arrow!);
+        if (firstGrassStair) HideArrow();
     }
+
+    /// <summary>The stair arrow while it is shown.</summary>
+    private GameObject? ArrowShown => arrow is { ActiveSelf: true } shown && shown.IsAlive ? shown : null;
+
+    /// <summary>The arrow goes out of sight (its builder shows it again with the next platform).</summary>
+    private void HideArrow() => ArrowShown?.SetActive(false);
 
     private void Fade()
     {
@@ -275,7 +316,7 @@ public sealed class GrassUp : Component
             }
             a -= fadeOutSpeed;
             if (spriteRenderer is not null) spriteRenderer.Color = spriteRenderer.Color.WithAlpha(a);
-            if (firstGrassStair && arrow.Exists()) Destroy(arrow!);
+            if (firstGrassStair) HideArrow();
         }
         catch (InvalidOperationException e)
         {

@@ -10,6 +10,11 @@ namespace PitchRunner.Game;
 /// with the ground and removes itself, with everything under it, once the stage is over and no tile is left.
 /// </summary>
 /// <remarks>
+/// A platform is made once and used wave after wave: a tile that leaves, the arrow and the faded one-way trigger are
+/// only switched off, the builder goes back to the pool with all of them, and the next <see cref="SetPlatform"/> puts
+/// every piece back where, and as, a new build would.
+/// </remarks>
+/// <remarks>
 /// The tiles are placed at the stairs' end x, which already holds the builder's own x, relative to the builder, so the
 /// builder's x counts twice and the first tile stands far to the right of it: the platform arrives when the wave's
 /// upper-floor groups do.
@@ -67,17 +72,39 @@ public sealed class GrassesUp : Component
     private Ball? bScript;
     private Rigidbody? rigid;
 
+    // What the builder made, kept for the next platform: its tiles in order (from this template), the arrow with the
+    // colour it was made with, and the three pieces with the box heights they were made with.
+    private readonly List<GrassUp> tiles = new();
+    private Template? tilesTemplate;
+    private GameObject? arrow;
+    private Color arrowColour;
+    private readonly PieceSlot platformPiece = new(), oneWayPiece = new(), landingPiece = new();
+
+    /// <summary>The move and the floor height of the first frame are still to come (a builder taken again has no first frame of its own).</summary>
+    private bool firstFramePending;
+
+    private sealed class PieceSlot
+    {
+        public GameObject? Obj;
+        public BoxCollider? Box;
+        public float Height;
+    }
+
     /// <summary>World x at which the stairs end, as set by <see cref="SetStairs"/>.</summary>
     public float StairsEndX => stairsEndX;
 
     private bool Idle => sceneScript is null || sceneScript.InStartUpScene;
 
-    protected override void OnCreate()
+    protected override void OnCreate() => rigid = GetComponent<Rigidbody>();
+
+    /// <summary>Every life (the first, and each take from the pool) starts at rest with its companions found anew: the ball is made again every stage.</summary>
+    protected override void OnActivate()
     {
+        firstFramePending = true;
         try
         {
             (sceneScript, player, pScript, ball, bScript) = PlatformParts.Find(Engine);
-            rigid = GetComponent<Rigidbody>();
+            if (rigid is not null) rigid.Velocity = Vector2.Zero;
         }
         catch (InvalidOperationException e)
         {
@@ -96,30 +123,25 @@ public sealed class GrassesUp : Component
     /// <summary>Tiles 0 to <paramref name="lastGrass"/> + 1 may enter the view.</summary>
     public void DestroyAfter(int lastGrass) => lastGrassOnScene = lastGrass + 2;
 
-    /// <summary>Builds the tiles, the stair arrow and the three collider pieces.</summary>
+    /// <summary>Builds the tiles, the stair arrow and the three collider pieces, or sets up again those built before.</summary>
     public void SetPlatform(int grassCount, float distanceToStairs)
     {
         SelectTile();
         var n = grassCount + 2;
         totalGrassCount = n;
         var template = prefabGrassUp ?? throw new InvalidOperationException($"{Name}: no tile template of the kind '{selectedGrassUp}'");
+        if (tilesTemplate != template) DropTiles(template);
         var firstX = stairsEndX + distanceToStairs;
         for (var i = 0; i < n; i++)
         {
             var local = new Vector2(firstX + size * i, posY + TileLift);
-            var tile = Engine.Instantiate(template, Transform.TransformPoint(local), Transform);
-            tile.Transform.LocalPosition = local;
+            var g = TileAt(i, template, local);
             // The first tile lies on top: ranks n down to 1 over the template's own order.
-            if (tile.GetComponent<SpriteRenderer>() is { } r) r.SortingOrder += n - i;
-            var g = tile.GetComponent<GrassUp>() ?? throw new InvalidOperationException($"{tile.Name} is no platform tile");
+            if (g.GetComponent<SpriteRenderer>() is { } r) r.SortingOrder += n - i;
             if (i == 0)
             {
                 g.firstGrassStair = true;
-                if (sceneScript?.prefab_uiStairArrow is { } arrowTemplate)
-                {
-                    var at = Transform.TransformPoint(local - new Vector2(ArrowLead, 0f));
-                    Engine.Instantiate(arrowTemplate, at, Transform);
-                }
+                PlaceArrow(Transform.TransformPoint(local - new Vector2(ArrowLead, 0f)));
             }
             if (i == lastGrassOnScene - 1) g.lastGrassPlatform = true;
             else if (i > lastGrassOnScene - 1) g.notEnterScene = true;
@@ -128,20 +150,87 @@ public sealed class GrassesUp : Component
         var lastX = firstX + size * (n - 1);
         var mid = (firstX + lastX) / 2f;
         var d = sceneScript;
-        var platform = Piece(d?.prefabGroundUp, new Vector2(mid, posY + PlatformLift), 2f * n, 0f);
+        var platform = Piece(platformPiece, d?.prefabGroundUp, new Vector2(mid, posY + PlatformLift), 2f * n, 0f);
         if (bScript is not null && platform is not null) bScript.closestGroundUp = platform.Transform;
-        Piece(d?.prefabGroundUpTrigger, new Vector2(mid, posY + OneWayLift), 2f * n + OneWayExtraWidth, OneWayExtraHeight);
-        Piece(d?.prefabGroundTrigger, new Vector2(mid, posY + LandingLift), 2f * n, 0f);
+        Piece(oneWayPiece, d?.prefabGroundUpTrigger, new Vector2(mid, posY + OneWayLift), 2f * n + OneWayExtraWidth, OneWayExtraHeight);
+        Piece(landingPiece, d?.prefabGroundTrigger, new Vector2(mid, posY + LandingLift), 2f * n, 0f);
     }
 
-    /// <summary>One collider piece under the builder, its box stretched to the platform's width.</summary>
-    private GameObject? Piece(Template? template, Vector2 local, float width, float extraHeight)
+    /// <summary>Tile <paramref name="i"/> at <paramref name="local"/>, fresh for this platform: made now, or one made before started again.</summary>
+    private GrassUp TileAt(int i, Template template, Vector2 local)
     {
+        if (i < tiles.Count)
+        {
+            var kept = tiles[i];
+            var obj = kept.GameObject;
+            // A tile starts again from its switched-off state, placed before it wakes so that it looks where it stands.
+            if (obj.ActiveSelf) obj.SetActive(false);
+            obj.Transform.LocalPosition = local;
+            obj.SetActive(true);
+            return kept;
+        }
+        var tile = Engine.Instantiate(template, Transform.TransformPoint(local), Transform);
+        tile.Transform.LocalPosition = local;
+        var g = tile.GetComponent<GrassUp>() ?? throw new InvalidOperationException($"{tile.Name} is no platform tile");
+        tiles.Add(g);
+        return g;
+    }
+
+    /// <summary>Tiles of another kind are of no use to this platform.</summary>
+    private void DropTiles(Template template)
+    {
+        foreach (var t in tiles) Engine.Destroy(t.GameObject);
+        tiles.Clear();
+        tilesTemplate = template;
+    }
+
+    /// <summary>The stair arrow, faint, under the builder at <paramref name="at"/>.</summary>
+    private void PlaceArrow(Vector2 at)
+    {
+        if (arrow.Exists())
+        {
+            arrow!.SetActive(false);
+            if (arrow.Transform.Parent != Transform) arrow.Transform.SetParent(Transform);
+            arrow.Transform.Position = at;
+            if (arrow.GetComponent<SpriteRenderer>() is { } r) r.Color = arrowColour;
+            arrow.SetActive(true);
+            return;
+        }
+        if (sceneScript?.prefab_uiStairArrow is not { } arrowTemplate) return;
+        arrow = Engine.Instantiate(arrowTemplate, at, Transform);
+        if (arrow.GetComponent<SpriteRenderer>() is { } made) arrowColour = made.Color;
+    }
+
+    /// <summary>One collider piece under the builder, its box stretched to the platform's width; the one made before is set up again.</summary>
+    private GameObject? Piece(PieceSlot slot, Template? template, Vector2 local, float width, float extraHeight)
+    {
+        if (slot.Obj.Exists())
+        {
+            var obj = slot.Obj!;
+            // Switched off while it is set up, so that it joins the world once, with its new box; it meets the
+            // player and the ball as a new piece would, whatever they were switched to in its last platform.
+            if (obj.ActiveSelf) obj.SetActive(false);
+            if (obj.Transform.Parent != Transform) obj.Transform.SetParent(Transform);
+            obj.Transform.LocalPosition = local;
+            if (slot.Box is { } box)
+            {
+                box.Size = new Vector2(width, slot.Height + extraHeight);
+                Engine.Physics().ClearIgnores(box);
+            }
+            obj.SetActive(true);
+            return obj;
+        }
         if (template is null) return null;
-        var obj = Engine.Instantiate(template, Transform.TransformPoint(local), Transform);
-        obj.Transform.LocalPosition = local;
-        if (obj.GetComponent<BoxCollider>() is { } box) box.Size = new Vector2(width, box.Size.Y + extraHeight);
-        return obj;
+        var made = Engine.Instantiate(template, Transform.TransformPoint(local), Transform);
+        made.Transform.LocalPosition = local;
+        slot.Obj = made;
+        slot.Box = made.GetComponent<BoxCollider>();
+        if (slot.Box is { } madeBox)
+        {
+            slot.Height = madeBox.Size.Y;
+            madeBox.Size = new Vector2(width, madeBox.Size.Y + extraHeight);
+        }
+        return made;
     }
 
     private void SelectTile()
@@ -170,9 +259,13 @@ public sealed class GrassesUp : Component
         }
     }
 
-    protected override void OnFirstFrame()
+    protected override void OnFirstFrame() => FirstFrameOfPlatform();
+
+    /// <summary>The platform's first frame: 5 to the left, and the director takes its height as the upper floor's.</summary>
+    private void FirstFrameOfPlatform()
     {
         if (Idle) return;
+        firstFramePending = false;
         try
         {
             Transform.Position -= new Vector2(FirstFrameShift, 0f);
@@ -187,18 +280,38 @@ public sealed class GrassesUp : Component
 
     protected override void OnFrame()
     {
+        if (firstFramePending) FirstFrameOfPlatform();
         if (Idle || sceneScript!.uiController is { paused: true }) return;
         try
         {
             var d = sceneScript;
             if (rigid is not null && d.gRigid is { } ground) rigid.Velocity = ground.Velocity;
-            if (!d.slidingOpponents && Engine.FindWithTag("GrassUp") is null) Destroy(GameObject);
+            if (!d.slidingOpponents && Engine.FindWithTag("GrassUp") is null) Remove();
         }
         catch (InvalidOperationException e)
         {
             Log.Caught(e, Name);
             // The ground may be gone with its scene.
         }
+    }
+
+    /// <summary>The platform is over: its pieces are switched off and the builder goes back to the pool with all it made.</summary>
+    private void Remove()
+    {
+        if (sceneScript?.objectPoolScript is not { } pool)
+        {
+            Destroy(GameObject);
+            return;
+        }
+        SwitchOff(platformPiece);
+        SwitchOff(oneWayPiece);
+        SwitchOff(landingPiece);
+        pool.ObjectDisableBackToList(GameObject, ObjectPoolController.KeyPlatform);
+    }
+
+    private static void SwitchOff(PieceSlot slot)
+    {
+        if (slot.Obj is { ActiveSelf: true } piece) piece.SetActive(false);
     }
 
     protected override void OnPhysicsStep()

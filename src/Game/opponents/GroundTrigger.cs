@@ -12,7 +12,8 @@ public sealed class GroundTrigger : Component
     private GameObject? player;
     private Player? pScript;
 
-    protected override void OnCreate()
+    /// <summary>The companions are found at every activation: a landing trigger of a platform is set up again wave after wave.</summary>
+    protected override void OnActivate()
     {
         sceneScript = Engine.FindWithTag(Tags.MainCamera)?.GetComponent<SceneController>();
         player = Engine.FindWithTag("Player");

@@ -6,7 +6,8 @@ namespace PitchRunner.Game;
 /// <summary>
 /// The one-way trigger under an upper platform's collider (tagged "GroundUp", its name holding "Trigger"): the player
 /// and the ball pass up through the platform from below, and the platform turns solid for the player again when he
-/// comes down onto it from above once it has reached him, lifting the ball onto it with him.
+/// comes down onto it from above once it has reached him, lifting the ball onto it with him. Faded out, it is switched
+/// off until its builder sets it up again; every activation starts it as a new trigger.
 /// </summary>
 public sealed class GroundUpTrigger : Component
 {
@@ -30,6 +31,9 @@ public sealed class GroundUpTrigger : Component
     private bool destroy;
     private float a = 1f;
     private SpriteRenderer? sprite;
+    private Color? madeColour;
+    private bool firstFramePending;
+    private List<GameObject>? pieces;
     private SceneController? sceneScript;
     private GameObject? ball;
     private Ball? bScript;
@@ -41,10 +45,24 @@ public sealed class GroundUpTrigger : Component
 
     protected override void OnCreate()
     {
+        box = GetComponent<BoxCollider>();
+        madeColour = GetComponent<SpriteRenderer>()?.Color;
+    }
+
+    /// <summary>Every activation is a new trigger's start: no body inside, no entry being handled, not fading.</summary>
+    protected override void OnActivate()
+    {
+        playerTriggered = ballTriggered = false;
+        playerEnter = ballEnter = false;
+        parentY = 0f;
+        destroy = false;
+        a = 1f;
+        sprite = null;
+        if (madeColour is { } colour && GetComponent<SpriteRenderer>() is { } r) r.Color = colour;
+        firstFramePending = true;
         try
         {
             (sceneScript, player, pScript, ball, bScript) = PlatformParts.Find(Engine);
-            box = GetComponent<BoxCollider>();
         }
         catch (InvalidOperationException e)
         {
@@ -53,9 +71,12 @@ public sealed class GroundUpTrigger : Component
         }
     }
 
-    protected override void OnFirstFrame()
+    protected override void OnFirstFrame() => FirstFrameOfTrigger();
+
+    private void FirstFrameOfTrigger()
     {
         if (Idle) return;
+        firstFramePending = false;
         parentY = Transform.Parent?.Position.Y ?? 0f;
     }
 
@@ -163,7 +184,10 @@ public sealed class GroundUpTrigger : Component
         var here = Transform.Position;
         GameObject? nearest = null;
         var best = float.MaxValue;
-        foreach (var obj in Engine.FindAllWithTag("GroundUp"))
+        var found = pieces ??= new List<GameObject>(4);
+        found.Clear();
+        Engine.Objects.FindAllWithTag("GroundUp", found);
+        foreach (var obj in found)
         {
             if (obj.Name.Contains("Trigger", StringComparison.Ordinal)) continue;
             var dist = Vector2.DistanceSquared(obj.Transform.Position, here);
@@ -184,6 +208,7 @@ public sealed class GroundUpTrigger : Component
 
     protected override void OnFrame()
     {
+        if (firstFramePending) FirstFrameOfTrigger();
         if (Idle || sceneScript!.uiController is { paused: true }) return;
         if (sceneScript.slidingOpponentsExiting) Destroy();
         if (!destroy) return;
@@ -191,7 +216,8 @@ public sealed class GroundUpTrigger : Component
         {
             if (a <= Gone)
             {
-                if (!GameObject.IsDestroying) Destroy(GameObject);
+                // Switched off, not destroyed: the builder sets it up again with the next platform.
+                if (GameObject.ActiveSelf) GameObject.SetActive(false);
                 return;
             }
             a -= fadeOutSpeed;

@@ -4,9 +4,9 @@ using PitchRunner.Platform;
 namespace PitchRunner.Game;
 
 /// <summary>
-/// The airborne obstacle of the jumping stage: a flying footballer who comes at the player with the ground. Not
-/// pooled: made from the director's template at its final place, it counts itself in and destroys itself once it has
-/// left the play.
+/// The airborne obstacle of the jumping stage: a flying footballer who comes at the player with the ground. Pooled
+/// under "opFly" and taken at its final place (<see cref="ObjectPoolController.TakeOpAt"/>): every life starts as a
+/// copy made there would, counts itself in, and goes back to the pool once it has left the play.
 /// </summary>
 public sealed partial class OpFlying : Opponent
 {
@@ -29,6 +29,11 @@ public sealed partial class OpFlying : Opponent
 
     private float sizeY;
     private int onFloor = 1;
+    private (Vector2 Position, Vector2 Scale) shadowPose;
+
+    /// <summary>This life has had its first frame step. A flyer taken again from the pool would otherwise fly one
+    /// physics step before its first frame, which a new one never does.</summary>
+    private bool framed;
     private bool isWingBoostCreated;
     private bool giveScore;
     private bool toLeft;
@@ -53,26 +58,14 @@ public sealed partial class OpFlying : Opponent
         try
         {
             if (InWarmUp) return;
-            ball = Engine.FindWithTag("Ball");
-            bScript = ball?.GetComponent<Ball>();
             oRigid = GetComponent<Rigidbody>();
             oColl = GetComponent<Collider>();
             spriteRenderer = GetComponent<SpriteRenderer>();
             sizeY = spriteRenderer is null ? 0f : spriteRenderer.Bounds.Max.Y - spriteRenderer.Bounds.Min.Y;
-            CountIn();
-            giveScore = true;
-            club = sceneScript!.opponentClub;
-            var x = Transform.Position.X;
-            toLeft = FaceFrom(x, spriteRenderer);
-            if (spriteRenderer is not null)
-            {
-                spriteRenderer.SortingOrder = 999 - sceneScript.totalOps;
-                if (x < VisibleEdge) spriteRenderer.Enabled = true;
-            }
             shadow = null;
             foreach (var child in Transform.Children)
                 if (child.GameObject.Name.Contains("Shadow", StringComparison.Ordinal)) shadow = child.GameObject;
-            if (Transform.Position.Y > 0f) onFloor = 2;
+            if (shadow is not null) shadowPose = (shadow.Transform.LocalPosition, shadow.Transform.LocalScale);
         }
         catch (Exception e)
         {
@@ -81,8 +74,59 @@ public sealed partial class OpFlying : Opponent
         }
     }
 
+    /// <summary>
+    /// A new life where the taker put it: counted in, facing the way it will fly, its shadow back under it and its
+    /// collider meeting the player and the ball again, as a copy just made there.
+    /// </summary>
+    protected override void OnActivate()
+    {
+        try
+        {
+            if (InWarmUp) return;
+            base.OnActivate();
+            framed = false;
+            ball = Engine.FindWithTag("Ball");
+            bScript = ball?.GetComponent<Ball>();
+            if (oColl is not null) Engine.Physics().ClearIgnores(oColl);
+            Transform.Rotation = 0f;
+            CountIn();
+            giveScore = true;
+            wingBoost = false;
+            isWingBoostCreated = false;
+            club = sceneScript!.opponentClub;
+            var x = Transform.Position.X;
+            if (spriteRenderer is not null) spriteRenderer.FlipX = false;
+            toLeft = FaceFrom(x, spriteRenderer);
+            if (spriteRenderer is not null)
+            {
+                spriteRenderer.SortingOrder = 999 - sceneScript.totalOps;
+                if (x < VisibleEdge) spriteRenderer.Enabled = true;
+            }
+            if (shadow is not null)
+            {
+                shadow.Transform.LocalPosition = shadowPose.Position;
+                shadow.Transform.LocalScale = shadowPose.Scale;
+                shadow.Transform.LocalRotation = 0f;
+            }
+            onFloor = Transform.Position.Y > 0f ? 2 : 1;
+        }
+        catch (Exception e)
+        {
+            Log.Caught(e, Name);
+            // The rest of the set-up is skipped for this life.
+        }
+    }
+
+    /// <summary>Leaves the play: back to the pool, or gone where the scene has none.</summary>
+    private void Leave()
+    {
+        if (sceneScript?.objectPoolScript is { } pool) pool.ObjectDisableBackToList(GameObject, ObjectPoolController.KeyFly);
+        else Engine.Destroy(GameObject);
+    }
+
     protected override void OnFrame()
     {
+        framed = true;
         try
         {
             if (InWarmUp || Paused) return;
@@ -97,12 +141,12 @@ public sealed partial class OpFlying : Opponent
             {
                 CountOff();
                 if (InBand(x)) Destroy();
-                else Engine.Destroy(GameObject);
+                else Leave();
             }
             else if ((toLeft && x < -BandEdge) || (!toLeft && x > BandEdge))
             {
                 CountOff();
-                Engine.Destroy(GameObject);
+                Leave();
                 d.JumpingEnd(GameObject);
             }
 
@@ -127,7 +171,7 @@ public sealed partial class OpFlying : Opponent
     {
         try
         {
-            if (InWarmUp || hitByFireball) return;
+            if (InWarmUp || hitByFireball || !framed) return;
             var d = sceneScript!;
             if (d.gCurSpeedFix <= 0.5f) return;
             var v = (d.gCurSpeedFix + extraSpeed) * Time.FixedDeltaTime;

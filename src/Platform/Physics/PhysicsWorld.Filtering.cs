@@ -76,8 +76,24 @@ public sealed partial class PhysicsWorld
     internal void ForgetIgnores(Collider c)
     {
         if (_ignoredPairs.Count == 0) return;
-        var id = c.Id;
-        _ignoredPairs.RemoveWhere(p => p.Item1 == id || p.Item2 == id);
+        _forgetting = c.Id;
+        _ignoredPairs.RemoveWhere(_forgettingPair ??= p => p.Item1 == _forgetting || p.Item2 == _forgetting);
+    }
+
+    private long _forgetting;
+    private Predicate<(long, long)>? _forgettingPair;
+
+    /// <summary>
+    /// Lets a collider meet every collider again that its layers allow: every pair ignore it is part of is dropped.
+    /// A collider reused for a new life (a pooled figure, a platform set up again) starts as a new one would.
+    /// </summary>
+    public void ClearIgnores(Collider c)
+    {
+        ArgumentNullException.ThrowIfNull(c);
+        if (_ignoredPairs.Count == 0) return;
+        var before = _ignoredPairs.Count;
+        ForgetIgnores(c);
+        if (_ignoredPairs.Count != before) c.Refilter();
     }
 
     public bool GetIgnoreCollision(Collider a, Collider b) => _ignoredPairs.Contains(PairKey(a, b));

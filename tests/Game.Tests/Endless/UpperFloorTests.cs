@@ -65,7 +65,7 @@ public class UpperFloorTests
         m.Run.Step();
         Assert.Equal(61f + 73f - 5f, tiles[0].Transform.Position.X, 3);
         Assert.Equal(PlatformTemplates.PlatformHeight, m.Director.upperFloorPosY);
-        Assert.Equal(57, Tiles(b).Count(t => !t.GameObject.IsDestroying && t.GameObject.IsAlive));
+        Assert.Equal(57, Tiles(b).Count(t => t.GameObject.ActiveSelf));
     }
 
     [Fact]
@@ -200,18 +200,68 @@ public class UpperFloorTests
         using var _ = m;
         m.Run.Step();
         FirstTileAt(b, 10f);
-        var tiles = Tiles(b).Where(t => t.GameObject.IsAlive && !t.GameObject.IsDestroying).ToList();
+        var tiles = Tiles(b).Where(t => t.GameObject.ActiveSelf).ToList();
         m.Director.slidingOpponentsExiting = true;
         m.Run.Step();
         var beyond = tiles.Where(t => t.Transform.Position.X > 13f).ToList();
         var inView = tiles.Where(t => t.Transform.Position.X <= 13f).ToList();
         Assert.NotEmpty(beyond);
-        Assert.All(beyond, t => Assert.True(!t.GameObject.IsAlive || t.GameObject.IsDestroying));
+        Assert.All(beyond, t => Assert.False(t.GameObject.ActiveSelf));
         Assert.All(inView, t => Assert.True(t.Fading));
 
         m.Director.slidingOpponents = false;
         m.Director.slidingOpponentsExiting = false;
         m.Run.Step(40);
         Assert.Null(m.Engine.FindWithTag("GrassesUp"));
+        Assert.Contains(b.GameObject, m.Director.objectPoolScript!.platformList);
+    }
+
+    [Fact]
+    public void a_platform_set_up_again_after_its_cut_and_fade_stands_and_meets_the_player_and_ball_as_a_new_one()
+    {
+        var (m, b) = Platform();
+        using var _ = m;
+        var d = m.Director;
+        var physics = m.Engine.Physics();
+        var p = m.Player;
+        var ball = m.Engine.FindWithTag("Ball")!.RequireComponent<Ball>();
+        m.Run.Step();
+        // Its last platform was cut short under a player it had let through from below, then faded with the stage.
+        var last = Tiles(b).Single(t => t.lastGrassPlatform);
+        b.Transform.Position += new Vector2(p.playerJumpingX - last.Transform.Position.X - 1f, 0f);
+        m.Run.Step();
+        physics.IgnoreCollision(p.pColl!, Piece(b, "GroundUp"));
+        physics.IgnoreCollision(ball.bColl!, Piece(b, "GroundUp"));
+        d.slidingOpponentsExiting = true;
+        m.Run.Step(30);
+        d.slidingOpponents = false;
+        d.slidingOpponentsExiting = false;
+        m.Run.Step(2);
+        Assert.Contains(b.GameObject, d.objectPoolScript!.platformList);
+
+        d.slidingOpponents = true;
+        d.grassSpeedBegining = 8f;
+        d.BuildProceduralUpperFloor();
+        Assert.Same(b, m.Engine.FindWithTag("GrassesUp")!.RequireComponent<GrassesUp>());
+        var tiles = Tiles(b);
+        Assert.Equal(162, tiles.Count(t => t.GameObject.ActiveSelf));
+        Assert.Equal(61f + 73f, tiles[0].Transform.Position.X, 3);
+        Assert.Equal((true, false, false, false), (tiles[0].firstGrassStair, tiles[0].Fading, tiles[0].sizeReduced, tiles[0].JumpWindowOpen));
+        Assert.True(tiles[56].lastGrassPlatform && !tiles[56].sizeReduced && !tiles[56].destroyedGroundTriggerPlatform);
+        Assert.All(tiles, t => Assert.Equal(1f, t.RequireComponent<SpriteRenderer>().Color.A, 3));
+        Assert.Equal(tiles[0].GetComponent<SpriteRenderer>()!.SortingOrder, tiles[1].GetComponent<SpriteRenderer>()!.SortingOrder + 1);
+        var arrow = m.Engine.Find("StairArrow(Clone)")!;
+        Assert.Same(b.Transform, arrow.Transform.Parent);
+        Assert.Equal(tiles[0].Transform.Position.X - 2f, arrow.Transform.Position.X, 3);
+        Assert.Equal(0.35f, arrow.RequireComponent<SpriteRenderer>().Color.A, 3);
+        Assert.Equal(324f, Piece(b, "GroundUp").Size.X, 3);
+        Assert.Equal(324.75f, Piece(b, "GroundUpTrigger").Size.X, 3);
+        Assert.Equal(324f, Piece(b, "GroundTrigger").Size.X, 3);
+        Assert.Equal(PlatformTemplates.SurfaceY, Piece(b, "GroundUp").Bounds.Max.Y, 3);
+        Assert.Equal(tiles[0].Transform.Position.X - 1f, Piece(b, "GroundTrigger").Bounds.Min.X, 3);
+        Assert.True(Piece(b, "GroundUpTrigger").GameObject.ActiveSelf);
+        Assert.False(physics.GetIgnoreCollision(p.pColl!, Piece(b, "GroundUp")));
+        Assert.False(physics.GetIgnoreCollision(ball.bColl!, Piece(b, "GroundUp")));
+        Assert.Same(Piece(b, "GroundUp").Transform, ball.closestGroundUp);
     }
 }

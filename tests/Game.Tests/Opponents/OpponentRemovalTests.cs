@@ -27,7 +27,7 @@ public class OpponentRemovalTests
     {
         Kind.Slide => f.Take<OpponentSlide>(ObjectPoolController.KeySlide, x),
         Kind.Standing => f.Take<OpponentStanding>(ObjectPoolController.KeyStanding, x),
-        _ => f.Make<OpFlying>(OpponentTemplates.Flying, new Vector2(x, 0f)),
+        _ => f.Pool.TakeOpAt(ObjectPoolController.KeyFly, new Vector2(x, 0f)).RequireComponent<OpFlying>(),
     };
 
     [Theory]
@@ -63,11 +63,13 @@ public class OpponentRemovalTests
                 Assert.False(obj.ActiveSelf);
                 break;
             case Kind.Flying when way == Way.LeavesBand:
-                Assert.False(obj.IsAlive);
+                Assert.Contains(obj, f.Pool.opFlyList);
+                Assert.False(obj.ActiveSelf);
                 break;
             case Kind.Flying:
                 // Faded or burnt in place, it stays there unseen until it drifts out of the band.
-                Assert.True(obj.IsAlive);
+                Assert.True(obj.ActiveSelf);
+                Assert.DoesNotContain(obj, f.Pool.opFlyList);
                 break;
         }
     }

@@ -109,6 +109,30 @@ public class CollisionFilterTests
     }
 
     [Fact]
+    public void clearing_a_colliders_ignores_lets_it_meet_every_partner_again_and_leaves_other_pairs_alone()
+    {
+        using var run = PhysicsFixture.Run();
+        var ground = PhysicsFixture.Ground(run.Engine);
+        var ghost = PhysicsFixture.Ball(run.Engine, new Vector2(-2f, 2f), "Ghost");
+        var ball = PhysicsFixture.Ball(run.Engine, new Vector2(2f, 2f));
+        var other = PhysicsFixture.Ball(run.Engine, new Vector2(6f, 2f), "Other");
+        var world = run.Engine.Physics();
+        var groundBox = ground.RequireComponent<BoxCollider>();
+        world.IgnoreCollision(ghost.RequireComponent<CircleCollider>(), groundBox);
+        world.IgnoreCollision(ball.RequireComponent<CircleCollider>(), groundBox);
+        world.IgnoreCollision(ghost.RequireComponent<CircleCollider>(), other.RequireComponent<CircleCollider>());
+        run.Step(5);
+
+        world.ClearIgnores(groundBox);
+        Assert.False(world.GetIgnoreCollision(ghost.RequireComponent<CircleCollider>(), groundBox));
+        Assert.False(world.GetIgnoreCollision(ball.RequireComponent<CircleCollider>(), groundBox));
+        Assert.True(world.GetIgnoreCollision(ghost.RequireComponent<CircleCollider>(), other.RequireComponent<CircleCollider>()));
+        run.Step(60);
+        Assert.Equal(PhysicsFixture.GroundTop + 0.5f, ghost.Transform.Position.Y, 0.03f);
+        Assert.Equal(PhysicsFixture.GroundTop + 0.5f, ball.Transform.Position.Y, 0.03f);
+    }
+
+    [Fact]
     public void a_pair_ignore_silences_a_trigger_and_ends_an_area_already_entered()
     {
         using var run = PhysicsFixture.Run();
