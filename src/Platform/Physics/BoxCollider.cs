@@ -25,6 +25,8 @@ public sealed class BoxCollider : Collider
         }
     }
 
+    private protected override ShapeKey CurrentShape => new(Offset, _size, 0);
+
     public override Vector2 WorldSize => ScaledToWorld(_size);
 
     internal override void BuildShapes(in ShapeFrame frame, List<Shape> shapes)

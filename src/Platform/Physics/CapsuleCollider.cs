@@ -43,6 +43,8 @@ public sealed class CapsuleCollider : Collider
         }
     }
 
+    private protected override ShapeKey CurrentShape => new(Offset, _size, 1 + (int)_direction);
+
     public override Vector2 WorldSize => ScaledToWorld(_size);
 
     internal override void BuildShapes(in ShapeFrame frame, List<Shape> shapes)

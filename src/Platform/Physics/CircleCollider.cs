@@ -24,6 +24,8 @@ public sealed class CircleCollider : Collider
         }
     }
 
+    private protected override ShapeKey CurrentShape => new(Offset, new Vector2(_radius, 0f), 0);
+
     protected override bool BoundsTurnWithObject => false;
 
     public override Vector2 WorldSize

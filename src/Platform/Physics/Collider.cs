@@ -138,12 +138,28 @@ public abstract class Collider : Component
         RebuildShapes();
     }
 
-    // The fixtures of the last time in the world, kept while the collider is out of it: joining again in the same
-    // frame with unchanged shapes (a pooled figure taken again) puts them back instead of building new ones.
-    private readonly List<Fixture> _parked = new(1);
-    private ShapeFrame _parkedFrame;
-    private int _parkedVersion;
+    // The fixtures of the last shapes this collider had, kept while it is out of the world or after its shapes changed:
+    // joining again with the same shapes in the same frame (a pooled figure taken again, a size set back to an earlier
+    // one) puts them back instead of building new ones. The newest set comes first.
+    private const int KeptSets = 2;
+    private readonly KeptFixtures?[] _kept = new KeptFixtures?[KeptSets];
+    private ShapeKey _builtKey;
+    private ShapeFrame _builtFrame;
     private int _shapesVersion;
+
+    /// <summary>What the collider's own settings make of its shapes; a collider whose settings cannot be compared
+    /// (a polygon's points) counts each change instead.</summary>
+    private protected virtual ShapeKey CurrentShape => new(_offset, Vector2.Zero, _shapesVersion);
+
+    /// <summary>The settings that make a collider's shapes, compared to find kept fixtures that fit.</summary>
+    private protected readonly record struct ShapeKey(Vector2 Offset, Vector2 Size, int Kind);
+
+    private sealed class KeptFixtures
+    {
+        public readonly List<Fixture> Fixtures = new(1);
+        public ShapeKey Key;
+        public ShapeFrame Frame;
+    }
 
     internal void RebuildShapes()
     {
@@ -216,7 +232,7 @@ public abstract class Collider : Component
     internal void Detach()
     {
         if (!IsAttached) return;
-        RemoveFixtures(park: true);
+        RemoveFixtures();
         var rb = AttachedRigidbody;
         if (rb is not null)
         {
@@ -275,22 +291,22 @@ public abstract class Collider : Component
         var host = HostBody!;
         if (ChildIndex >= 0) PoseUnderBody = ComputePoseUnderBody();
         var frame = ShapeFrame.For(this, AttachedRigidbody);
-        if (_parked.Count > 0 && _parkedVersion == _shapesVersion && frame.SameAs(_parkedFrame))
+        var key = CurrentShape;
+        _builtKey = key;
+        _builtFrame = frame;
+        if (TakeKept(key, frame) is { } kept)
         {
-            foreach (var f in _parked)
+            foreach (var f in kept)
             {
                 host.Add(f);
                 f.Tag = this;
                 f.IsSensor = _isTrigger;
                 fixtures.Add(f);
             }
-            _parked.Clear();
+            kept.Clear();
             UseMaterial();
             return;
         }
-        _parked.Clear();
-        _parkedFrame = frame;
-        _parkedVersion = _shapesVersion;
         _shapeScratch.Clear();
         BuildShapes(frame, _shapeScratch);
         foreach (var shape in _shapeScratch)
@@ -304,15 +320,39 @@ public abstract class Collider : Component
         UseMaterial();
     }
 
-    private void RemoveFixtures(bool park = false)
+    /// <summary>The kept fixtures built for these shapes in this frame, or null.</summary>
+    private List<Fixture>? TakeKept(ShapeKey key, in ShapeFrame frame)
+    {
+        foreach (var k in _kept)
+            if (k is { Fixtures.Count: > 0 } && k.Key == key && frame.SameAs(k.Frame)) return k.Fixtures;
+        return null;
+    }
+
+    /// <summary>Takes the fixtures out of the world, keeping them with the shapes they were built for.</summary>
+    private void RemoveFixtures()
     {
         var host = HostBody!;
-        _parked.Clear();
+        // The oldest set makes room; a set that fits the same shapes is replaced rather than kept twice.
+        var slot = KeptSets - 1;
+        for (var i = 0; i < KeptSets; i++)
+        {
+            if (_kept[i] is { } k && (k.Fixtures.Count == 0 || (k.Key == _builtKey && _builtFrame.SameAs(k.Frame))))
+            {
+                slot = i;
+                break;
+            }
+        }
+        var set = _kept[slot] ?? new KeptFixtures();
+        for (var i = slot; i > 0; i--) _kept[i] = _kept[i - 1];
+        _kept[0] = set;
+        set.Fixtures.Clear();
+        set.Key = _builtKey;
+        set.Frame = _builtFrame;
         foreach (var f in fixtures)
         {
             f.Tag = null;
             host.Remove(f);
-            if (park) _parked.Add(f);
+            set.Fixtures.Add(f);
         }
         fixtures.Clear();
         _materialInUse?.RemoveUser(this);

@@ -55,6 +55,46 @@ public class ColliderShapeTests
         Assert.Equal(0f, thing.RequireComponent<Rigidbody>().Velocity.Length(), 0.01f);
     }
 
+    public static TheoryData<string, bool, float> ShapeChanges => new()
+    {
+        // what is done to a resting 1 × 1 box, whether it ends on the fixture it first had, its rest height then
+        { "set to 1 × 2 and back to 1 × 1", true, 0.5f },
+        { "set to 1 × 2", false, 1f },
+        { "taken out and put back", true, 0.5f },
+        { "taken out, set to 1 × 2 and put back", false, 1f },
+        { "taken out, scaled by 2 and put back", false, 1f },
+        { "taken out, set to 1 × 2, put back and set back to 1 × 1", true, 0.5f },
+    };
+
+    [Theory]
+    [MemberData(nameof(ShapeChanges))]
+    public void a_box_given_back_an_earlier_shape_takes_the_fixture_it_had_for_it_and_rests_as_that_shape(
+        string change, bool firstFixture, float restHeight)
+    {
+        using var run = PhysicsFixture.Run();
+        PhysicsFixture.Ground(run.Engine);
+        var thing = run.Engine.Instantiate(new Template("Thing", o =>
+        {
+            o.AddComponent<Rigidbody>().FreezeRotation = true;
+            o.AddComponent<BoxCollider>();
+        }), new Vector2(0f, 2f));
+        var box = thing.RequireComponent<BoxCollider>();
+        run.Step(60);
+        var first = Assert.Single(box.fixtures);
+
+        var tall = new Vector2(1f, 2f);
+        if (change.StartsWith("taken out", StringComparison.Ordinal)) thing.SetActive(false);
+        if (change.Contains("set to 1 × 2", StringComparison.Ordinal)) box.Size = tall;
+        if (change.Contains("scaled by 2", StringComparison.Ordinal)) thing.Transform.LocalScale = new Vector2(2f, 2f);
+        if (change.Contains("put back", StringComparison.Ordinal)) thing.SetActive(true);
+        if (change.Contains("back to 1 × 1", StringComparison.Ordinal)) box.Size = Vector2.One;
+        thing.Transform.Position = new Vector2(0f, 3f);
+        run.Step(150);
+
+        Assert.Equal(firstFixture, ReferenceEquals(first, Assert.Single(box.fixtures)));
+        Assert.Equal(PhysicsFixture.GroundTop + restHeight, thing.Transform.Position.Y, 0.03f);
+    }
+
     [Fact]
     public void a_collider_moved_by_code_under_its_body_takes_its_shape_along()
     {
