@@ -64,7 +64,7 @@ public sealed class WingBoost : Component
         destroy = false;
         a = 1f;
         SetAlpha(1f);
-        StartRoutine((slowCheck ??= new PeriodicCheck(CheckPeriod, SlowCheck)).Restart());
+        (slowCheck ??= new PeriodicCheck(CheckPeriod, SlowCheck)).StartOn(this);
     }
 
     /// <summary>Starts the fade-out (the opponent base calls it when the carrier is removed).</summary>

@@ -120,7 +120,7 @@ public sealed partial class OpponentSlide : Opponent
             isWingBoostCreated = false;
             onFloor = Transform.Position.Y > 0f ? 2 : 1;
             if (oColl is not null && pScript?.pColl is { } pColl) Engine.Physics().IgnoreCollision(pColl, oColl, false);
-            StartRoutine((slowCheck ??= new PeriodicCheck(SlowCheckSeconds, SlowCheckUnlessPaused)).Restart());
+            (slowCheck ??= new PeriodicCheck(SlowCheckSeconds, SlowCheckUnlessPaused)).StartOn(this);
         }
         catch (Exception e)
         {

@@ -169,7 +169,7 @@ public sealed partial class OpponentStanding : Opponent
             if (oColl is not null && pScript?.pColl is { } pColl) Engine.Physics().IgnoreCollision(pColl, oColl, false);
             if (spriteRenderer is not null && (sceneScript.tutorialBalloonRef || sceneScript.tutorialBalloonRage || sceneScript.tutorialBalloonCoin))
                 spriteRenderer.Enabled = true;
-            StartRoutine((slowCheck ??= new PeriodicCheck(SlowCheckSeconds, SlowCheckUnlessPaused)).Restart());
+            (slowCheck ??= new PeriodicCheck(SlowCheckSeconds, SlowCheckUnlessPaused)).StartOn(this);
         }
         catch (Exception e)
         {

@@ -141,7 +141,15 @@ public abstract class Component
     public void Destroy(Component component) => Engine.Destroy(component);
 
     /// <summary>Starts a resumable routine owned by this component; it runs to its first yield at once.</summary>
-    public Routine StartRoutine(IEnumerator body) => Engine.Routines.Start(this, body);
+    public Routine StartRoutine(IEnumerator body) => Engine.Routines.Start(this, body, null);
+
+    /// <summary>
+    /// Starts a routine in the handle <paramref name="kept"/> holds, for a component that starts the same kind of
+    /// routine again and again (at every activation): a handle whose routine ended before the last routines' pass is
+    /// started again with the new body instead of a new one being made. A routine still running in the handle is
+    /// stopped first. Nothing but the component should wait on such a handle, since it comes back to life.
+    /// </summary>
+    public Routine StartRoutine(ref Routine? kept, IEnumerator body) => kept = Engine.Routines.Start(this, body, kept);
 
     public void StopRoutine(Routine? routine) => routine?.Stop();
 

@@ -51,6 +51,20 @@ public sealed class Routine
     public Component Owner { get; }
     public bool IsRunning { get; private set; } = true;
 
+    /// <summary>In the runner's list: from its start until the pass after it ended.</summary>
+    internal bool Listed;
+
+    /// <summary>An ended routine begins again with a new body, as a new one would.</summary>
+    internal void Begin(IEnumerator body)
+    {
+        _top = body;
+        _outer?.Clear();
+        _wait = null;
+        _waitLeft = 0;
+        _notBeforeFrame = 0;
+        IsRunning = true;
+    }
+
     public void Stop()
     {
         if (!IsRunning) return;
@@ -168,10 +182,21 @@ public sealed class RoutineRunner
 
     public int Count => _routines.Count;
 
-    internal Routine Start(Component owner, IEnumerator body)
+    internal Routine Start(Component owner, IEnumerator body, Routine? kept)
     {
         ArgumentNullException.ThrowIfNull(body);
-        var routine = new Routine(owner, body);
+        kept?.Stop();
+        // A kept routine still waiting for the pass that drops it would step from its old place: a new one is made.
+        Routine routine;
+        if (kept is not null && kept.Owner == owner && !kept.Listed)
+        {
+            routine = kept;
+            routine.Begin(body);
+        }
+        else
+        {
+            routine = new Routine(owner, body);
+        }
         if (!owner.CanRunRoutines)
         {
             _engine.Log.Warning($"{owner.GetType().Name} on '{owner.GameObject.Name}' cannot start a routine while inactive");
@@ -180,6 +205,7 @@ public sealed class RoutineRunner
         }
         (owner.routines ??= new List<Routine>(2)).Add(routine);
         _routines.Add(routine);
+        routine.Listed = true;
         routine.Step(_engine.Time, firstRun: true);
         return routine;
     }
@@ -192,6 +218,13 @@ public sealed class RoutineRunner
             var r = _routines[i];
             if (r.IsRunning) r.Step(_engine.Time, firstRun: false);
         }
-        _routines.RemoveAll(static r => !r.IsRunning);
+        var alive = 0;
+        for (var i = 0; i < _routines.Count; i++)
+        {
+            var r = _routines[i];
+            if (r.IsRunning) _routines[alive++] = r;
+            else r.Listed = false;
+        }
+        _routines.RemoveRange(alive, _routines.Count - alive);
     }
 }

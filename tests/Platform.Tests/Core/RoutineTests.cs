@@ -198,6 +198,56 @@ public class RoutineTests
         Assert.Equal(4, journal.FramesOf("b", "tick").Length);
     }
 
+    /// <summary>Notes what it is called every frame, from its start on.</summary>
+    private static IEnumerator NotingEachFrame(Probe p, string what)
+    {
+        while (true)
+        {
+            p.Note(what);
+            yield return null;
+        }
+    }
+
+    public static TheoryData<string, bool> KeptRestarts => new()
+    {
+        // the kept routine when it is started again, whether the same handle comes back to life
+        { "ended by a deactivation an earlier frame", true },
+        { "still running", false },
+        { "ended by a deactivation since the last routines' pass", false },
+    };
+
+    [Theory]
+    [MemberData(nameof(KeptRestarts))]
+    public void a_kept_routine_started_again_runs_only_its_new_body_as_a_new_routine_would(string state, bool sameHandle)
+    {
+        using var run = TestEngine.WithEmptyScene();
+        var journal = new Journal();
+        var p = run.Engine.ProbeObject(journal, "p");
+        var fresh = run.Engine.ProbeObject(journal, "fresh");
+        run.Step();
+        Routine? kept = null;
+        var first = p.StartRoutine(ref kept, p.Ticking());
+        run.Step();
+        if (state != "still running")
+        {
+            p.GameObject.SetActive(false);
+            if (state.EndsWith("earlier frame", StringComparison.Ordinal)) run.Step();
+            p.GameObject.SetActive(true);
+        }
+        journal.Clear();
+
+        var again = p.StartRoutine(ref kept, NotingEachFrame(p, "second"));
+        fresh.StartRoutine(NotingEachFrame(fresh, "second"));
+        run.Step(3);
+
+        Assert.Same(again, kept);
+        Assert.Equal(sameHandle, ReferenceEquals(first, again));
+        Assert.True(again.IsRunning);
+        Assert.Empty(journal.FramesOf("p", "tick"));
+        Assert.Equal(journal.FramesOf("fresh", "second"), journal.FramesOf("p", "second"));
+        Assert.Equal(4, journal.FramesOf("p", "second").Length);
+    }
+
     private static IEnumerator Inner(Probe p)
     {
         p.Note("inner 1");
