@@ -37,20 +37,45 @@ public class DeviceServices(Log log)
 
     public virtual DateTime LocalNow => DateTime.Now;
 
-    /// <summary>True when some network interface other than loopback is up.</summary>
+    /// <summary>
+    /// Seconds an answer about the network stands. Asking the system walks every network interface and costs tens of
+    /// kilobytes each time, and a scene's start asks several times within a second (the video glue, then the video's
+    /// load); a network that comes or goes is seen a few seconds later at most.
+    /// </summary>
+    public const int NetworkAnswerSeconds = 5;
+
+    private bool _reachable;
+    private long _askedAt;
+    private bool _asked;
+
+    /// <summary>The real-time clock the network answer ages by, in milliseconds.</summary>
+    internal Func<long> Milliseconds { get; set; } = static () => Environment.TickCount64;
+
+    /// <summary>True when some network interface other than loopback is up (as seen within the last few seconds).</summary>
     public virtual bool IsNetworkReachable
     {
         get
         {
-            try
-            {
-                return NetworkInterface.GetAllNetworkInterfaces().Any(n =>
-                    n.OperationalStatus == OperationalStatus.Up && n.NetworkInterfaceType != NetworkInterfaceType.Loopback);
-            }
-            catch (NetworkInformationException)
-            {
-                return false;
-            }
+            var now = Milliseconds();
+            if (_asked && now - _askedAt < NetworkAnswerSeconds * 1000L) return _reachable;
+            _reachable = AskNetwork();
+            _askedAt = now;
+            _asked = true;
+            return _reachable;
+        }
+    }
+
+    /// <summary>Asks the system whether some network interface other than loopback is up.</summary>
+    protected virtual bool AskNetwork()
+    {
+        try
+        {
+            return NetworkInterface.GetAllNetworkInterfaces().Any(n =>
+                n.OperationalStatus == OperationalStatus.Up && n.NetworkInterfaceType != NetworkInterfaceType.Loopback);
+        }
+        catch (NetworkInformationException)
+        {
+            return false;
         }
     }
 

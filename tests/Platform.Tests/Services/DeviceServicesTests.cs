@@ -34,4 +34,32 @@ public class DeviceServicesTests
     {
         Assert.False(new DeviceServices(new Log()).OpenUrl(url));
     }
+
+    private sealed class CountedNetwork() : DeviceServices(new Log())
+    {
+        public bool Up;
+        public int Asked;
+        protected override bool AskNetwork()
+        {
+            Asked++;
+            return Up;
+        }
+    }
+
+    [Fact]
+    public void the_network_is_asked_again_only_once_its_last_answer_is_a_few_seconds_old()
+    {
+        long now = 1_000;
+        var device = new CountedNetwork { Up = true, Milliseconds = () => now };
+
+        Assert.True(device.IsNetworkReachable);
+        device.Up = false;
+        now += DeviceServices.NetworkAnswerSeconds * 1000 - 1;
+        Assert.True(device.IsNetworkReachable); // the answer of a moment ago stands
+        Assert.Equal(1, device.Asked);
+
+        now += 1;
+        Assert.False(device.IsNetworkReachable);
+        Assert.Equal(2, device.Asked);
+    }
 }
