@@ -41,6 +41,13 @@ public static class OpponentTemplates
     /// <summary>Copies the pool makes at the start: the largest story wave holds four of each, an endless group a few more.</summary>
     public const int PoolSlideCount = 6, PoolStandingCount = 6;
 
+    /// <summary>
+    /// Copies an endless level's pool makes at the start: as many as its busiest waves hold at once (rows of winged
+    /// figures over the whole wave, and the last wave's figures still leaving after a rewind), so its waves take their
+    /// figures from the pool from the first wave on instead of making them in play, and a long run does not grow.
+    /// </summary>
+    public const int EndlessPoolSlideCount = 64, EndlessPoolStandingCount = 48, EndlessPoolWingCount = 64;
+
     /// <summary>Frames a second of the running and sliding cycles.</summary>
     private const float RunRate = 8f, SlideRate = 6f, HorseRate = 10f;
 
@@ -171,8 +178,9 @@ public static class OpponentTemplates
         director.defaultMat = PlainMaterial;
         if (FindPool(engine) is { } pool)
         {
-            pool.opSlideCount = PoolSlideCount;
-            pool.opStandingCount = PoolStandingCount;
+            pool.opSlideCount = director.endless ? EndlessPoolSlideCount : PoolSlideCount;
+            pool.opStandingCount = director.endless ? EndlessPoolStandingCount : PoolStandingCount;
+            if (director.endless) pool.wingCount = EndlessPoolWingCount;
         }
         if (director.GameObject.Scene.Name == "Level12") WeddingFigures(engine);
     }
