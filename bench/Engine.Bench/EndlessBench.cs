@@ -17,6 +17,14 @@ public static class EndlessBench
         new("endless-two-floors", "\"Level52\": one wave on two floors at speed 9, the platform scrolling in and the player climbing it",
             "Level52", 2400) { Prepare = d => Prefs.SetInt(d.Store, Prefs.Point, Purse) };
 
+    /// <summary>
+    /// "Level52" played for five minutes: wave after wave on two floors (a lost wave is rewound and played again), so
+    /// that what each two-floor wave leaves behind shows as growth from the first minute to the last.
+    /// </summary>
+    public static readonly Scenario TwoFloorWaves =
+        new("endless-two-floors-long", "\"Level52\" for five minutes: two-floor wave after two-floor wave, each on the platform of the one before",
+            "Level52", 5 * 3600) { Prepare = d => Prefs.SetInt(d.Store, Prefs.Point, Purse) };
+
     /// <summary>"Level48" plays effective checkpoint 6: one floor at speed 7.</summary>
     public static readonly Scenario OneFloorWave =
         new("endless-one-floor", "\"Level48\": one wave on the ground floor at speed 7, to compare with the two-floor wave",

@@ -127,6 +127,9 @@ public static class Program
         var footballer = s.Played ? new Footballer(engine, pointer) : null;
         var physics = engine.Physics();
         var endedAt = -1;
+        // Two-floor waves played: each builds or sets up a platform, which is live until the wave is over.
+        var platforms = 0;
+        var platformBefore = false;
         using var sampler = Environment.GetEnvironmentVariable("BENCH_ALLOCATIONS") is not null && record is not null ? new AllocationSampler() : null;
         if (sampler is not null) sampler.Measuring = true;
         for (var i = 0; i < frames; i++)
@@ -142,6 +145,9 @@ public static class Program
             bytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
             record?.Add(ticks, bytes, physics.SolverBytes - solver, engine.Objects.Count, engine.ComponentCount);
             if (endedAt < 0 && director.sceneEnd) endedAt = i;
+            var platform = engine.FindWithTag("GrassesUp") is not null;
+            if (platform && !platformBefore) platforms++;
+            platformBefore = platform;
         }
         sampler?.Print();
         if (Environment.GetEnvironmentVariable("BENCH_CENSUS") is not null && record is not null)
@@ -151,6 +157,7 @@ public static class Program
             ? "no touches"
             : $"{footballer.Jumps} jumps, {footballer.Shots} shots, {footballer.Rewinds} rewinds taken, checkpoint {director.checkpoint}, retries {director.totalRetry}"
               + (endedAt >= 0 ? $", level ended at frame {endedAt}" : "")
+              + (platforms > 0 ? $", {platforms} two-floor waves" : "")
               + (Environment.GetEnvironmentVariable("BENCH_STATE") is not null
                   ? $"; state: jumping {director.slidingOpponents}, failed {director.slidingOpponentsExiting}, shooting {director.shooting}, paused {director.uiController?.paused}, lesson {director.uiController?.pausedTutorial}, cinematic {director.cinematicScript?.inCinematic}, end {director.sceneEnd}, stage {director.matchStage}, rewind offer {string.Join("+", engine.Objects.All.Where(o => o.ActiveInHierarchy && o.Name.Contains("Rewind", StringComparison.Ordinal)).Select(o => o.Name))}"
                   : "");

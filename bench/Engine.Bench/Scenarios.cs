@@ -57,6 +57,7 @@ public static class Scenarios
         new("endless-checkpoint-19", "the endless level's last checkpoint, where its waves are longest and busiest",
             "Level60", 2 * Minute) { Prepare = d => StartAt(d, 19) },
         EndlessBench.TwoFloorWave,
+        EndlessBench.TwoFloorWaves,
         EndlessBench.OneFloorWave,
         new("story-only-level53", "\"Level53\", a story-only level, left to run with the scripted footballer",
             "Level53", 2 * Minute),
