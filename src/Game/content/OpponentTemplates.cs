@@ -48,6 +48,12 @@ public static class OpponentTemplates
     /// </summary>
     public const int EndlessPoolSlideCount = 64, EndlessPoolStandingCount = 48, EndlessPoolWingCount = 64;
 
+    /// <summary>
+    /// Flyers the pool of a tournament level makes at the start (the endless level itself has none): a two-floor wave
+    /// of the last checkpoints has a dozen in the air at once.
+    /// </summary>
+    public const int EndlessPoolFlyCount = 16;
+
     /// <summary>Frames a second of the running and sliding cycles.</summary>
     private const float RunRate = 8f, SlideRate = 6f, HorseRate = 10f;
 
@@ -181,6 +187,7 @@ public static class OpponentTemplates
             pool.opSlideCount = director.endless ? EndlessPoolSlideCount : PoolSlideCount;
             pool.opStandingCount = director.endless ? EndlessPoolStandingCount : PoolStandingCount;
             if (director.endless) pool.wingCount = EndlessPoolWingCount;
+            if (director.endless && director.GameObject.Scene.Name != "Level60") pool.opFlyCount = EndlessPoolFlyCount;
         }
         if (director.GameObject.Scene.Name == "Level12") WeddingFigures(engine);
     }
