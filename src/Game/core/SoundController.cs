@@ -6,7 +6,8 @@ namespace PitchRunner.Game;
 /// <summary>
 /// All music and sound effects of a scene, each behind a named play method that honours the player's sound switch.
 /// Owns the background music, a second music source for rage, the crowd ambience and the fireball's flame; makes a
-/// temporary source for every one-shot effect. Pauses every source for the global pause and brings them back by rules
+/// temporary source for every one-shot effect (the component of a finished one is kept and added again for a later
+/// one, so an effect makes no new object). Pauses every source for the global pause and brings them back by rules
 /// on their clips' names ("stadium", "whistle", "bg-music", "upgrade-music", "rage-music").
 /// </summary>
 public sealed class SoundController : Component
@@ -38,6 +39,12 @@ public sealed class SoundController : Component
     // Reads
     private SceneController? sceneScript;
     private readonly List<AudioSource> _sources = new();
+
+    /// <summary>The one-shots' sources with the game seconds left until each is removed.</summary>
+    private readonly List<(AudioSource Source, float Left)> _oneShots = new();
+
+    /// <summary>Removed one-shot sources, oldest first: the next one-shot adds the oldest again once its removal is done.</summary>
+    private readonly Queue<AudioSource> _spentOneShots = new();
 
     private bool MusicAndSound => musicOn && soundOn;
 
@@ -75,9 +82,14 @@ public sealed class SoundController : Component
     // ---- building blocks ----
 
     /// <summary>Adds a source to this object with the settings; it does not start by itself.</summary>
-    public AudioSource AddAudio(AudioClip? clip, bool loop, bool playOnCreate, float vol, float pitch)
+    public AudioSource AddAudio(AudioClip? clip, bool loop, bool playOnCreate, float vol, float pitch) =>
+        Add(new AudioSource(), clip, loop, vol, pitch);
+
+    private AudioSource Add(AudioSource source, AudioClip? clip, bool loop, float vol, float pitch)
     {
-        var source = GameObject.AddComponent(new AudioSource { PlayOnActivate = false });
+        source.PlayOnActivate = false;
+        source.Mute = false;
+        GameObject.AddComponent(source);
         source.Clip = clip;
         source.Loop = loop;
         source.Volume = vol;
@@ -88,19 +100,36 @@ public sealed class SoundController : Component
     /// <summary>
     /// A non-looping source that plays when sound is on and is removed once the clip's length has passed in game time
     /// (so a one-shot paused by the global pause is not cut off). With sound off the play methods never get here.
+    /// The source is a new one to the scene each time; underneath, a finished one's component is added again.
     /// </summary>
     public void PlayAudioOnce(AudioClip? clip, bool playOnCreate, float vol, float pitch)
     {
         if (clip is null) return;
-        var source = AddAudio(clip, loop: false, playOnCreate, vol, pitch);
+        var source = _spentOneShots.TryPeek(out var spent) && spent.IsRemoved
+            ? Add(_spentOneShots.Dequeue(), clip, loop: false, vol, pitch)
+            : AddAudio(clip, loop: false, playOnCreate, vol, pitch);
         if (soundOn) source.Play();
-        StartRoutine(RemoveAfter(source, clip.Length));
+        _oneShots.Add((source, clip.Length));
     }
 
-    private System.Collections.IEnumerator RemoveAfter(AudioSource source, float seconds)
+    /// <summary>Counts the one-shots' game time down and removes each source whose clip has had time to finish.</summary>
+    protected override void OnFrame()
     {
-        yield return new WaitForSeconds(seconds);
-        Destroy(source);
+        var step = Time.FrameDelta;
+        for (var i = _oneShots.Count - 1; i >= 0; i--)
+        {
+            var (source, left) = _oneShots[i];
+            left -= step;
+            if (left > 1e-6f)
+            {
+                _oneShots[i] = (source, left);
+                continue;
+            }
+            _oneShots.RemoveAt(i);
+            if (source.IsRemoved) continue; // removed by someone else: not ours to add again
+            Destroy(source);
+            _spentOneShots.Enqueue(source);
+        }
     }
 
     // ---- music and ambience ----

@@ -20,6 +20,10 @@ namespace PitchRunner.Platform;
 /// <item><see cref="OnRemoved"/> once, when the object or component is destroyed, at the end of the frame of the destroy
 /// call. From the destroy call on the component receives no stepping entry point and its routines are over.</item>
 /// <item>Routines end when the object is deactivated or destroyed; disabling the component alone keeps them.</item>
+/// <item>A removed component may be added again (<see cref="GameObject.AddComponent{T}(T)"/>), to any live object: it
+/// starts a new life exactly as a new component would (created, activated, a first frame, last in creation order,
+/// enabled), keeping only the values of its own fields. A component that is made and removed again and again is
+/// kept and added again so, and nothing else may hold on to it meanwhile.</item>
 /// </list>
 /// The engine catches an exception thrown by any entry point, logs it as an error naming the component and the step,
 /// and goes on with the next component: one failing step never stops the frame.
@@ -71,6 +75,16 @@ public abstract class Component
     }
 
     internal void Attach(GameObject owner) => GameObject = owner;
+
+    /// <summary>Forgets the life a removed component had, so it can be added again as a new one.</summary>
+    internal void ClearLife()
+    {
+        Created = Activated = FirstFrameDone = FirstFramePending = InStepLists = Destroying = false;
+        IsRemoved = false;
+        _enabled = true;
+        routines?.Clear();
+        GameObject = null!;
+    }
 
     protected virtual void OnCreate() { }
     protected virtual void OnActivate() { }

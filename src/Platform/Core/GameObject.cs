@@ -82,8 +82,10 @@ public sealed class GameObject
 
     public T AddComponent<T>() where T : Component, new() => AddComponent(new T());
 
+    /// <summary>Adds a new component, or a removed one again for a new life (see <see cref="Component"/>).</summary>
     public T AddComponent<T>(T component) where T : Component
     {
+        if (component.IsRemoved && IsAlive) Engine.Lifecycle.Forget(component);
         if (component.GameObject is not null) throw new InvalidOperationException($"{component.GetType().Name} already belongs to '{component.GameObject.Name}'");
         if (!IsAlive) throw new InvalidOperationException($"cannot add {typeof(T).Name} to destroyed object '{Name}'");
         component.Attach(this);

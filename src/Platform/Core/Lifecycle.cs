@@ -72,6 +72,15 @@ internal sealed class Lifecycle
         if (obj.ActiveInHierarchy && !obj.IsDestroying) Start(c);
     }
 
+    /// <summary>Drops a removed component from the registry now (the frame's compaction may not have come yet) and clears
+    /// its life, so it can be added again.</summary>
+    public void Forget(Component c)
+    {
+        components.Remove(c);
+        firstFramePending.Remove(c);
+        c.ClearLife();
+    }
+
     private static bool IsInConstruction(GameObject obj)
     {
         for (var t = obj.Transform; t is not null; t = t.Parent)

@@ -38,6 +38,7 @@ public class SoundControllerTests
             s.stadiumGoal = Clip("stadium-goal", 3);
             s.refWhistle = Clip("ref-whistle", 1);
             s.coin = Clip("coin", 1.5f);
+            s.jumpSound = Clip("jump", 1);
             s.flame = Clip("flame", 2);
             var d = o.AddComponent<SceneController>();
             d.footballScene = true;
@@ -119,6 +120,35 @@ public class SoundControllerTests
             Assert.Equal(before + 1, SourceCount(l));
             l.Run.Step(2);
             Assert.Equal(before, SourceCount(l));
+        }
+    }
+
+    private static AudioSource NewSource(Level l, IReadOnlyCollection<AudioSource> before) =>
+        Assert.Single(l.Sound.GameObject.GetComponents<AudioSource>(), s => !before.Contains(s));
+
+    [Fact]
+    public void a_one_shot_after_an_earlier_one_has_gone_is_a_new_source_of_its_own_made_from_the_earlier_component()
+    {
+        var l = Start();
+        using (l.Run)
+        {
+            var before = l.Sound.GameObject.GetComponents<AudioSource>().ToList();
+            l.Sound.PlayCoin();
+            var coin = NewSource(l, before);
+            before.Add(coin);
+            l.Sound.PlayRefWhistle(); // while the coin plays: a source of its own
+            var whistle = NewSource(l, before);
+            before.Remove(coin);
+            l.Run.Step(91);
+            Assert.True(coin.IsRemoved && whistle.IsRemoved);
+            Assert.Equal(before.Count, SourceCount(l));
+
+            l.Sound.PlayJumpSound();
+            var jump = NewSource(l, before);
+            Assert.Same(whistle, jump); // the one gone first
+            Assert.Equal(("jump", 0.5f, 1f, false, true), (jump.Clip!.Name, jump.Volume, jump.Pitch, jump.Loop, jump.IsPlaying));
+            l.Run.Step(61); // the jump clip's own second
+            Assert.Equal(before.Count, SourceCount(l));
         }
     }
 

@@ -212,4 +212,50 @@ public class LifecycleTests
         Assert.Equal(["tables.OnCreate", "tables.OnActivate", "camera.OnCreate", "camera.OnActivate", "director.OnCreate", "director.OnActivate"],
             journal.Lines);
     }
+
+    public static TheoryData<string> Removals => new() { "the component destroyed", "its object destroyed", "destroyed disabled" };
+
+    [Theory]
+    [MemberData(nameof(Removals))]
+    public void a_removed_component_added_again_starts_a_new_life_as_a_new_component_would(string removal)
+    {
+        using var run = TestEngine.WithEmptyScene();
+        var journal = new Journal();
+        var probe = run.Engine.ProbeObject(journal, "p");
+        probe.Value = 5;
+        run.Step();
+        if (removal == "destroyed disabled") probe.Enabled = false;
+        if (removal == "its object destroyed") run.Engine.Destroy(probe.GameObject);
+        else run.Engine.Destroy(probe);
+        run.Step();
+        Assert.True(probe.IsRemoved);
+        var count = run.Engine.ComponentCount;
+        journal.Clear();
+
+        run.Engine.ProbeObject(journal, "older");
+        var owner = run.Engine.CreateObject("owner");
+        var again = owner.AddComponent(probe);
+
+        Assert.Same(probe, again);
+        Assert.Same(owner, again.GameObject);
+        Assert.True(again.Enabled);
+        Assert.Equal(5, again.Value);
+        Assert.Equal(count + 2, run.Engine.ComponentCount); // the older probe and this one, each once
+        run.Step();
+        Assert.Equal(["OnCreate", "OnActivate", "OnFirstFrame", "OnFrame", "OnLateFrame", "OnInterfaceFrame"], journal.Of("p"));
+        Assert.Equal(count + 2, run.Engine.ComponentCount);
+        // Last in creation order: the component added before it runs first.
+        var frames = journal.Lines.Where(l => l.EndsWith(".OnFrame", StringComparison.Ordinal)).ToArray();
+        Assert.Equal(["older.OnFrame", "p.OnFrame"], frames);
+    }
+
+    [Fact]
+    public void a_component_that_is_not_removed_cannot_be_added_to_a_second_object()
+    {
+        using var run = TestEngine.WithEmptyScene();
+        var probe = run.Engine.ProbeObject(new Journal(), "p");
+        run.Engine.Destroy(probe); // being destroyed is not removed yet
+
+        Assert.Throws<InvalidOperationException>(() => run.Engine.CreateObject("other").AddComponent(probe));
+    }
 }
