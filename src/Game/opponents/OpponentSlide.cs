@@ -8,15 +8,12 @@ namespace PitchRunner.Game;
 /// The commonest obstacle of the jumping stage: a footballer sliding in along the ground, a little faster than the
 /// ground scrolls, from the right or from behind. Pooled under "opSlide"; the taker writes <see cref="Opponent.posX"/>.
 /// </summary>
-public sealed partial class OpponentSlide : Opponent
+public sealed partial class OpponentSlide : GroundFigure
 {
     // ----- Tuning (authored in the template) -----
 
     /// <summary>Speed added to the ground's target speed, units a second.</summary>
     public float extraSpeed;
-
-    /// <summary>Flight time the wing pick-up riding on this opponent grants the player, seconds.</summary>
-    public float wingBoostCool;
 
     /// <summary>Factor on the left-sliding collider size while sliding right.</summary>
     public float toRightSizeDif = 1f;
@@ -24,16 +21,7 @@ public sealed partial class OpponentSlide : Opponent
     /// <summary>This opponent never raises the slide-from-behind warning.</summary>
     public bool dontCreateWarning;
 
-    /// <summary>Kit frame lists of the late step.</summary>
-    public KitSprites kit = KitSprites.None;
-
     // ----- State -----
-
-    /// <summary>The opponents' kit code, copied from the director at each activation.</summary>
-    public string club = "0";
-
-    /// <summary>A wing pick-up rides on this opponent; cleared at activation, set by the wave routine.</summary>
-    public bool wingBoost;
 
     /// <summary>The box collider's size while sliding left, taken at creation.</summary>
     public Vector2 toLeftSize;
@@ -41,22 +29,7 @@ public sealed partial class OpponentSlide : Opponent
     /// <summary>This opponent starts the fireball-skill tutorial when it arrives; set by the wave routine.</summary>
     public bool tutorialSkill;
 
-    /// <summary>Sliding left (true) or, coming from behind, sliding right.</summary>
-    public bool toLeft = true;
-
-    private float sizeY;
-    private int onFloor = 1;
-    private bool isWingBoostCreated;
-    private bool giveScore;
-    private bool checkLeftStatus;
-    private float shadowY;
-    private string objName = "";
-    private Collider? oColl;
-    private SpriteRenderer? spriteRenderer;
     private BoxCollider? boxCol;
-    private GameObject? shadow;
-    private GameObject? ball;
-    private Ball? bScript;
 
     /// <summary>The slide-from-behind warning shows while a right-sliding opponent is between these x (first excluded).</summary>
     private const float WarningFromX = -22f, WarningToX = -12f;
@@ -70,22 +43,17 @@ public sealed partial class OpponentSlide : Opponent
     /// <summary>Coming from behind, it slides right at this share of its left-sliding speed (story levels).</summary>
     private const float RightSpeedShare = 0.75f;
 
+    /// <summary>A sliding opponent starts every life sliding left.</summary>
+    public OpponentSlide() => toLeft = true;
+
     protected override void OnCreate()
     {
         base.OnCreate();
         try
         {
             if (InWarmUp) return;
-            oRigid = GetComponent<Rigidbody>();
-            oColl = GetComponent<Collider>();
-            spriteRenderer = GetComponent<SpriteRenderer>();
             boxCol = GetComponent<BoxCollider>();
-            sizeY = spriteRenderer is null ? 0f : spriteRenderer.Bounds.Max.Y - spriteRenderer.Bounds.Min.Y;
             if (boxCol is not null) toLeftSize = boxCol.Size;
-            objName = GameObject.Name;
-            shadow = null;
-            foreach (var child in Transform.Children)
-                if (child.GameObject.Name == "Shadow") shadow = child.GameObject;
         }
         catch (Exception e)
         {
@@ -94,38 +62,16 @@ public sealed partial class OpponentSlide : Opponent
         }
     }
 
-    protected override void OnActivate()
+    protected override void BeginLife()
     {
-        try
+        toLeft = true;
+        // A reused opponent must not show the tutorial of an earlier life again.
+        tutorialSkill = false;
+        if (spriteRenderer is not null)
         {
-            if (InWarmUp) return;
-            base.OnActivate();
-            ball = Engine.FindWithTag("Ball");
-            bScript = ball?.GetComponent<Ball>();
-            CountIn();
-            giveScore = true;
-            checkLeftStatus = true;
-            toLeft = true;
-            // A reused opponent must not show the tutorial of an earlier life again.
-            tutorialSkill = false;
-            club = sceneScript!.opponentClub;
-            var x = Transform.Position.X;
-            if (spriteRenderer is not null)
-            {
-                if (NearView(x)) spriteRenderer.Enabled = true;
-                spriteRenderer.FlipX = false;
-                spriteRenderer.SortingOrder = 999 - sceneScript.totalOps;
-            }
-            wingBoost = false;
-            isWingBoostCreated = false;
-            onFloor = Transform.Position.Y > 0f ? 2 : 1;
-            if (oColl is not null && pScript?.pColl is { } pColl) Engine.Physics().IgnoreCollision(pColl, oColl, false);
-            (slowCheck ??= new PeriodicCheck(SlowCheckSeconds, SlowCheckUnlessPaused)).StartOn(this);
-        }
-        catch (Exception e)
-        {
-            Log.Caught(e, Name);
-            // The rest of the set-up is skipped for this life.
+            if (NearView(Transform.Position.X)) spriteRenderer.Enabled = true;
+            spriteRenderer.FlipX = false;
+            spriteRenderer.SortingOrder = 999 - sceneScript!.totalOps;
         }
     }
 
@@ -138,17 +84,10 @@ public sealed partial class OpponentSlide : Opponent
             var d = sceneScript!;
             var position = Transform.Position;
 
-            if (checkLeftStatus && (position.X > posX || PlacedWhereMade) && toLeft)
-            {
-                Transform.Position = new Vector2(posX, position.Y);
-                position = Transform.Position;
-                toLeft = FaceFrom(posX, spriteRenderer);
-                if (boxCol is not null) boxCol.Size = toLeft ? toLeftSize : toLeftSize * toRightSizeDif;
-                checkLeftStatus = false;
-            }
+            if (toLeft && TakePlacement(ref position) && boxCol is not null)
+                boxCol.Size = toLeft ? toLeftSize : toLeftSize * toRightSizeDif;
 
-            shadowY = onFloor == 1 ? d.shadowY : d.shadowFloor2Y;
-            ShadowStep(shadow!, onFloor, sizeY, scaled: hitByFireball);
+            ShadowFollows(scaled: hitByFireball);
 
             if (tutorialSkill && position.X < TutorialX)
             {
@@ -261,27 +200,8 @@ public sealed partial class OpponentSlide : Opponent
     protected override void OnContactBegin(Contact contact)
     {
         if (InWarmUp) return;
-        var strong = GroundFigurePushesHard(objName);
-        if (ContactTarget(contact, needsToLeft: false, toLeft, strong) is { } target) HitBall(target);
+        TakeBallOnContact(contact, needsToLeft: false);
     }
-
-    /// <summary>The take-the-ball routine: "ball" when the ball touched it, "player" when the player ran into it.</summary>
-    public void HitBall(string target)
-    {
-        giveScore = false;
-        TakeBall(target, bScript, toLeft, flying: false);
-    }
-
-    /// <summary>The slow check: visibility, the wing pick-up and the jump-over cheer every <paramref name="time"/> seconds.</summary>
-    /// <summary>The slow check's routine body, made once and started anew at every activation.</summary>
-    private PeriodicCheck? slowCheck;
-
-    private void SlowCheckUnlessPaused()
-    {
-        if (!Paused) SlowCheck();
-    }
-
-    private void SlowCheck() => GroundSlowCheck(spriteRenderer, wingBoost, ref isWingBoostCreated, toLeft, ref giveScore);
 
     protected override void OnLateFrame()
     {

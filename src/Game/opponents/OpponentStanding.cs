@@ -9,21 +9,15 @@ namespace PitchRunner.Game;
 /// component plays the special figures of some story levels: the friendly horse, the water level's waves, the bride
 /// and the registrar of the wedding, the story companion and figures standing in water. Pooled under "opStanding".
 /// </summary>
-public sealed partial class OpponentStanding : Opponent
+public sealed partial class OpponentStanding : GroundFigure
 {
     // ----- Tuning (authored in the template) -----
 
     /// <summary>Speed added to the measured ground speed, units a second; 0 for the horse, the bride and the registrar.</summary>
     public float extraSpeed;
 
-    /// <summary>Flight time its wing pick-up grants the player, seconds.</summary>
-    public float wingBoostCool;
-
     /// <summary>Frames of the wedding countdown handed to the director when the bride reaches the player.</summary>
     public float weddingCountdown;
-
-    /// <summary>Kit frame lists of the late step.</summary>
-    public KitSprites kit = KitSprites.None;
 
     // ----- Special figures -----
 
@@ -44,31 +38,8 @@ public sealed partial class OpponentStanding : Opponent
 
     // ----- State -----
 
-    /// <summary>The opponents' kit code, copied from the director at each activation.</summary>
-    public string club = "0";
-
-    /// <summary>A wing pick-up rides on this opponent; cleared at activation, set by the wave routine.</summary>
-    public bool wingBoost;
-
     /// <summary>Its animation, with the parameter "running".</summary>
     public Animator? anim;
-
-    private float sizeY;
-    private int onFloor = 1;
-    private float shadowY;
-    private bool isWingBoostCreated;
-    private bool giveScore;
-    private bool checkLeftStatus;
-    private bool toLeft;
-    private string objName = "";
-    private Collider? oColl;
-    private SpriteRenderer? spriteRenderer;
-    private GameObject? shadow;
-    private GameObject? ball;
-    private Ball? bScript;
-
-    /// <summary>Moving left (true) or, come from behind, moving right.</summary>
-    public bool ToLeft => toLeft;
 
     /// <summary>An opponent held back by the rage-balloon tutorial re-enters here.</summary>
     private const float ReEntryX = 15f;
@@ -88,15 +59,7 @@ public sealed partial class OpponentStanding : Opponent
         try
         {
             if (InWarmUp) return;
-            oRigid = GetComponent<Rigidbody>();
-            oColl = GetComponent<Collider>();
-            spriteRenderer = GetComponent<SpriteRenderer>();
             anim = GetComponent<Animator>();
-            sizeY = spriteRenderer is null ? 0f : spriteRenderer.Bounds.Max.Y - spriteRenderer.Bounds.Min.Y;
-            objName = GameObject.Name;
-            shadow = null;
-            foreach (var child in Transform.Children)
-                if (child.GameObject.Name == "Shadow") shadow = child.GameObject;
         }
         catch (Exception e)
         {
@@ -143,39 +106,18 @@ public sealed partial class OpponentStanding : Opponent
         }
     }
 
-    protected override void OnActivate()
+    protected override void BeginLife()
     {
-        try
+        var d = sceneScript!;
+        if (spriteRenderer is not null)
         {
-            if (InWarmUp) return;
-            base.OnActivate();
-            ball = Engine.FindWithTag("Ball");
-            bScript = ball?.GetComponent<Ball>();
-            CountIn();
-            giveScore = true;
-            checkLeftStatus = true;
-            club = sceneScript!.opponentClub;
-            var x = Transform.Position.X;
-            if (spriteRenderer is not null)
-            {
-                spriteRenderer.Enabled = NearView(x);
-                spriteRenderer.FlipX = false;
-                if (!isBride && !isRegister) spriteRenderer.SortingOrder = 999 - sceneScript.totalOps;
-            }
-            wingBoost = false;
-            isWingBoostCreated = false;
-            onFloor = Transform.Position.Y > 0f ? 2 : 1;
-            if (!isBride && !isRegister) anim?.SetBool("running", true);
-            if (oColl is not null && pScript?.pColl is { } pColl) Engine.Physics().IgnoreCollision(pColl, oColl, false);
-            if (spriteRenderer is not null && (sceneScript.tutorialBalloonRef || sceneScript.tutorialBalloonRage || sceneScript.tutorialBalloonCoin))
-                spriteRenderer.Enabled = true;
-            (slowCheck ??= new PeriodicCheck(SlowCheckSeconds, SlowCheckUnlessPaused)).StartOn(this);
+            spriteRenderer.Enabled = NearView(Transform.Position.X);
+            spriteRenderer.FlipX = false;
+            if (!isBride && !isRegister) spriteRenderer.SortingOrder = 999 - d.totalOps;
         }
-        catch (Exception e)
-        {
-            Log.Caught(e, Name);
-            // The rest of the set-up is skipped for this life.
-        }
+        if (!isBride && !isRegister) anim?.SetBool("running", true);
+        if (spriteRenderer is not null && (d.tutorialBalloonRef || d.tutorialBalloonRage || d.tutorialBalloonCoin))
+            spriteRenderer.Enabled = true;
     }
 
     protected override void OnFrame()
@@ -187,22 +129,10 @@ public sealed partial class OpponentStanding : Opponent
             var d = sceneScript!;
             var position = Transform.Position;
 
-            if (checkLeftStatus && (position.X > posX || PlacedWhereMade))
-            {
-                Transform.Position = new Vector2(posX, position.Y);
-                position = Transform.Position;
-                toLeft = FaceFrom(posX, spriteRenderer);
-                checkLeftStatus = false;
-            }
+            TakePlacement(ref position);
+            ShadowFollows(scaled: !hitByFireball);
 
-            if (shadow is not null)
-            {
-                shadowY = onFloor == 1 ? d.shadowY : d.shadowFloor2Y;
-                ShadowStep(shadow, onFloor, sizeY, scaled: !hitByFireball);
-            }
-
-            if (Leave(d, position.X)) { }
-            else if (d.sceneName == "Level12") Wedding(d, position.X);
+            if (!Leave(d, position.X) && d.sceneName == "Level12") Wedding(d, position.X);
 
             Transform.Rotation = 0f;
         }
@@ -323,27 +253,8 @@ public sealed partial class OpponentStanding : Opponent
         if (InWarmUp) return;
         // The friendly horse carries the player on and never takes the ball.
         if (friendlyHorse) return;
-        var strong = GroundFigurePushesHard(objName);
-        if (ContactTarget(contact, needsToLeft: true, toLeft, strong) is { } target) HitBall(target);
+        TakeBallOnContact(contact, needsToLeft: true);
     }
-
-    /// <summary>The take-the-ball routine: "ball" when the ball touched it, "player" when the player ran into it.</summary>
-    public void HitBall(string target)
-    {
-        giveScore = false;
-        TakeBall(target, bScript, toLeft, flying: false);
-    }
-
-    /// <summary>The slow check: visibility, the wing pick-up and the jump-over cheer every <paramref name="time"/> seconds.</summary>
-    /// <summary>The slow check's routine body, made once and started anew at every activation.</summary>
-    private PeriodicCheck? slowCheck;
-
-    private void SlowCheckUnlessPaused()
-    {
-        if (!Paused) SlowCheck();
-    }
-
-    private void SlowCheck() => GroundSlowCheck(spriteRenderer, wingBoost, ref isWingBoostCreated, toLeft, ref giveScore);
 
     /// <summary>Waits two seconds, then the level ends while the ground stands (for the horse's authored animation).</summary>
     public IEnumerator HorseCutscene()

@@ -30,7 +30,7 @@ public class OpponentPlayTests
         }
         else
         {
-            Assert.Equal(toLeft, ((OpponentStanding)op).ToLeft);
+            Assert.Equal(toLeft, ((OpponentStanding)op).toLeft);
         }
     }
 
@@ -46,7 +46,7 @@ public class OpponentPlayTests
         Assert.InRange(slide.Transform.Position.X, x - 1f, x + 1f);
         Assert.InRange(standing.Transform.Position.X, x, x + 2f);
         Assert.Equal(toLeft, slide.toLeft);
-        Assert.Equal(toLeft, standing.ToLeft);
+        Assert.Equal(toLeft, standing.toLeft);
         Assert.Equal(OpponentField.OthersLive + 2, f.Director.totalOps);
     }
 
