@@ -8,56 +8,36 @@ namespace PitchRunner.Game;
 /// The water level's tiles carry their sprite on a child, so there the child is measured.
 /// </summary>
 /// <remarks>
-/// Reads: the director's scene name, ramped ground speed and the global pause.
 /// Every tile must carry a sprite renderer (in the endless level every child of the strip): a tile without one
-/// stops the recycling with an error.
+/// stops the recycling with an error. The distance kept is the tile width less 0.1 (0.2 on water); the sprite it was
+/// measured from is watched on water and in the endless level only.
 /// </remarks>
-public sealed class Grass : Component, IRecycledStrip
+public sealed class Grass : RecycledStrip
 {
     /// <summary>Ground tiles are wrapped this much closer on the way right, so they overlap.</summary>
-    private const float LeftwardOverlap = 0.5f;
+    private const float GroundOverlap = 0.5f;
 
-    /// <summary>Distance from the far tile at which a recycled tile is put: the tile width less 0.1 (0.2 on water).</summary>
-    private float size;
+    protected override string TileTag => "Grass";
 
-    /// <summary>Sprite from which <see cref="size"/> was last measured (water and endless levels only).</summary>
-    private string spriteName = "";
-
-    float IRecycledStrip.Size { get => size; set => size = value; }
-    string IRecycledStrip.SpriteName { get => spriteName; set => spriteName = value; }
-
-    private SceneController sceneScript = null!;
-
-    protected override void OnCreate()
-    {
-        sceneScript = Engine.FindWithTag(Tags.MainCamera)?.GetComponent<SceneController>()
-            ?? throw new MissingComponentException($"{Name}: no SceneController on the object tagged \"MainCamera\"");
-    }
-
-    protected override void OnFirstFrame()
-    {
-        if (Transform.ChildCount > 0)
-        {
-            var first = Transform.GetChild(0);
-            if (IsWater)
-            {
-                var look = first.GetChild(0).GameObject.GetComponent<SpriteRenderer>();
-                spriteName = StripRecycling.SpriteName(look);
-                size = StripRecycling.Width(look) - 0.2f;
-            }
-            else
-            {
-                size = StripRecycling.Width(first.GameObject.GetComponent<SpriteRenderer>()) - 0.1f;
-            }
-        }
-        StartRoutine(StripRecycling.EveryPeriod(this, sceneScript));
-    }
+    protected override float LeftwardOverlap => IsWater ? 0f : GroundOverlap;
 
     private bool IsWater => sceneScript.sceneName == "Level11";
 
-    public void Cycle() => StripRecycling.Cycle(this, Transform, sceneScript, "Grass", IsWater ? 0f : LeftwardOverlap);
+    protected override void Measure(Transform first)
+    {
+        if (IsWater)
+        {
+            var look = first.GetChild(0).GameObject.GetComponent<SpriteRenderer>();
+            SpriteName = StripRecycling.SpriteName(look);
+            Size = StripRecycling.Width(look) - 0.2f;
+        }
+        else
+        {
+            Size = StripRecycling.Width(first.GameObject.GetComponent<SpriteRenderer>()) - 0.1f;
+        }
+    }
 
-    public float HalfWidth(Transform tile)
+    public override float HalfWidth(Transform tile)
     {
         if (!IsWater) return StripRecycling.Width(tile.GameObject.GetComponent<SpriteRenderer>()) / 2f;
         if (tile.ChildCount == 0) return 0f;

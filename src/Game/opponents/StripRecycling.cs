@@ -55,7 +55,7 @@ internal static class StripRecycling
     /// tiles past the right end go before the left-most one. In the endless level the distance is measured again
     /// whenever a tile shows another sprite (its venue changed).
     /// </summary>
-    public static void Cycle(IRecycledStrip owner, Transform strip, SceneController director, string tileTag, float leftwardOverlap)
+    public static void Cycle(RecycledStrip owner, Transform strip, SceneController director, string tileTag, float leftwardOverlap)
     {
         if (director.gCurSpeed > 0f)
         {
@@ -91,7 +91,7 @@ internal static class StripRecycling
     }
 
     /// <summary>The strip's slow check: one look every <see cref="Period"/> of scaled time, none while the match is paused.</summary>
-    public static System.Collections.IEnumerator EveryPeriod(IRecycledStrip owner, SceneController director)
+    public static System.Collections.IEnumerator EveryPeriod(RecycledStrip owner, SceneController director)
     {
         var wait = new WaitForSeconds(Period);
         while (true)
@@ -105,17 +105,46 @@ internal static class StripRecycling
     public static void MoveTo(Transform tile, float x) => tile.Position = new(x, tile.Position.Y);
 }
 
-/// <summary>A strip whose tiles <see cref="StripRecycling"/> wraps: how wide a tile is and the distance it keeps.</summary>
-internal interface IRecycledStrip
+/// <summary>
+/// A strip whose tiles <see cref="StripRecycling"/> wraps: it finds the director, measures its first tile in its first
+/// frame and from then on looks at the strip every <see cref="StripRecycling.Period"/>. The kinds say which tiles
+/// are wrapped, how wide a tile is and the distance it keeps.
+/// </summary>
+/// <remarks>Reads: the director's scene name, ramped ground speed and the global pause.</remarks>
+public abstract class RecycledStrip : Component
 {
     /// <summary>Distance from the far tile at which a wrapped tile is put.</summary>
-    float Size { get; set; }
+    internal float Size { get; set; }
 
     /// <summary>Sprite from which <see cref="Size"/> was last measured.</summary>
-    string SpriteName { get; set; }
+    internal string SpriteName { get; set; } = "";
 
-    float HalfWidth(Transform tile);
+    protected SceneController sceneScript = null!;
+
+    /// <summary>The tag of the strip's tiles that are wrapped.</summary>
+    protected abstract string TileTag { get; }
+
+    /// <summary>How much closer a tile is wrapped on the way right.</summary>
+    protected virtual float LeftwardOverlap => 0f;
+
+    /// <summary>Takes <see cref="Size"/> (and where it is watched, <see cref="SpriteName"/>) from the strip's first tile.</summary>
+    protected abstract void Measure(Transform first);
+
+    /// <summary>Half the width of a tile, measured from its look.</summary>
+    public abstract float HalfWidth(Transform tile);
+
+    protected override void OnCreate()
+    {
+        sceneScript = Engine.FindWithTag(Tags.MainCamera)?.GetComponent<SceneController>()
+            ?? throw new MissingComponentException($"{Name}: no SceneController on the object tagged \"MainCamera\"");
+    }
+
+    protected override void OnFirstFrame()
+    {
+        if (Transform.ChildCount > 0) Measure(Transform.GetChild(0));
+        StartRoutine(StripRecycling.EveryPeriod(this, sceneScript));
+    }
 
     /// <summary>One look at the strip.</summary>
-    void Cycle();
+    public void Cycle() => StripRecycling.Cycle(this, Transform, sceneScript, TileTag, LeftwardOverlap);
 }
