@@ -8,11 +8,8 @@ namespace PitchRunner.Game;
 /// replaced by a new tree entering from the right in the same row (above or below the road).
 /// </summary>
 /// <remarks>Reads: the director's measured ground speed, its tree template and the global pause.</remarks>
-public sealed class Tree : Component
+public sealed class Tree : DriftingScenery
 {
-    /// <summary>Left exit and right entry, world x.</summary>
-    private const float ExitX = -15f, EntryX = 15f;
-
     /// <summary>Heights of the upper verge row and of the lower verge row, world y.</summary>
     private const float UpperMin = 6f, UpperMax = 6.6f, LowerMin = -6f, LowerMax = -5f;
 
@@ -20,23 +17,8 @@ public sealed class Tree : Component
     public List<Sprite> sprites = [];
 
     private SpriteRenderer? spriteRenderer;
-    private SceneController? sceneScript;
 
-    protected override void OnCreate()
-    {
-        try
-        {
-            sceneScript = Engine.FindWithTag(Tags.MainCamera)?.GetComponent<SceneController>();
-            spriteRenderer = GetComponent<SpriteRenderer>();
-        }
-        catch (Exception e)
-        {
-            Log.Caught(e, Name);
-            // A tree that cannot find its director stays where it was made.
-        }
-    }
-
-    private bool Idle => sceneScript is null || sceneScript.sceneName is "LanguageScene" or "LoadScene";
+    protected override void FindParts() => spriteRenderer = GetComponent<SpriteRenderer>();
 
     protected override void OnFirstFrame()
     {
@@ -54,34 +36,9 @@ public sealed class Tree : Component
         }
     }
 
-    protected override void OnFrame()
+    protected override void MakeNext(SceneController director)
     {
-        try
-        {
-            if (Idle || sceneScript!.uiController is { paused: true }) return;
-            if (Transform.Position.X >= ExitX) return;
-            var y = Transform.Position.Y < 0f ? Random.Range(LowerMin, LowerMax) : Random.Range(UpperMin, UpperMax);
-            if (sceneScript.prefabTree is { } template) Instantiate(template, new Vector2(EntryX, y));
-            Destroy(GameObject);
-        }
-        catch (Exception e)
-        {
-            Log.Caught(e, Name);
-            // Tried again next frame.
-        }
-    }
-
-    protected override void OnPhysicsStep()
-    {
-        try
-        {
-            if (Idle) return;
-            Transform.Translate(new Vector2(-sceneScript!.gCurSpeedFix * Time.FixedDeltaTime, 0f));
-        }
-        catch (Exception e)
-        {
-            Log.Caught(e, Name);
-            // Skips this step's drift.
-        }
+        var y = Transform.Position.Y < 0f ? Random.Range(LowerMin, LowerMax) : Random.Range(UpperMin, UpperMax);
+        if (director.prefabTree is { } template) Instantiate(template, new Vector2(EntryX, y));
     }
 }

@@ -8,11 +8,8 @@ namespace PitchRunner.Game;
 /// edge, is replaced from the right in its own row: a lamp by a lamp at its height, bunting in its upper or lower row.
 /// </summary>
 /// <remarks>Reads: the director's measured ground speed, its decoration template and the global pause.</remarks>
-public sealed class WeddingDecoration : Component
+public sealed class WeddingDecoration : DriftingScenery
 {
-    /// <summary>Left exit and right entry, world x.</summary>
-    private const float ExitX = -15f, EntryX = 15f;
-
     /// <summary>Bunting hanging this close under <see cref="highY"/> still counts as the upper row, world units.</summary>
     private const float RowTolerance = 0.5f;
 
@@ -30,64 +27,20 @@ public sealed class WeddingDecoration : Component
     /// <summary>The look given to a lamp's replacement.</summary>
     public Sprite? lampSprite;
 
-    private SceneController? sceneScript;
-
-    protected override void OnCreate()
+    protected override void MakeNext(SceneController director)
     {
-        try
+        var template = director.prefabWeddingDecoration;
+        if (lamp)
         {
-            sceneScript = Engine.FindWithTag(Tags.MainCamera)?.GetComponent<SceneController>();
+            if (template is null) return;
+            var next = Instantiate(template, new Vector2(EntryX, Transform.Position.Y));
+            if (next.GetComponent<SpriteRenderer>() is { } look) look.Sprite = lampSprite;
+            next.RequireComponent<WeddingDecoration>().lamp = true;
         }
-        catch (Exception e)
+        else
         {
-            Log.Caught(e, Name);
-            // Without a director the piece stands still.
-        }
-    }
-
-    private bool Idle => sceneScript is null || sceneScript.sceneName is "LanguageScene" or "LoadScene";
-
-    protected override void OnFrame()
-    {
-        try
-        {
-            if (Idle || sceneScript!.uiController is { paused: true }) return;
-            if (Transform.Position.X >= ExitX) return;
-            var template = sceneScript.prefabWeddingDecoration;
-            if (lamp)
-            {
-                if (template is not null)
-                {
-                    var next = Instantiate(template, new Vector2(EntryX, Transform.Position.Y));
-                    if (next.GetComponent<SpriteRenderer>() is { } look) look.Sprite = lampSprite;
-                    next.RequireComponent<WeddingDecoration>().lamp = true;
-                }
-            }
-            else
-            {
-                var y = Transform.Position.Y + RowTolerance < highY ? lowY : highY;
-                if (template is not null) Instantiate(template, new Vector2(EntryX, y));
-            }
-            Destroy(GameObject);
-        }
-        catch (Exception e)
-        {
-            Log.Caught(e, Name);
-            // Tried again next frame.
-        }
-    }
-
-    protected override void OnPhysicsStep()
-    {
-        try
-        {
-            if (Idle) return;
-            Transform.Translate(new Vector2(-sceneScript!.gCurSpeedFix * Time.FixedDeltaTime, 0f));
-        }
-        catch (Exception e)
-        {
-            Log.Caught(e, Name);
-            // Skips this step's drift.
+            var y = Transform.Position.Y + RowTolerance < highY ? lowY : highY;
+            if (template is not null) Instantiate(template, new Vector2(EntryX, y));
         }
     }
 }
