@@ -38,7 +38,7 @@ public sealed partial class SceneController : Component
     public Template? prefabBalloon;
 
     /// <summary>The two start-up scenes carry a warm-up copy of the director that does nothing.</summary>
-    public bool InStartUpScene => sceneName is "LanguageScene" or "LoadScene";
+    public bool InStartUpScene => UIController.IsStartUpScene(sceneName);
 
     /// <summary>The number of a level scene ("Level12" gives 12), 0 for any other scene.</summary>
     public int LevelNumber { get; private set; }

@@ -30,7 +30,7 @@ public sealed class SceneEndPanel : Component
 
     private static readonly CultureInfo Culture = CultureInfo.InvariantCulture;
 
-    private bool InStartUpScene => GameObject.Scene.Name is "LanguageScene" or "LoadScene";
+    private bool InStartUpScene => UIController.IsStartUpScene(GameObject.Scene.Name);
 
     protected override void OnCreate()
     {

@@ -59,7 +59,7 @@ public sealed class ScreenFade : Component
 
     protected override void OnFrame()
     {
-        if (_scene is "LanguageScene" or "LoadScene" || wait || img is null) return;
+        if (UIController.IsStartUpScene(_scene) || wait || img is null) return;
         try
         {
             var alpha = img.Color.A;

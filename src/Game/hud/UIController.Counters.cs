@@ -31,6 +31,7 @@ public sealed partial class UIController
     /// <summary>A level played as a football match: no ball-catch, story-only or car level.</summary>
     public static bool IsMatchLevel(SceneController d) => d.footballScene && !d.ballCatchScene && !d.cinematicScene && !d.carScene;
 
+    /// <summary>The two start-up scenes, whose warm-up copies of the match objects play nothing.</summary>
     public static bool IsStartUpScene(string name) => name is "LanguageScene" or "LoadScene";
 
     /// <summary>The endless level's score, shown in the life counter: purses, purse cards, rage hits and goals.</summary>

@@ -47,7 +47,7 @@ public sealed class Apartment : Component
         }
     }
 
-    private bool IsWarmUp => sceneScript?.sceneName is "LanguageScene" or "LoadScene";
+    private bool IsWarmUp => sceneScript is { InStartUpScene: true };
 
     /// <summary>k in 0..n: 0 keeps the current look, k takes look k−1; with no looks the look never changes.</summary>
     private void DrawLook()

@@ -10,7 +10,7 @@ public abstract class BallLine : Component
 {
     protected SceneController? sceneScript;
 
-    protected bool InStartUpScene => GameObject.Scene.Name is "LanguageScene" or "LoadScene";
+    protected bool InStartUpScene => UIController.IsStartUpScene(GameObject.Scene.Name);
 
     protected override void OnCreate()
     {

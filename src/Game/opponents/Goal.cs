@@ -52,7 +52,7 @@ public sealed class Goal : Component
     private Rigidbody? bRigid;
     private Collider? bColl;
 
-    private bool InStartUpScene => GameObject.Scene.Name is "LanguageScene" or "LoadScene";
+    private bool InStartUpScene => UIController.IsStartUpScene(GameObject.Scene.Name);
 
     protected override void OnCreate()
     {

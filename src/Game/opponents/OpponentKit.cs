@@ -93,7 +93,7 @@ public static class OpponentKit
     public static (KitList List, int Index) Select(KitClass kind, in KitStage stage, string club, KitFlags flags, string shownFrame)
     {
         var scene = stage.SceneName;
-        if (scene is "LanguageScene" or "LoadScene") return Keep;
+        if (UIController.IsStartUpScene(scene)) return Keep;
         if (kind is KitClass.Slide or KitClass.Standing && Has(flags, KitFlags.Hidden)) return Keep;
         if (kind == KitClass.Keeper) return Keeper(scene, shownFrame);
         if (!Admitted(kind, stage, club, flags)) return Keep;
