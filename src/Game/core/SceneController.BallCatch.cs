@@ -43,24 +43,7 @@ public sealed partial class SceneController
         p.chaseBeginX = 9999f;
         checkCinematic = true;
         p.anim?.SetBool(Player.FailedParameter, false);
-        if (retry == 0) ShowCatchBanner(BannerStart, whistle: true);
-    }
-
-    /// <summary>The match banner of a ball catch or a car ride, from the right of the screen under the main canvas.</summary>
-    private void ShowCatchBanner(Vector2 at, bool whistle)
-    {
-        if (prefab_uiMatchBeginText is null) return;
-        var banner = Instantiate(prefab_uiMatchBeginText, at, mainCanvas?.Transform);
-        if (whistle && footballScene) soundScript?.PlayRefWhistle();
-        try
-        {
-            var widget = banner.GetComponent<UIMatchBeginText>() ?? throw new InvalidOperationException("the banner has no text");
-            widget.text = GetText(sceneName.ToLowerInvariant(), "match" + (checkpoint + 1).ToString(CultureInfo.InvariantCulture));
-        }
-        catch (InvalidOperationException e)
-        {
-            Log.Warning($"{Name}: match banner: {e.Message}");
-        }
+        if (retry == 0) ShowMatchBanner(BannerStart, whistle: true);
     }
 
     private void CatchDialogueCheck()

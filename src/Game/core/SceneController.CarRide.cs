@@ -18,7 +18,7 @@ public sealed partial class SceneController
     /// <summary>The car ride's truck (authored).</summary>
     public Template? opTruck;
 
-    /// <summary>Where the car ride's banner is made: nearer the screen than a match banner, so it comes in sooner.</summary>
+    /// <summary>Where the car ride's banner starts: nearer the screen's right edge than a match banner, so it comes in sooner.</summary>
     private static readonly Vector2 CarBannerStart = new(800f, 0f);
 
     /// <summary>The roadside trees of a try: three bands of x, each once on the far verge and once on the near one.</summary>
@@ -62,7 +62,7 @@ public sealed partial class SceneController
             Log.Warning($"{Name}: car ride: {e.Message}");
         }
         PlantRoadsideTrees();
-        if (retry == 0) ShowCatchBanner(CarBannerStart, whistle: false);
+        if (retry == 0) ShowMatchBanner(CarBannerStart, whistle: false);
     }
 
     /// <summary>Six trees at drawn places along both verges; a retried ride's trees replace the last try's.</summary>

@@ -19,7 +19,7 @@ public sealed partial class SceneController
     /// <summary>Where a fresh ball is made, off screen to the left at the ground's height.</summary>
     private static readonly Vector2 NewBallPosition = new(-12.9f, -3.66f);
 
-    /// <summary>Where the match banner is created: right of the screen, sliding in.</summary>
+    /// <summary>Where the match banner starts, from the canvas's centre in canvas units: off screen right, sliding in.</summary>
     private static readonly Vector2 BannerStart = new(2000f, 0f);
 
     /// <summary>Seconds before a failed stage restarts by itself.</summary>
@@ -204,7 +204,7 @@ public sealed partial class SceneController
             cinematicMatchBegun = true;
         }
 
-        if (!(Is("Level60") && matchStage > 0)) ShowMatchBanner();
+        if (!(Is("Level60") && matchStage > 0)) ShowMatchBanner(BannerStart, whistle: true);
 
         if (cinematicScene)
         {
@@ -240,27 +240,29 @@ public sealed partial class SceneController
         createSlidingOps = true;
     }
 
-    private void ShowMatchBanner()
+    /// <summary>
+    /// The match banner of a match, a ball catch or a car ride, sliding in from <paramref name="start"/>; the referee
+    /// whistles with it in a football scene when <paramref name="whistle"/>.
+    /// </summary>
+    private void ShowMatchBanner(Vector2 start, bool whistle)
     {
         if (prefab_uiMatchBeginText is null) return;
-        // Placed from the canvas's centre in canvas units, so it starts off screen right at any window size.
+        // Placed from the canvas's centre in canvas units, so it starts off screen right, at mid height, at any window size.
         var banner = Engine.Instantiate(prefab_uiMatchBeginText, null, mainCanvas?.Transform);
-        if (banner.GetComponent<RectLayout>() is { } layout) layout.AnchoredPosition = BannerStart;
-        if (footballScene) soundScript?.PlayRefWhistle();
-        try
-        {
-            var section = sceneName.ToLowerInvariant();
-            var number = (checkpoint + 1).ToString(CultureInfo.InvariantCulture);
-            var text = endless
-                ? GetText(section, "match") + " " + number + (Is("Level60") && checkpoint >= 19 ? " - ∞" : "")
-                : GetText(section, "match" + number);
-            var widget = banner.GetComponent<UIMatchBeginText>() ?? throw new InvalidOperationException("the banner has no text");
-            widget.text = text;
-        }
-        catch (InvalidOperationException e)
-        {
-            Log.Warning($"{Name}: match banner: {e.Message}");
-        }
+        if (banner.GetComponent<RectLayout>() is { } layout) layout.AnchoredPosition = start;
+        if (whistle && footballScene) soundScript?.PlayRefWhistle();
+        if (banner.GetComponent<UIMatchBeginText>() is { } widget) widget.text = MatchBannerText();
+        else Log.Warning($"{Name}: match banner: the banner has no text");
+    }
+
+    /// <summary>"Match 3"; in the endless level its stage number, with "∞" from the last checkpoint on.</summary>
+    private string MatchBannerText()
+    {
+        var section = sceneName.ToLowerInvariant();
+        var number = (checkpoint + 1).ToString(CultureInfo.InvariantCulture);
+        return endless
+            ? GetText(section, "match") + " " + number + (Is("Level60") && checkpoint >= 19 ? " - ∞" : "")
+            : GetText(section, "match" + number);
     }
 
     private void ShowJumpTutorials()

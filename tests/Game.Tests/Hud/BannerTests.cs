@@ -124,4 +124,18 @@ public class BannerTests
         Assert.Equal(0, below.Transform.GetSiblingIndex());
         Assert.True(above.Transform.GetSiblingIndex() < skills.GetSiblingIndex());
     }
+
+    [Theory]
+    [InlineData("Level40")] // a ball catch
+    [InlineData("Level41")] // a car ride
+    public void the_first_trys_banner_of_a_ball_catch_or_a_car_ride_starts_off_screen_right_at_mid_height_like_a_match_banner(string scene)
+    {
+        using var m = Director.LevelMatch.Open(scene);
+        var banner = m.Director.mainCanvas!.Transform.Children
+            .Single(c => c.GameObject.Name == "MatchBeginText(Clone)").GameObject;
+        var at = banner.RequireComponent<RectLayout>().ScreenPosition;
+        Assert.True(at.X > m.Engine.Screen.Width, $"starts right of the screen, at {at.X}");
+        Assert.Equal(m.Engine.Screen.Height / 2f, at.Y, 3);
+        Assert.Equal("Match 1", banner.RequireComponent<UIMatchBeginText>().text);
+    }
 }
