@@ -169,7 +169,7 @@ public static class Program
     private static bool RunDrawn(Scenario s, Results results, Results previous)
     {
         var pointer = new ScriptedPointer();
-        var observer = new DrawObserver(s, pointer, s.WarmUpFrames + s.Frames);
+        var observer = new DrawObserver(s, pointer, s.WarmUpFrames + s.Frames, s.WarmUpFrames);
         var host = new DesktopHost(new HostOptions
         {
             StartScene = s.Scene,
@@ -189,6 +189,11 @@ public static class Program
         Console.WriteLine($"[{s.Name}] {s.What}");
         Print(figures, previous.Find(s.Name), "drawn frame");
         Console.WriteLine($"  first frame of the level: {observer.FirstLevelFrameUs / 1000:F1} ms (was {Was(previous.Find(s.Name + ":first-frame")?.MaxUs / 1000)} ms)");
+        // Processor time a drawn frame, summed over every thread of the process (a software driver's included): it
+        // moves far less with the machine's load than the frame's wall time does.
+        var cpuUs = observer.CpuUsPerFrame;
+        results.Add(s.Name + ":cpu", new Figures { Frames = s.Frames, MedianUs = cpuUs, MaxUs = cpuUs });
+        Console.WriteLine($"  processor time a drawn frame, all threads: {cpuUs / 1000:F2} ms (was {Was(previous.Find(s.Name + ":cpu")?.MedianUs / 1000)} ms)");
         var ok = Check(figures.MedianUs <= DrawMedianBudgetUs, $"drawn median {figures.MedianUs:F0} us (budget {DrawMedianBudgetUs:F0})");
         ok &= Check(figures.P95Us <= DrawP95BudgetUs, $"drawn p95 {figures.P95Us:F0} us (budget {DrawP95BudgetUs:F0})");
         ok &= Check(observer.FirstLevelFrameUs <= FirstLevelFrameBudgetUs, $"first frame of the level {observer.FirstLevelFrameUs / 1000:F1} ms (budget {FirstLevelFrameBudgetUs / 1000:F0})");
@@ -247,10 +252,12 @@ public static class Program
     }
 
     /// <summary>Times the window's frames: each from the end of the one before; the first frame of the level apart.</summary>
-    private sealed class DrawObserver(Scenario s, ScriptedPointer pointer, int frames) : IFrameObserver
+    private sealed class DrawObserver(Scenario s, ScriptedPointer pointer, int frames, int warmUpFrames) : IFrameObserver
     {
         public readonly FrameRecord Record = new(frames);
         public double FirstLevelFrameUs;
+        public double CpuUsPerFrame;
+        private TimeSpan _cpuAtWarm;
         private Footballer? _footballer;
         private long _last, _frameStart;
         private bool _prepared;
@@ -275,7 +282,16 @@ public static class Program
             if (Record.Count == 0) FirstLevelFrameUs = (now - _frameStart) * 1_000_000.0 / Stopwatch.Frequency;
             Record.Add(Record.Count == 0 ? now - _frameStart : now - _last, 0, 0, engine.Objects.Count, engine.ComponentCount);
             _last = now;
+            if (Record.Count == warmUpFrames) _cpuAtWarm = ProcessorTime();
+            else if (Record.Count == frames && frames > warmUpFrames)
+                CpuUsPerFrame = (ProcessorTime() - _cpuAtWarm).TotalMicroseconds / (frames - warmUpFrames);
         }
+    }
+
+    private static TimeSpan ProcessorTime()
+    {
+        using var self = Process.GetCurrentProcess();
+        return self.TotalProcessorTime;
     }
 
     private sealed class MenuObserver : IFrameObserver
