@@ -130,7 +130,7 @@ public sealed class DesktopHost
             renderer.Load(engine.Log, engine.Options.AssetsRoot);
             // The atlases decode while the game sets up and builds its first scenes, and are all in before the first
             // frame: the start-up is the loading screen, and no frame of play waits for one.
-            renderer.BeginPreload(engine.Sprites.AtlasFiles);
+            renderer.BeginPreload(engine.Sprites);
             var compiling = CodeWarmUp.Start(_options.CompileAhead ?? DefaultCompileAhead());
             // A target of 0 lets frames run uncapped.
             int Target() => _options.UncappedFrameRate ? 0 : engine.Time.TargetFrameRate;

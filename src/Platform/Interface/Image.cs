@@ -106,7 +106,8 @@ public sealed class Image : Widget, ISpriteFrameTarget
         corners[2] = max;
         corners[3] = new Vector2(min.X, max.Y);
         if (Sprite is null) renderer.DrawRectangle(corners, color);
-        else renderer.DrawSprite(Sprite, corners, uvMin, uvMax, color, _material);
+        else if (_material is { Kind: MaterialKind.Glow } || SpriteQuad.NarrowToVisible(Sprite, corners, ref uvMin, ref uvMax))
+            renderer.DrawSprite(Sprite, corners, uvMin, uvMax, color, _material);
     }
 
     private void DrawRadial(IRenderBackend renderer, in ScreenRect rect, Color color)

@@ -108,11 +108,14 @@ public sealed class RenderSystem : EngineSystem
             {
                 while (next < _drawableList.Count && CompareDrawOrder(_drawableList[next], r) < 0) Draw(_drawableList[next++], renderer);
                 r.Corners(corners);
-                // A sprite wholly outside the view would only be clipped away: it is not sent at all.
-                if (Outside(corners, viewMin, viewMax)) continue;
                 var uvMin = new Vector2(r.FlipX ? 1 : 0, r.FlipY ? 1 : 0);
                 var uvMax = new Vector2(r.FlipX ? 0 : 1, r.FlipY ? 0 : 1);
-                renderer.DrawSprite(r.Sprite!, corners, uvMin, uvMax, r.Color, r.MaterialOrNull);
+                var material = r.MaterialOrNull;
+                // Only the part of a sprite that can show is sent; a glow draws around the sprite, so it keeps it all.
+                if (material is not { Kind: MaterialKind.Glow } && !SpriteQuad.NarrowToVisible(r.Sprite!, corners, ref uvMin, ref uvMax)) continue;
+                // A sprite wholly outside the view would only be clipped away: it is not sent at all.
+                if (Outside(corners, viewMin, viewMax)) continue;
+                renderer.DrawSprite(r.Sprite!, corners, uvMin, uvMax, r.Color, material);
             }
             while (next < _drawableList.Count) Draw(_drawableList[next++], renderer);
             renderer.EndWorld();

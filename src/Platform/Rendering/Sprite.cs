@@ -35,6 +35,9 @@ public sealed class Sprite
     public Vector2 Pivot { get; }
     public float PixelsPerUnit { get; }
 
+    /// <summary>Which part of the sprite shows and which hides what is under it; measured when its atlas image loads.</summary>
+    public SpriteCoverage Coverage { get; set; } = SpriteCoverage.Unknown;
+
     /// <summary>Size in world units.</summary>
     public Vector2 Size => new(PixelWidth / PixelsPerUnit, PixelHeight / PixelsPerUnit);
 

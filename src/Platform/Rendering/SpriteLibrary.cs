@@ -18,6 +18,7 @@ public sealed class SpriteLibrary
 
     public int Count => _sprites.Count;
     public IEnumerable<string> Names => _sprites.Keys;
+    public IEnumerable<Sprite> All => _sprites.Values;
 
     public static SpriteLibrary Load(TextAssets assets, Log log)
     {

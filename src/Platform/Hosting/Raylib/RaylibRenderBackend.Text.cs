@@ -47,6 +47,7 @@ public sealed partial class RaylibRenderBackend
     {
         if (text.IsEmpty || size <= 0) return;
         _shaders.Use(null, _time);
+        Blend(true);
         int[]? rented = null;
         var buffer = text.Length <= StackCodepoints ? stackalloc int[text.Length] : (rented = ArrayPool<int>.Shared.Rent(text.Length));
         try

@@ -33,6 +33,7 @@ public sealed partial class RaylibRenderBackend : IRenderBackend, IDisposable
     private int _height;
     private ViewMapping _map;
     private float _time;
+    private bool _unblended;
 
     /// <summary>Loads the font and the material programs; call once the window is open.</summary>
     public void Load(Log log, string assetsRoot)
@@ -56,6 +57,9 @@ public sealed partial class RaylibRenderBackend : IRenderBackend, IDisposable
         _time = (float)Raylib.GetTime();
         Raylib.BeginDrawing();
         Rlgl.DisableBackfaceCulling();
+        // Nothing is drawn with a depth test, so a clear need not touch the depth buffer: a software driver clears it
+        // pixel by pixel (keeping the stencil bits beside it), which cost as much as a layer of sprites.
+        Rlgl.DisableDepthMask();
         Raylib.ClearBackground(RlColor.Black);
         Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
         Raylib.BeginBlendMode(BlendMode.CustomSeparate);
@@ -68,6 +72,7 @@ public sealed partial class RaylibRenderBackend : IRenderBackend, IDisposable
     {
         if (!_inFrame) return;
         _inFrame = false;
+        Blend(true);
         _shaders.End();
         Raylib.EndBlendMode();
         if (CaptureFrames) Capture();
@@ -103,6 +108,8 @@ public sealed partial class RaylibRenderBackend : IRenderBackend, IDisposable
         if (corners.Length < 4) throw new ArgumentException("a sprite quad has four corners", nameof(corners));
         var texture = TextureFor(sprite.TexturePath);
         _shaders.Use(material, _time);
+        // A fully opaque part of a sprite replaces what is under it whether blended or not; unblended costs less.
+        Blend(!(tint.A >= 1f && (material is null || material.Kind == MaterialKind.Default) && sprite.Coverage.HidesUnder(uvMin, uvMax)));
         Span<Vector2> uvs = stackalloc Vector2[4];
         uvs[0] = AtlasCoordinates.Of(sprite, new Vector2(uvMin.X, uvMin.Y), texture.Width, texture.Height);
         uvs[1] = AtlasCoordinates.Of(sprite, new Vector2(uvMax.X, uvMin.Y), texture.Width, texture.Height);
@@ -117,6 +124,7 @@ public sealed partial class RaylibRenderBackend : IRenderBackend, IDisposable
         if (uvs.Length < points.Length) throw new ArgumentException("every fan point needs a texture fraction", nameof(uvs));
         var texture = TextureFor(sprite.TexturePath);
         _shaders.Use(null, _time);
+        Blend(true);
         var c = ToRaylib(tint);
         Rlgl.CheckRenderBatchLimit(3 * (points.Length - 2));
         Rlgl.SetTexture(texture.Id);
@@ -144,12 +152,23 @@ public sealed partial class RaylibRenderBackend : IRenderBackend, IDisposable
     {
         if (corners.Length < 4) throw new ArgumentException("a rectangle has four corners", nameof(corners));
         _shaders.Use(null, _time);
+        Blend(true);
         Span<Vector2> uvs = stackalloc Vector2[4];
         uvs[0] = new Vector2(0, 1);
         uvs[1] = new Vector2(1, 1);
         uvs[2] = new Vector2(1, 0);
         uvs[3] = new Vector2(0, 0);
         Quad(Rlgl.GetTextureIdDefault(), corners, uvs, ToRaylib(color));
+    }
+
+    /// <summary>Turns blending on or off for what is drawn next; a change draws what the batch holds first.</summary>
+    private void Blend(bool on)
+    {
+        if (_unblended != on) return;
+        Rlgl.DrawRenderBatchActive();
+        if (on) Rlgl.EnableColorBlend();
+        else Rlgl.DisableColorBlend();
+        _unblended = !on;
     }
 
     /// <summary>One textured quad; corners and texture coordinates are bottom-left, bottom-right, top-right, top-left.</summary>
