@@ -12,7 +12,7 @@ namespace PitchRunner.Game;
 /// Reads: the director's shot flags and ground speed, the player's shot permission, the ball. Writes: the ball's
 /// velocity and flags on his kick, the player's possession. Moves by translation only.
 /// </remarks>
-public sealed class OpChaseOnShoot : Component
+public sealed class OpChaseOnShoot : ShotFigure
 {
     /// <summary>The director's opponent kit code, taken on every activation.</summary>
     public string club = "0";
@@ -44,40 +44,23 @@ public sealed class OpChaseOnShoot : Component
     private static readonly Vector2 KickDirection = new(-15f, 30f);
     private const float KickShare = 0.85f;
 
-    public const string RunningParameter = "running", KickTrigger = ShotFigure.KickTrigger;
+    public const string RunningParameter = "running";
 
     // ----- State -----
 
     private bool wait;
     private int ballStayCount;
 
-    // ----- Collaborators -----
-
-    private SceneController? sceneScript;
-    private SoundController? soundScript;
-    private GameObject? player;
-    private Player? pScript;
-    private GameObject? ball;
-    private Ball? bScript;
-    private SpriteRenderer? spriteRenderer;
-    private Animator? anim;
-    private KitSprites? kit;
-
-    private bool Idle => sceneScript is null || sceneScript.InStartUpScene;
+    protected override KitClass KitKind => KitClass.ChaseOnShoot;
+    protected override string KitClub => club;
 
     protected override void OnCreate()
     {
         try
         {
-            var cam = Engine.FindWithTag(Tags.MainCamera);
-            sceneScript = cam?.GetComponent<SceneController>();
+            FindCollaborators();
             if (Idle) return;
             chaseSpeedFix = chaseSpeed;
-            soundScript = cam?.GetComponent<SoundController>();
-            player = Engine.FindWithTag("Player");
-            pScript = player?.GetComponent<Player>();
-            spriteRenderer = GetComponent<SpriteRenderer>();
-            anim = GetComponent<Animator>();
             kit = new KitSprites
             {
                 training_sprite1 = training_sprite1, club_sprite1 = club_sprite1, club_sprite2 = club_sprite2,
@@ -102,8 +85,7 @@ public sealed class OpChaseOnShoot : Component
             onMove = true;
             // Restored here so that the tutorial's slower run lasts one shot only.
             chaseSpeed = chaseSpeedFix;
-            ball = Engine.FindWithTag("Ball");
-            bScript = ball?.GetComponent<Ball>();
+            FindBall();
             club = sceneScript!.opponentClub;
             if (spriteRenderer is not null) spriteRenderer.SortingOrder = DrawOrder;
         }
@@ -156,21 +138,6 @@ public sealed class OpChaseOnShoot : Component
         }
     }
 
-    /// <summary>Puts on the kit that applies over the animated frame; pure look.</summary>
-    protected override void OnLateFrame()
-    {
-        try
-        {
-            if (Idle || kit is null) return;
-            OpponentKit.Apply(spriteRenderer, KitClass.ChaseOnShoot, KitStage.Of(sceneScript!), club, KitFlags.None, kit);
-        }
-        catch (Exception e)
-        {
-            Log.Caught(e, Name);
-            // The animated frame stays for this frame.
-        }
-    }
-
     /// <summary>Stands with the ground: drifts left at its measured speed.</summary>
     private void Drift()
     {
@@ -213,5 +180,5 @@ public sealed class OpChaseOnShoot : Component
     }
 
     /// <summary>Switches the running flag only when it changes.</summary>
-    private void SetRunning(bool value) => ShotFigure.SetFlag(anim, RunningParameter, value);
+    private void SetRunning(bool value) => SetFlag(anim, RunningParameter, value);
 }

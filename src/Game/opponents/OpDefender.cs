@@ -13,7 +13,7 @@ namespace PitchRunner.Game;
 /// Reads: the director's stage flags and ground speeds, the keeper's run-out and jump steps, the player's shot state,
 /// the ball. Writes: the ball's velocity and flags on a kick, the player's possession.
 /// </remarks>
-public sealed class OpDefender : Component
+public sealed class OpDefender : ShotFigure
 {
     /// <summary>The director's opponent kit code, taken on every activation.</summary>
     public string club = "0";
@@ -72,12 +72,12 @@ public sealed class OpDefender : Component
     /// <summary>Draw orders: in front, and behind for the second defender.</summary>
     public const int DrawOrder = 998, DrawOrderBehind = 997;
 
-    /// <summary>Kick directions, defender right of the ball and otherwise (the latter scaled by <see cref="ShotFigure.LeftSideShare"/>).</summary>
+    /// <summary>Kick directions, defender right of the ball and otherwise (the latter scaled by <see cref="LeftSideShare"/>).</summary>
     private static readonly Vector2 TackleRight = new(-20f, 20f), TackleLeft = new(-20f, 35f);
     private static readonly Vector2 ClearRight = new(-30f, 25f), ClearLeft = new(-25f, 45f);
     private static readonly Vector2 PushRight = new(-25f, 20f), PushLeft = new(-25f, 35f);
 
-    public const string RunningParameter = "running", KickTrigger = ShotFigure.KickTrigger;
+    public const string RunningParameter = "running";
 
     private enum KickKind { Tackle, Clearance, Push }
 
@@ -90,38 +90,23 @@ public sealed class OpDefender : Component
 
     // ----- Collaborators -----
 
-    private SceneController? sceneScript;
-    private SoundController? soundScript;
-    private GameObject? player;
-    private Player? pScript;
-    private GameObject? ball;
-    private Ball? bScript;
-    private Rigidbody? bRigid;
     private Rigidbody? rigid;
-    private SpriteRenderer? spriteRenderer;
     private Transform? shadow;
-    private Animator? anim;
     private OpKeeper? keeperScript;
-    private KitSprites? kit;
 
-    private bool Idle => sceneScript is null || sceneScript.InStartUpScene;
+    protected override KitClass KitKind => KitClass.Defender;
+    protected override string KitClub => club;
 
     protected override void OnCreate()
     {
         try
         {
-            var cam = Engine.FindWithTag(Tags.MainCamera);
-            sceneScript = cam?.GetComponent<SceneController>();
+            FindCollaborators();
             if (Idle) return;
             toThePlayerSpeedFix = toThePlayerSpeed;
             jumpingStageFix = jumpingStage;
-            soundScript = cam?.GetComponent<SoundController>();
-            player = Engine.FindWithTag("Player");
-            pScript = player?.GetComponent<Player>();
             rigid = GetComponent<Rigidbody>();
-            spriteRenderer = GetComponent<SpriteRenderer>();
-            anim = GetComponent<Animator>();
-            shadow = ShotFigure.FindShadow(Transform);
+            shadow = FindShadow(Transform);
             kit = new KitSprites
             {
                 training_sprite1 = training_sprite1, club_sprite1 = club_sprite1, club_sprite2 = club_sprite2,
@@ -141,9 +126,7 @@ public sealed class OpDefender : Component
         try
         {
             if (Idle) return;
-            ball = Engine.FindWithTag("Ball");
-            bScript = ball?.GetComponent<Ball>();
-            bRigid = ball?.GetComponent<Rigidbody>();
+            FindBall();
             jumping = false;
             jumpCool = jumpCoolFix;
             club = sceneScript!.opponentClub;
@@ -168,7 +151,7 @@ public sealed class OpDefender : Component
         {
             if (Idle || sceneScript!.uiController is { paused: true }) return;
             var d = sceneScript;
-            ShotFigure.PlaceShadow(shadow, Transform, onGround, d);
+            PlaceShadow(shadow, Transform, onGround, d);
             if (d.shooting_defendersToBall && hitByBall && bScript is not { exitingShoot: true })
             {
                 toThePlayer = true;
@@ -192,21 +175,6 @@ public sealed class OpDefender : Component
             keeperScript = figure.GetComponent<OpKeeper>();
             positionX = sceneScript!.opKeeperPosX - (figure.Transform.Position.X - Transform.Position.X);
             return;
-        }
-    }
-
-    /// <summary>Puts on the kit that applies over the animated frame; pure look.</summary>
-    protected override void OnLateFrame()
-    {
-        try
-        {
-            if (Idle || kit is null) return;
-            OpponentKit.Apply(spriteRenderer, KitClass.Defender, KitStage.Of(sceneScript!), club, KitFlags.None, kit);
-        }
-        catch (Exception e)
-        {
-            Log.Caught(e, Name);
-            // The animated frame stays for this frame.
         }
     }
 
@@ -238,13 +206,13 @@ public sealed class OpDefender : Component
         var dt = Time.FixedDeltaTime;
         if (!d.shootSceneReady)
         {
-            ShotFigure.WalkToMark(Transform, positionX, d);
+            WalkToMark(Transform, positionX, d);
             return;
         }
         if (d.exitingShooting)
         {
             SetRunning(false);
-            if (x < ShotFigure.LeaveX) d.objectPoolScript?.ObjectDisable(GameObject);
+            if (x < LeaveX) d.objectPoolScript?.ObjectDisable(GameObject);
             else
             {
                 Transform.Translate(new Vector2(-d.gCurSpeedFix * dt, 0f));
@@ -312,7 +280,7 @@ public sealed class OpDefender : Component
         if (Idle || contact.OtherTag != "Ball") return;
         SetRunning(false);
         ballStayCount++;
-        if (Transform.Position.Y > contact.OtherObject.Transform.Position.Y + ShotFigure.AboveBallHeight || ballStayCount > ballStayCountMax)
+        if (Transform.Position.Y > contact.OtherObject.Transform.Position.Y + AboveBallHeight || ballStayCount > ballStayCountMax)
         {
             ballStayCount = 0;
             Kick(KickKind.Clearance, contact.OtherObject);
@@ -333,7 +301,7 @@ public sealed class OpDefender : Component
             KickKind.Clearance => (ClearRight, ClearLeft),
             _ => (PushRight, PushLeft),
         };
-        ShotFigure.KickAway(Transform, ballObj, bScript, bRigid, pScript, anim, soundScript, whenRight, whenLeft);
+        KickAway(Transform, ballObj, bScript, bRigid, pScript, anim, soundScript, whenRight, whenLeft);
         switch (kind)
         {
             case KickKind.Tackle:
@@ -351,5 +319,5 @@ public sealed class OpDefender : Component
     }
 
     /// <summary>Switches the running flag only when it changes.</summary>
-    private void SetRunning(bool value) => ShotFigure.SetFlag(anim, RunningParameter, value);
+    private void SetRunning(bool value) => SetFlag(anim, RunningParameter, value);
 }

@@ -13,7 +13,7 @@ namespace PitchRunner.Game;
 /// Reads: the director's stage flags and ground speeds, the player's shot state, the ball's flags and body.
 /// Writes: the ball's velocity and flags on a kick, the player's possession; the kid's cry ends the shot and the level.
 /// </remarks>
-public sealed class OpKeeper : Component
+public sealed class OpKeeper : ShotFigure
 {
     // ----- Tuning (authored in the template) and design-written values -----
 
@@ -76,14 +76,14 @@ public sealed class OpKeeper : Component
     /// <summary>Seconds before the crying pose shows, and from it to the kid's dialogue.</summary>
     private const float CryPoseAfter = 1f, CryDialogueAfter = 2f;
 
-    /// <summary>Kick directions, keeper right of the ball and otherwise (the latter scaled by <see cref="ShotFigure.LeftSideShare"/>).</summary>
+    /// <summary>Kick directions, keeper right of the ball and otherwise (the latter scaled by <see cref="LeftSideShare"/>).</summary>
     private static readonly Vector2 TackleRight = new(-25f, 20f), TackleLeft = new(-20f, 40f);
     private static readonly Vector2 ClearRight = new(-30f, 25f), ClearLeft = new(-25f, 45f);
 
     public const int DrawOrder = 999;
 
     public const string RunningParameter = "running", JumpingParameter = "jumping", AngryParameter = "angry";
-    public const string CryParameter = "cry", KickTrigger = ShotFigure.KickTrigger;
+    public const string CryParameter = "cry";
 
     // ----- State -----
 
@@ -99,37 +99,21 @@ public sealed class OpKeeper : Component
 
     // ----- Collaborators -----
 
-    private SceneController? sceneScript;
-    private SoundController? soundScript;
-    private GameObject? player;
-    private Player? pScript;
-    private GameObject? ball;
-    private Ball? bScript;
-    private Rigidbody? bRigid;
     private Rigidbody? rigid;
     private Collider? coll;
-    private SpriteRenderer? spriteRenderer;
     private Transform? shadow;
-    private Animator? anim;
-    private KitSprites? kit;
 
-    private bool Idle => sceneScript is null || sceneScript.InStartUpScene;
+    protected override KitClass KitKind => KitClass.Keeper;
 
     protected override void OnCreate()
     {
         try
         {
             toThePlayerSpeedFix = toThePlayerSpeed;
-            var cam = Engine.FindWithTag(Tags.MainCamera);
-            sceneScript = cam?.GetComponent<SceneController>();
-            soundScript = cam?.GetComponent<SoundController>();
-            player = Engine.FindWithTag("Player");
-            pScript = player?.GetComponent<Player>();
-            spriteRenderer = GetComponent<SpriteRenderer>();
-            anim = GetComponent<Animator>();
+            FindCollaborators();
             rigid = GetComponent<Rigidbody>();
             coll = GetComponent<Collider>();
-            shadow = ShotFigure.FindShadow(Transform);
+            shadow = FindShadow(Transform);
             if (sceneScript is not null) positionX = sceneScript.opKeeperPosX;
             kit = new KitSprites
             {
@@ -149,9 +133,7 @@ public sealed class OpKeeper : Component
         try
         {
             if (Idle) return;
-            ball = Engine.FindWithTag("Ball");
-            bScript = ball?.GetComponent<Ball>();
-            bRigid = ball?.GetComponent<Rigidbody>();
+            FindBall();
             if (spriteRenderer is not null) spriteRenderer.SortingOrder = DrawOrder;
             jumping = toThePlayer = hitBall = wait = hitByBall = crying = onGround = cry = false;
             afterJumpCool = 0f;
@@ -173,7 +155,7 @@ public sealed class OpKeeper : Component
         {
             if (Idle || sceneScript!.uiController is { paused: true }) return;
             var d = sceneScript;
-            ShotFigure.PlaceShadow(shadow, Transform, onGround, d);
+            PlaceShadow(shadow, Transform, onGround, d);
             if (d.shooting_defendersToBall && hitByBall)
             {
                 toThePlayer = true;
@@ -188,21 +170,6 @@ public sealed class OpKeeper : Component
         {
             Log.Caught(e, Name);
             // Tried again next frame.
-        }
-    }
-
-    /// <summary>Puts on the kit that applies over the animated frame; pure look.</summary>
-    protected override void OnLateFrame()
-    {
-        try
-        {
-            if (Idle || kit is null) return;
-            OpponentKit.Apply(spriteRenderer, KitClass.Keeper, KitStage.Of(sceneScript!), "", KitFlags.None, kit);
-        }
-        catch (Exception e)
-        {
-            Log.Caught(e, Name);
-            // The animated frame stays for this frame.
         }
     }
 
@@ -239,7 +206,7 @@ public sealed class OpKeeper : Component
 
         if (!d.shootSceneReady)
         {
-            ShotFigure.WalkToMark(Transform, positionX, d);
+            WalkToMark(Transform, positionX, d);
             return;
         }
 
@@ -262,7 +229,7 @@ public sealed class OpKeeper : Component
         if (d.exitingShooting)
         {
             hitBall = false;
-            if (Transform.Position.X < ShotFigure.LeaveX)
+            if (Transform.Position.X < LeaveX)
             {
                 d.objectPoolScript?.ObjectDisable(GameObject);
                 return;
@@ -381,7 +348,7 @@ public sealed class OpKeeper : Component
         }
         if (contact.OtherTag != "Ball" || crying) return;
         var ballY = contact.OtherObject.Transform.Position.Y;
-        if (Transform.Position.Y > ballY + ShotFigure.AboveBallHeight || ballStayCount > ballStayCountMax)
+        if (Transform.Position.Y > ballY + AboveBallHeight || ballStayCount > ballStayCountMax)
         {
             ballStayCount = 0;
             Kick(clearance: true, contact.OtherObject);
@@ -401,7 +368,7 @@ public sealed class OpKeeper : Component
     private void Kick(bool clearance, GameObject ballObj)
     {
         toThePlayer = false;
-        ShotFigure.KickAway(Transform, ballObj, bScript, bRigid, pScript, anim, soundScript,
+        KickAway(Transform, ballObj, bScript, bRigid, pScript, anim, soundScript,
             clearance ? ClearRight : TackleRight, clearance ? ClearLeft : TackleLeft);
         if (pScript is not null) pScript.canShoot = false;
         if (!clearance) return;
@@ -437,5 +404,5 @@ public sealed class OpKeeper : Component
 
     private void SetX(float x) => Transform.Position = new Vector2(x, Transform.Position.Y);
 
-    private void SetBool(string name, bool value) => ShotFigure.SetFlag(anim, name, value);
+    private void SetBool(string name, bool value) => SetFlag(anim, name, value);
 }

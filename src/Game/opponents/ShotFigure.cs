@@ -4,11 +4,12 @@ using PitchRunner.Platform;
 namespace PitchRunner.Game;
 
 /// <summary>
-/// The steps the figures of the shooting stage take alike: the keeper and the defenders walk in to their marks, leave
-/// at the same edge, cast their shadows and kick the ball away the same way; every figure, the shot chaser too,
-/// switches its animation flags only when they change.
+/// What the figures of the shooting stage have and do alike: the keeper, the defenders and the shot chaser share
+/// their collaborators, stay still in the start-up scenes, put their kit on over the animated frame and switch their
+/// animation flags only when they change; the keeper and the defenders also walk in to their marks, leave at the
+/// same edge, cast their shadows and kick the ball away the same way.
 /// </summary>
-internal static class ShotFigure
+public abstract class ShotFigure : Component
 {
     /// <summary>Beyond this x, leaving with the ground, a keeper or defender goes back to the pool.</summary>
     public const float LeaveX = -13f;
@@ -80,5 +81,64 @@ internal static class ShotFigure
     public static void SetFlag(Animator? anim, string name, bool value)
     {
         if (anim is not null && anim.GetBool(name) != value) anim.SetBool(name, value);
+    }
+
+    // ----- Collaborators, found by each kind at its creation and activation -----
+
+    protected SceneController? sceneScript;
+    protected SoundController? soundScript;
+    protected GameObject? player;
+    protected Player? pScript;
+    protected GameObject? ball;
+    protected Ball? bScript;
+    protected Rigidbody? bRigid;
+    protected SpriteRenderer? spriteRenderer;
+    protected Animator? anim;
+
+    /// <summary>The kit frame lists, built by the kind at creation from its authored lists.</summary>
+    protected KitSprites? kit;
+
+    /// <summary>No director, or one of the start-up scenes: the figure stays as it was built.</summary>
+    protected bool Idle => sceneScript is null || sceneScript.InStartUpScene;
+
+    /// <summary>The director and the sound controller on the camera, the player, the own renderer and animation.</summary>
+    protected void FindCollaborators()
+    {
+        var cam = Engine.FindWithTag(Tags.MainCamera);
+        sceneScript = cam?.GetComponent<SceneController>();
+        soundScript = cam?.GetComponent<SoundController>();
+        player = Engine.FindWithTag("Player");
+        pScript = player?.GetComponent<Player>();
+        spriteRenderer = GetComponent<SpriteRenderer>();
+        anim = GetComponent<Animator>();
+    }
+
+    /// <summary>The ball of this shot, looked up again at each activation.</summary>
+    protected void FindBall()
+    {
+        ball = Engine.FindWithTag("Ball");
+        bScript = ball?.GetComponent<Ball>();
+        bRigid = ball?.GetComponent<Rigidbody>();
+    }
+
+    /// <summary>Which figure's kit rules apply.</summary>
+    protected abstract KitClass KitKind { get; }
+
+    /// <summary>The kit code the kit rules are asked with.</summary>
+    protected virtual string KitClub => "";
+
+    /// <summary>Puts on the kit that applies over the animated frame; pure look.</summary>
+    protected override void OnLateFrame()
+    {
+        try
+        {
+            if (Idle || kit is null) return;
+            OpponentKit.Apply(spriteRenderer, KitKind, KitStage.Of(sceneScript!), KitClub, KitFlags.None, kit);
+        }
+        catch (Exception e)
+        {
+            Log.Caught(e, Name);
+            // The animated frame stays for this frame.
+        }
     }
 }
