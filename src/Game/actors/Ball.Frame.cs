@@ -18,9 +18,6 @@ public sealed partial class Ball
     /// <summary>The carried ball is held at least this far below the player's origin during a jumping stage.</summary>
     private const float CapBelowPlayer = 0.25f, HeldBelowPlayer = 0.26f;
 
-    /// <summary>Mass that keeps a fireball on its line whatever it hits.</summary>
-    private const float FireballMass = 10000f;
-
     /// <summary>Nothing runs in the start-up scenes, where the ball exists only as a warm-up copy.</summary>
     private bool Idle => sceneScript is null || sceneScript.InStartUpScene;
 

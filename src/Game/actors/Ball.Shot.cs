@@ -123,7 +123,6 @@ public sealed partial class Ball
             body.Velocity = Vector2.Normalize(aim - from) * power;
         }
 
-        ballDirection = Vector2.Zero;
         touchHoldDif = touchHoldOrg = touchHold = 0f;
         onGround = false;
         if (pScript is { } p)

@@ -180,7 +180,6 @@ public sealed partial class Ball : Component
     private Vector2 touchPos, touchPosMemory;
     private float touchHold, touchHoldDif;
     private bool shotOnMemory;
-    private Vector2 ballDirection;
     private float shootingEndPositionX = -99f;
     private float zBeforeMoving = 999f, zBeforeMovingSprite = 999f;
     private float sizeY;

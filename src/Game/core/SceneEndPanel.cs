@@ -14,11 +14,6 @@ namespace PitchRunner.Game;
 /// </remarks>
 public sealed class SceneEndPanel : Component
 {
-    // Declared for the panel's layout; the panel writes none of them.
-#pragma warning disable CS0169
-    private int maxScore, score, goal, totalScore;
-#pragma warning restore CS0169
-
     private SceneController? sceneScript;
     private GameObject? language;
     private Language? languageScript;
