@@ -188,6 +188,12 @@ public static class OpponentTemplates
             pool.opStandingCount = director.endless ? EndlessPoolStandingCount : PoolStandingCount;
             if (director.endless) pool.wingCount = EndlessPoolWingCount;
             if (director.endless && director.GameObject.Scene.Name != "Level60") pool.opFlyCount = EndlessPoolFlyCount;
+            // A story level's jumping stage makes the story layout again and again: its holes and wings are ready.
+            if (!director.endless && !director.carScene && !director.ballCatchScene && !director.cinematicScene)
+            {
+                pool.holeCount = StoryLayout.Rows.Count(r => r.Piece == LayoutPiece.Hole);
+                pool.wingCount = StoryLayout.Rows.Count(r => r.Wing);
+            }
         }
         if (director.GameObject.Scene.Name == "Level12") WeddingFigures(engine);
     }

@@ -30,6 +30,7 @@ public sealed class ObjectPoolController : Component
     public int opSlideCount;
     public int opStandingCount;
     public int opFlyCount;
+    public int holeCount;
     public int wingCount;
     public int balloonCount;
     public GameObject? goal;
@@ -62,16 +63,34 @@ public sealed class ObjectPoolController : Component
         platformList = new List<GameObject>();
         wingList = new List<GameObject>();
         balloonList = new List<GameObject>();
-        Fill(sceneScript?.opSlide, opSlideCount, opSlideList);
-        Fill(sceneScript?.opStanding, opStandingCount, opStandingList);
-        Fill(sceneScript?.opFlying, opFlyCount, opFlyList);
-        Fill(sceneScript?.prefabWingBoost, wingCount, wingList);
-        Fill(sceneScript?.prefabBalloon, balloonCount, balloonList);
+        var started = new List<GameObject>();
+        Fill(sceneScript?.opSlide, opSlideCount, opSlideList, started);
+        Fill(sceneScript?.opStanding, opStandingCount, opStandingList, started);
+        Fill(sceneScript?.opFlying, opFlyCount, opFlyList, null);
+        Fill(sceneScript?.prefabHole, holeCount, holeList, started);
+        Fill(sceneScript?.prefabWingBoost, wingCount, wingList, started);
+        Fill(sceneScript?.prefabBalloon, balloonCount, balloonList, null);
+        // All of them have come to life before any is parked, so each leaves a solver body of its own behind.
+        foreach (var copy in started) copy.SetActive(false);
+        started.Clear();
     }
 
-    private void Fill(Template? template, int count, List<GameObject> list)
+    /// <summary>
+    /// Makes the copies a list starts with. Those given <paramref name="started"/> come to life once here, under the
+    /// pool, and are parked again by the caller, so their first take builds nothing: their creation step, their shapes
+    /// and a solver body each are made with the scene. The kinds that count themselves into a wave leave their life's
+    /// set-up to the take (see <see cref="Opponent.InPool"/>).
+    /// </summary>
+    private void Fill(Template? template, int count, List<GameObject> list, List<GameObject>? started)
     {
-        for (var i = 0; i < count; i++) list.Add(MakeCopy(template, "pool template"));
+        for (var i = 0; i < count; i++)
+        {
+            var copy = MakeCopy(template, "pool template");
+            list.Add(copy);
+            if (started is null) continue;
+            if (!copy.ActiveSelf) copy.SetActive(true);
+            started.Add(copy);
+        }
     }
 
     private GameObject MakeCopy(Template? template, string what)

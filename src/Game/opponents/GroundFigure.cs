@@ -86,7 +86,7 @@ public abstract class GroundFigure : Opponent
     {
         try
         {
-            if (InWarmUp) return;
+            if (InWarmUp || InPool) return;
             base.OnActivate();
             bScript = Engine.FindWithTag("Ball")?.GetComponent<Ball>();
             CountIn();

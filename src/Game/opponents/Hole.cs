@@ -60,7 +60,7 @@ public sealed class Hole : Opponent
     {
         try
         {
-            if (InWarmUp) return;
+            if (InWarmUp || InPool) return;
             base.OnActivate();
             ball = Engine.FindWithTag("Ball");
             bScript = ball?.GetComponent<Ball>();

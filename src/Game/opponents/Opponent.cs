@@ -73,6 +73,12 @@ public abstract partial class Opponent : Component
     /// <summary>The scene is one of the two start-up scenes that hold warm-up copies.</summary>
     protected bool InWarmUp => sceneScript is null || sceneScript.InStartUpScene;
 
+    /// <summary>
+    /// The pool is making this copy for its free list and starts it once before parking it: the life that counts it
+    /// into a wave begins when it is taken.
+    /// </summary>
+    protected internal bool InPool => Transform.Parent is { } parent && parent.GameObject.Tag == "ObjectPool";
+
     /// <summary>The match is paused: per-frame steps wait.</summary>
     protected bool Paused => sceneScript?.uiController is { paused: true };
 

@@ -132,3 +132,36 @@ public class ObjectPoolTests
         }
     }
 }
+
+[Collection("Loader statics")]
+public class LevelPoolTests
+{
+    public static TheoryData<string> Levels => new()
+    {
+        "Level4",
+        "Level60",
+        PitchRunner.Game.Content.LevelCatalogue.All.First(e => e.Car).Scene,
+    };
+
+    [Theory]
+    [MemberData(nameof(Levels))]
+    public void a_level_pool_starts_with_its_copies_parked_and_none_of_them_counted_into_a_wave(string scene)
+    {
+        using var m = Director.LevelMatch.Open(scene);
+        var d = m.Director;
+        var pool = d.objectPoolScript!;
+        var endless = d.endless;
+        var story = !endless && !d.carScene;
+        Assert.Equal(endless ? PitchRunner.Game.Content.OpponentTemplates.EndlessPoolSlideCount : PitchRunner.Game.Content.OpponentTemplates.PoolSlideCount, pool.opSlideList.Count);
+        Assert.Equal(story ? StoryLayout.Rows.Count(r => r.Piece == LayoutPiece.Hole) : 0, pool.holeList.Count);
+        Assert.Equal(endless || story, pool.wingList.Count > 0);
+        GameObject[] free = [.. pool.opSlideList, .. pool.opStandingList, .. pool.holeList, .. pool.wingList];
+        Assert.All(free, o => Assert.False(o.ActiveSelf));
+        Assert.All(free, o => Assert.Same(pool.Transform, o.Transform.Parent));
+        Assert.Equal(0, d.totalOps);
+
+        m.Run.Step(30);
+        Assert.Equal(0, d.totalOps);
+        Assert.False(d.sceneEnd, "parking the copies ends no stage");
+    }
+}
