@@ -48,6 +48,10 @@ public static class OpponentTemplates
     /// </summary>
     public const int EndlessPoolSlideCount = 64, EndlessPoolStandingCount = 48, EndlessPoolWingCount = 64;
 
+    /// <summary>Wings a story level's pool makes at the start: those its wave carries (over standing figures and holes),
+    /// so the first wave takes them from the pool instead of making them in play.</summary>
+    public static readonly int StoryPoolWingCount = StoryLayout.Rows.Count(r => r.Wing);
+
     /// <summary>
     /// Flyers the pool of a tournament level makes at the start (the endless level itself has none): a two-floor wave
     /// of the last checkpoints has a dozen in the air at once.
@@ -187,6 +191,7 @@ public static class OpponentTemplates
             pool.opSlideCount = director.endless ? EndlessPoolSlideCount : PoolSlideCount;
             pool.opStandingCount = director.endless ? EndlessPoolStandingCount : PoolStandingCount;
             if (director.endless) pool.wingCount = EndlessPoolWingCount;
+            else if (!director.carScene && !director.cinematicScene && !director.ballCatchScene) pool.wingCount = StoryPoolWingCount;
             if (director.endless && director.GameObject.Scene.Name != "Level60") pool.opFlyCount = EndlessPoolFlyCount;
             // A story level's jumping stage makes the story layout again and again: its holes and wings are ready.
             if (!director.endless && !director.carScene && !director.ballCatchScene && !director.cinematicScene)
