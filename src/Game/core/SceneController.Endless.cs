@@ -264,32 +264,7 @@ public sealed partial class SceneController
     private void EndlessShot()
     {
         UIController.DestroySkillBtn(Engine, false);
-        foreach (var obj in Engine.FindAllWithTag("HittableObject"))
-            if (obj.ActiveInHierarchy) FadeOutHittable(obj);
-        HideTutorialBackground();
-        if (pScript is { } p)
-        {
-            p.onFloor = 1;
-            p.MoveCamToGround();
-            if (p.pRigid is not null) p.pRigid.GravityScale = p.gravityBeginning;
-            p.canJump = false;
-            p.canJumpToUpperFloor = false;
-            p.tryStartOnce = false;
-            p.ballOnHead = false;
-        }
-        try
-        {
-            if (BallInPlay() && bScript is { } b)
-            {
-                var body = b.bRigid ?? b.GetComponent<Rigidbody>() ?? throw new InvalidOperationException("the ball has no body");
-                body.BodyType = RigidbodyType.Dynamic;
-                body.GravityScale = b.gravityBeginning;
-            }
-        }
-        catch (InvalidOperationException e)
-        {
-            Log.Warning($"{Name}: {e.Message}");
-        }
+        ClearPitchAfterStage(pScript);
         checkTotalOps = false;
         slidingOpponents = false;
         SetCameraPitch(Time.TimeScale);

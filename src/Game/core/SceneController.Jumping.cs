@@ -396,32 +396,41 @@ public sealed partial class SceneController
         else StageSucceeded(p);
     }
 
-    private void CleanUpStage(Player p)
+    /// <summary>
+    /// A jumping stage is over, in a story level or in the endless one: the hittable objects fade, the lesson's dimmed
+    /// background goes, the player is back on the ground floor without a jump, and the ball in play falls again.
+    /// </summary>
+    private void ClearPitchAfterStage(Player? p)
     {
         foreach (var obj in Engine.FindAllWithTag("HittableObject"))
             if (obj.ActiveInHierarchy) FadeOutHittable(obj);
-        if (uiController?.tutorialBg is { } bg && bg.GameObject.ActiveSelf) bg.GameObject.SetActive(false);
-        p.onFloor = 1;
-        p.MoveCamToGround();
-        if (p.pRigid is not null) p.pRigid.GravityScale = p.gravityBeginning;
-        p.canJump = false;
-        p.canJumpToUpperFloor = false;
-        p.tryStartOnce = false;
+        HideTutorialBackground();
+        if (p is not null)
+        {
+            p.onFloor = 1;
+            p.MoveCamToGround();
+            if (p.pRigid is not null) p.pRigid.GravityScale = p.gravityBeginning;
+            p.canJump = false;
+            p.canJumpToUpperFloor = false;
+            p.tryStartOnce = false;
+            p.ballOnHead = false;
+        }
+        if (!BallInPlay() || bScript is not { } b) return;
+        if ((b.bRigid ?? b.GetComponent<Rigidbody>()) is { } body)
+        {
+            body.BodyType = RigidbodyType.Dynamic;
+            body.GravityScale = b.gravityBeginning;
+        }
+        else
+        {
+            Log.Warning($"{Name}: {b.Name} has no body to fall with");
+        }
+    }
+
+    private void CleanUpStage(Player p)
+    {
+        ClearPitchAfterStage(p);
         soundScript?.StopFlame();
-        p.ballOnHead = false;
-        try
-        {
-            if (BallInPlay() && bScript is { } b)
-            {
-                var body = b.bRigid ?? b.GetComponent<Rigidbody>() ?? throw new InvalidOperationException("the ball has no body");
-                body.BodyType = RigidbodyType.Dynamic;
-                body.GravityScale = b.gravityBeginning;
-            }
-        }
-        catch (InvalidOperationException e)
-        {
-            Log.Caught(e, Name);
-        }
         checkTotalOps = false;
         slidingOpponents = false;
         skillCool = 0;
@@ -433,14 +442,7 @@ public sealed partial class SceneController
         coinPurseHit = 0;
         ultiHitCount = 0;
         SetCameraPitch(Time.TimeScale);
-        try
-        {
-            uiController?.SlideRWarningDeactivate();
-        }
-        catch (InvalidOperationException e)
-        {
-            Log.Warning($"{Name}: slide warning: {e.Message}");
-        }
+        uiController?.SlideRWarningDeactivate();
         DestroyCanvasChildren("SkillCooldown");
     }
 
