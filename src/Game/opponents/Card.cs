@@ -140,17 +140,7 @@ public sealed class Card : Opponent
         if (bScript is not null) bScript.onGround = false;
         p.onFloor = 1;
         p.MoveCamToGround();
-        d.slidingOpponents = false;
-        d.slidingOpponentsExiting = true;
-        if (LostBallEndsLevel(d.sceneName))
-        {
-            d.notGivePoint = true;
-            d.StopGrassAndOps(true);
-        }
-        else
-        {
-            physics.IgnoreLayerCollision(SceneController.Layers.Player, SceneController.Layers.Defender);
-        }
+        StageFailsOnLostBall(d);
     }
 
     // A card counts in the cards in flight, once per life.

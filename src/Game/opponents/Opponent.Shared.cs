@@ -105,12 +105,22 @@ public abstract partial class Opponent
             ball.hitByOpponent = true;
             ball.onGround = false;
         }
-        sceneScript.slidingOpponents = false;
-        sceneScript.slidingOpponentsExiting = true;
-        if (LostBallEndsLevel(sceneScript.sceneName))
+        StageFailsOnLostBall(sceneScript);
+    }
+
+    /// <summary>
+    /// The player has lost the ball to this opponent: the jumping stage fails and its opponents leave; in the levels
+    /// where a lost ball ends the level the ground stops and the level ends without points, elsewhere the defenders
+    /// stop meeting the player.
+    /// </summary>
+    protected void StageFailsOnLostBall(SceneController d)
+    {
+        d.slidingOpponents = false;
+        d.slidingOpponentsExiting = true;
+        if (LostBallEndsLevel(d.sceneName))
         {
-            sceneScript.notGivePoint = true;
-            sceneScript.StopGrassAndOps(true);
+            d.notGivePoint = true;
+            d.StopGrassAndOps(true);
         }
         else
         {
