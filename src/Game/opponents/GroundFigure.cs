@@ -86,7 +86,12 @@ public abstract class GroundFigure : Opponent
     {
         try
         {
-            if (InWarmUp || InPool) return;
+            if (InWarmUp) return;
+            if (InPool)
+            {
+                StartInPool();
+                return;
+            }
             base.OnActivate();
             bScript = Engine.FindWithTag("Ball")?.GetComponent<Ball>();
             CountIn();
@@ -109,6 +114,9 @@ public abstract class GroundFigure : Opponent
 
     /// <summary>The kind's own part of a fresh life, after the common one; the director is there.</summary>
     protected abstract void BeginLife();
+
+    /// <summary>The one start a copy gets in the pool: a kind may build there what a later life would build.</summary>
+    protected virtual void StartInPool() { }
 
     /// <summary>
     /// Once a life, as soon as the figure stands right of its placement x (or was made where it stands): it moves

@@ -62,6 +62,17 @@ public sealed partial class OpponentSlide : GroundFigure
         }
     }
 
+    /// <summary>
+    /// The box of a figure sliding in from behind is built once here, so a life that comes from behind puts back the
+    /// shape it had instead of building one.
+    /// </summary>
+    protected override void StartInPool()
+    {
+        if (boxCol is null || toRightSizeDif == 1f) return;
+        boxCol.Size = toLeftSize * toRightSizeDif;
+        boxCol.Size = toLeftSize;
+    }
+
     protected override void BeginLife()
     {
         toLeft = true;
