@@ -40,23 +40,50 @@ internal sealed class Lifecycle
     public void EndConstruction()
     {
         if (--_constructionDepth > 0) return;
-        var built = _constructed.ToArray();
-        _constructed.Clear();
-        var builtSet = new HashSet<GameObject>(built);
-        foreach (var obj in built) obj.UnderConstruction = false;
-        // The trees whose top was made in this construction: every object of them is active before any creation
-        // step runs, so a search in OnCreate finds what was built after it; then they start in build order.
-        var tops = new List<GameObject>();
-        foreach (var obj in built)
+        // A construction ended inside the start of another (a creation step that makes an object) has its own.
+        var scratch = _freeScratch.Count > 0 ? _freeScratch.Pop() : new ConstructionScratch();
+        var built = scratch.Built;
+        var builtSet = scratch.BuiltSet;
+        var tops = scratch.Tops;
+        try
         {
-            if (!obj.IsAlive || obj.IsDestroying || obj.ActiveInHierarchy) continue;
-            var parent = obj.Transform.Parent?.GameObject;
-            if (parent is not null && builtSet.Contains(parent)) continue;
-            if (obj.ActiveSelf && (parent?.ActiveInHierarchy ?? true)) tops.Add(obj);
+            built.AddRange(_constructed);
+            _constructed.Clear();
+            foreach (var obj in built)
+            {
+                builtSet.Add(obj);
+                obj.UnderConstruction = false;
+            }
+            // The trees whose top was made in this construction: every object of them is active before any creation
+            // step runs, so a search in OnCreate finds what was built after it; then they start in build order.
+            foreach (var obj in built)
+            {
+                if (!obj.IsAlive || obj.IsDestroying || obj.ActiveInHierarchy) continue;
+                var parent = obj.Transform.Parent?.GameObject;
+                if (parent is not null && builtSet.Contains(parent)) continue;
+                if (obj.ActiveSelf && (parent?.ActiveInHierarchy ?? true)) tops.Add(obj);
+            }
+            foreach (var top in tops) MarkActiveTree(top);
+            foreach (var top in tops) StartTree(top);
         }
-        foreach (var top in tops) MarkActiveTree(top);
-        foreach (var top in tops) StartTree(top);
+        finally
+        {
+            built.Clear();
+            builtSet.Clear();
+            tops.Clear();
+            _freeScratch.Push(scratch);
+        }
     }
+
+    /// <summary>What ending a construction works through, kept from one construction to the next.</summary>
+    private sealed class ConstructionScratch
+    {
+        public readonly List<GameObject> Built = new();
+        public readonly HashSet<GameObject> BuiltSet = new();
+        public readonly List<GameObject> Tops = new();
+    }
+
+    private readonly Stack<ConstructionScratch> _freeScratch = new();
 
     public bool Constructing => _constructionDepth > 0;
 
