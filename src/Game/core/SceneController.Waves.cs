@@ -19,6 +19,9 @@ public sealed partial class SceneController
     /// <summary>Wait between two procedural groups, and before the wave is marked ready, scaled seconds.</summary>
     private const float WaveGroupWait = 0.0001f, WaveEndWait = 0.1f;
 
+    // The routine's waits: a wait only tells its length, so every wave yields the same ones.
+    private static readonly WaitForSeconds OpeningWait = new(WaveOpeningWait), GroupWait = new(WaveGroupWait), EndWait = new(WaveEndWait);
+
     /// <summary>Where the card wave's referee is made: off-screen right, on the ground floor.</summary>
     private static readonly Vector2 CardWaveRefereeAt = new(20f, -2.9f);
 
@@ -46,7 +49,7 @@ public sealed partial class SceneController
     public IEnumerator CreateOps(bool firstTime)
     {
         creatingOps = true;
-        yield return new WaitForSeconds(WaveOpeningWait);
+        yield return OpeningWait;
 
         if (!(Is("Level60") && matchStage >= 1)) opponentClub = DrawKitCode().ToString(CultureInfo.InvariantCulture);
         if (firstTime) yield break;
@@ -70,7 +73,7 @@ public sealed partial class SceneController
             while (floors.MoveNext()) yield return floors.Current;
         }
 
-        yield return new WaitForSeconds(WaveEndWait);
+        yield return EndWait;
         creatingOps = false;
         jumpingStageActive = true;
         totalOpsInBeginning = totalOps;
@@ -151,7 +154,7 @@ public sealed partial class SceneController
         while (placed.MoveNext()) yield return placed.Current;
         if (run.x == 2 && run.floorCount == 2)
         {
-            yield return new WaitForSeconds(WaveEndWait);
+            yield return EndWait;
             SetUpProceduralUpperFloor(run);
             placed = PlaceProceduralFloor(run);
             while (placed.MoveNext()) yield return placed.Current;
@@ -163,9 +166,9 @@ public sealed partial class SceneController
     private IEnumerator PlaceProceduralFloor(WaveRun run)
     {
         while (run.lastPos < run.lastPosMax && PlaceProceduralGroup(run))
-            yield return new WaitForSeconds(WaveGroupWait);
+            yield return GroupWait;
         if (!Is("Level60") && run._checkpoint > 11 && run.x == 1) BuildProceduralUpperFloor();
-        yield return new WaitForSeconds(WaveGroupWait);
+        yield return GroupWait;
         run.x += 1;
     }
 
