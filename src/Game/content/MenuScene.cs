@@ -73,6 +73,8 @@ public static partial class MenuScene
         var upgrade = UpgradeScreen.Build(canvas, sprites);
         menu.powerUpgradeMenu = upgrade.GameObject;
         SettingsGroup(canvas, menu);
+        // Under every panel that opens over the menu, so that such a panel takes the taps where they stand.
+        if (engine.GetSystem<OutsideServices>().Settings.DeveloperControls) DeveloperControls(canvas, menu);
 
         GameObject? skills = null;
         RoundButtonAt(canvas, "SkillsButton", new Vector2(-400, -60), Art.ButtonUpgrade, () => skills?.SetActive(true));
@@ -81,8 +83,6 @@ public static partial class MenuScene
         var credits = CreditsPanel(canvas, menu);
         menu.credits = credits;
         menu.creditsHeaderText = credits.Transform.Find("Header")!.GameObject.GetComponent<Text>();
-
-        if (engine.GetSystem<OutsideServices>().Settings.DeveloperControls) DeveloperControls(canvas, menu);
 
         // Above everything the menu shows: the shop, then its "not enough coins".
         var popUp = LevelCanvas.PopUp(canvas);

@@ -198,6 +198,33 @@ public class MainMenuTests
         Assert.Equal(100 + MenuScene.DeveloperCoins, Prefs.Coins(dev.Store));
     }
 
+    [Theory]
+    [InlineData(LevelSelectPanel.Name)]
+    [InlineData(ShopPanel.Name)]
+    [InlineData("Skills")]
+    [InlineData("Credits")]
+    public void a_panel_opened_over_the_menu_covers_the_developer_buttons_and_takes_their_taps(string panelName)
+    {
+        using var dev = new Menu(services: s =>
+        {
+            var settings = s.Settings.Clone();
+            settings.DeveloperControls = true;
+            s.Settings = settings;
+        });
+        var canvas = dev.Level.Engine.FindWithTag("MainCanvas")!.Transform;
+        var panel = canvas.Find(panelName)!;
+        panel.GameObject.SetActive(true);
+        dev.Level.Step();
+
+        foreach (var name in new[] { "UnlockAll", "DeveloperCoins" })
+        {
+            var at = canvas.Find(name)!.GameObject.RequireComponent<RectLayout>().ScreenRect.Center;
+            var top = dev.Level.Engine.GetSystem<InterfaceSystem>().RaycastAll(at);
+            Assert.NotEmpty(top);
+            Assert.True(top[0].GameObject.Transform.IsChildOf(panel), $"a tap on {panelName} at {name} reaches {top[0].GameObject.Name}");
+        }
+    }
+
     [Fact]
     public void the_rate_button_opens_nothing_without_a_store_address_and_the_store_page_with_one()
     {
