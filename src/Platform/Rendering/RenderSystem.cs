@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 
 namespace PitchRunner.Platform;
 
@@ -15,6 +16,7 @@ public sealed class RenderSystem : EngineSystem
     private readonly List<SpriteRenderer> _renderers = new(512);
     private readonly List<Camera> _cameras = new(2);
     private readonly List<SpriteRenderer> _drawList = new(512);
+    private readonly List<PassQuad> _quads = new(512);
     private readonly HashSet<string> _warnedLayers = new();
     private readonly Comparison<SpriteRenderer> _byDrawOrder;
     private readonly List<IWorldDrawable> _drawables = new(32);
@@ -103,22 +105,59 @@ public sealed class RenderSystem : EngineSystem
             first = false;
             BuildDrawList(camera.CullingMask);
             var (viewMin, viewMax) = SeenArea(camera);
+            var pixel = 2f * camera.OrthographicSize / Math.Max(1, Engine.Screen.Height);
+            PrepareQuads(viewMin, viewMax, pixel);
+            var quads = CollectionsMarshal.AsSpan(_quads);
+            if (camera.Transform.Rotation == 0f) HiddenParts.Cut(quads, viewMin, viewMax);
             var next = 0;
-            foreach (var r in _drawList)
+            for (var i = 0; i < _drawList.Count; i++)
             {
+                var r = _drawList[i];
                 while (next < _drawableList.Count && CompareDrawOrder(_drawableList[next], r) < 0) Draw(_drawableList[next++], renderer);
-                r.Corners(corners);
-                var uvMin = new Vector2(r.FlipX ? 1 : 0, r.FlipY ? 1 : 0);
-                var uvMax = new Vector2(r.FlipX ? 0 : 1, r.FlipY ? 0 : 1);
-                var material = r.MaterialOrNull;
-                // Only the part of a sprite that can show is sent; a glow draws around the sprite, so it keeps it all.
-                if (material is not { Kind: MaterialKind.Glow } && !SpriteQuad.NarrowToVisible(r.Sprite!, corners, ref uvMin, ref uvMax)) continue;
-                // A sprite wholly outside the view would only be clipped away: it is not sent at all.
-                if (Outside(corners, viewMin, viewMax)) continue;
-                renderer.DrawSprite(r.Sprite!, corners, uvMin, uvMax, r.Color, material);
+                ref readonly var q = ref quads[i];
+                if (!q.Drawn) continue;
+                corners[0] = q.C0;
+                corners[1] = q.C1;
+                corners[2] = q.C2;
+                corners[3] = q.C3;
+                renderer.DrawSprite(r.Sprite!, corners, q.UvMin, q.UvMax, r.Color, r.MaterialOrNull);
             }
             while (next < _drawableList.Count) Draw(_drawableList[next++], renderer);
             renderer.EndWorld();
+        }
+    }
+
+    /// <summary>
+    /// Each sprite of the pass as it would be sent: narrowed to the part that can show (a glow draws around the sprite,
+    /// so it keeps it all), left out when wholly outside the view (it would only be clipped away), with the world
+    /// rectangle it draws fully opaque.
+    /// </summary>
+    private void PrepareQuads(Vector2 viewMin, Vector2 viewMax, float pixel)
+    {
+        _quads.Clear();
+        Span<Vector2> corners = stackalloc Vector2[4];
+        foreach (var r in _drawList)
+        {
+            r.Corners(corners);
+            var q = new PassQuad { UvMin = new Vector2(r.FlipX ? 1 : 0, r.FlipY ? 1 : 0), UvMax = new Vector2(r.FlipX ? 0 : 1, r.FlipY ? 0 : 1) };
+            var material = r.MaterialOrNull;
+            q.Drawn = (material is { Kind: MaterialKind.Glow } || SpriteQuad.NarrowToVisible(r.Sprite!, corners, ref q.UvMin, ref q.UvMax))
+                      && !Outside(corners, viewMin, viewMax);
+            (q.C0, q.C1, q.C2, q.C3) = (corners[0], corners[1], corners[2], corners[3]);
+            q.Upright = (q.C0.Y == q.C1.Y && q.C0.X == q.C3.X) || (q.C0.X == q.C1.X && q.C0.Y == q.C3.Y);
+            var coverage = r.Sprite!.Coverage;
+            if (q.Drawn && q.Upright && r.Color.A >= 1f && (material is null || material.Kind == MaterialKind.Default) && coverage.HasOpaquePart)
+            {
+                Vector2 opaqueUvMin = q.UvMin, opaqueUvMax = q.UvMax;
+                if (SpriteQuad.Narrow(corners, ref opaqueUvMin, ref opaqueUvMax, coverage.OpaqueMin, coverage.OpaqueMax))
+                {
+                    // A pixel in from every side, so pixels on its edges count as drawn by what lies under it.
+                    var min = Vector2.Min(Vector2.Min(corners[0], corners[1]), Vector2.Min(corners[2], corners[3])) + new Vector2(pixel);
+                    var max = Vector2.Max(Vector2.Max(corners[0], corners[1]), Vector2.Max(corners[2], corners[3])) - new Vector2(pixel);
+                    (q.HidesMin, q.HidesMax) = (min, max);
+                }
+            }
+            _quads.Add(q);
         }
     }
 
