@@ -72,7 +72,7 @@ public sealed class OpDefender : ShotFigure
     /// <summary>Draw orders: in front, and behind for the second defender.</summary>
     public const int DrawOrder = 998, DrawOrderBehind = 997;
 
-    /// <summary>Kick directions, defender right of the ball and otherwise (the latter scaled by <see cref="LeftSideShare"/>).</summary>
+    /// <summary>Kick directions, defender right of the ball and otherwise (the latter scaled by <see cref="ShotFigure.LeftSideShare"/>).</summary>
     private static readonly Vector2 TackleRight = new(-20f, 20f), TackleLeft = new(-20f, 35f);
     private static readonly Vector2 ClearRight = new(-30f, 25f), ClearLeft = new(-25f, 45f);
     private static readonly Vector2 PushRight = new(-25f, 20f), PushLeft = new(-25f, 35f);

@@ -76,7 +76,7 @@ public sealed class OpKeeper : ShotFigure
     /// <summary>Seconds before the crying pose shows, and from it to the kid's dialogue.</summary>
     private const float CryPoseAfter = 1f, CryDialogueAfter = 2f;
 
-    /// <summary>Kick directions, keeper right of the ball and otherwise (the latter scaled by <see cref="LeftSideShare"/>).</summary>
+    /// <summary>Kick directions, keeper right of the ball and otherwise (the latter scaled by <see cref="ShotFigure.LeftSideShare"/>).</summary>
     private static readonly Vector2 TackleRight = new(-25f, 20f), TackleLeft = new(-20f, 40f);
     private static readonly Vector2 ClearRight = new(-30f, 25f), ClearLeft = new(-25f, 45f);
 

@@ -15,7 +15,7 @@ public class RewindRunTests
     private const int MostFrames = 24000;
 
     /// <summary>
-    /// Plays like <see cref="ScriptedFootballer"/>, except that in the first stage at <see cref="failAt"/> or later he
+    /// Plays like <see cref="ScriptedFootballer"/>, except that in the first stage at <paramref name="failAt"/> or later he
     /// lets the opponents take the ball; when the rewind offer is on screen he watches its countdown for a while and
     /// taps the button he chose. While a video screen shows he waits for it.
     /// </summary>
