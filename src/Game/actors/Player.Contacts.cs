@@ -68,28 +68,12 @@ public sealed partial class Player
 
         onFloor = group.floor;
         canJumpToUpperFloor = false;
-        try
-        {
-            if (bScript is { closestGroundUp: { } top, bColl: { } ballCollider } &&
-                top.GameObject.GetComponent<Collider>() is { } topCollider)
-                Engine.Physics().IgnoreCollision(ballCollider, topCollider, false);
-        }
-        catch (InvalidOperationException e)
-        {
-            Log.Caught(e, Name);
-            // The platform may be leaving; the floor change stands.
-        }
+        if (bScript is { closestGroundUp: { } top, bColl: { } ballCollider } &&
+            top.GameObject.GetComponent<Collider>() is { } topCollider)
+            Engine.Physics().IgnoreCollision(ballCollider, topCollider, false);
         d.moveCamDestFloor = group.floor;
         d.moveCamY = true;
-        try
-        {
-            d.uiController?.SlideRWarningDeactivate();
-        }
-        catch (InvalidOperationException e)
-        {
-            Log.Caught(e, Name);
-            // The warning widget may be gone; the floor change stands.
-        }
+        d.uiController?.SlideRWarningDeactivate();
     }
 
     /// <summary>He reached his shot ball: it is his again, and the keeper and defenders it hit run at him again.</summary>

@@ -251,15 +251,7 @@ public sealed partial class Player
         tCount = touches.Count;
         previousHeight = -5f;
         if (pRigid is not null) pRigid.Velocity = Vector2.Zero;
-        try
-        {
-            if (bScript is { passGoingOut: false, ballOnPass: false, fireball: false } && bRigid is not null) bRigid.Velocity = Vector2.Zero;
-        }
-        catch (InvalidOperationException e)
-        {
-            Log.Caught(e, Name);
-            // The ball may be on its way out; the double jump goes on without it.
-        }
+        if (bScript is { passGoingOut: false, ballOnPass: false, fireball: false } && bRigid is not null) bRigid.Velocity = Vector2.Zero;
         particle?.Stop();
         d.soundScript?.PlayJumpSound();
         if (secondJumpObj is not null) Instantiate(secondJumpObj, Transform.Position + SecondJumpPuffOffset);

@@ -88,17 +88,9 @@ public sealed partial class Player
         flyOnJumpCool = 0f;
         flying = false;
         if (body is not null && body.GravityScale != gravityBeginning) body.GravityScale = gravityBeginning;
-        try
-        {
-            if (bScript is { passGoingOut: false, ballOnPass: false, notOnGroundAfterPass: false, fireball: false } b &&
-                bRigid is { } ballBody && ballBody.GravityScale != b.gravityBeginning)
-                ballBody.GravityScale = b.gravityBeginning;
-        }
-        catch (InvalidOperationException e)
-        {
-            Log.Caught(e, Name);
-            // The ball is on its way out.
-        }
+        if (bScript is { passGoingOut: false, ballOnPass: false, notOnGroundAfterPass: false, fireball: false } b &&
+            bRigid is { } ballBody && ballBody.GravityScale != b.gravityBeginning)
+            ballBody.GravityScale = b.gravityBeginning;
     }
 
     // ----- Walk-in phases -----
