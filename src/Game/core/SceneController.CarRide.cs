@@ -47,20 +47,13 @@ public sealed partial class SceneController
         carRide = false;
         p.centerPlayerForCarRide = true;
         p.hasBall = true;
-        try
+        if (!ball.Exists())
         {
-            if (!ball.Exists())
-            {
-                ball = Engine.FindWithTag("Ball") ?? throw new InvalidOperationException("no ball for the car ride");
-                bScript = ball.GetComponent<Ball>();
-            }
-            var b = bScript ?? throw new InvalidOperationException("the ball has no ball component");
-            b.canDestroy = true;
+            ball = Engine.FindWithTag("Ball");
+            bScript = ball?.GetComponent<Ball>();
         }
-        catch (InvalidOperationException e)
-        {
-            Log.Warning($"{Name}: car ride: {e.Message}");
-        }
+        if (bScript is { } b) b.canDestroy = true;
+        else Log.Warning($"{Name}: car ride: no ball for the ride");
         PlantRoadsideTrees();
         if (retry == 0) ShowMatchBanner(CarBannerStart, whistle: false);
     }

@@ -171,18 +171,15 @@ public sealed partial class SceneController
 
     private void PrepareBallForStage()
     {
-        try
+        if (bScript is not { } b)
         {
-            var b = bScript ?? throw new InvalidOperationException("the ball has no ball component");
-            b.canDestroy = true;
-            b.DetermineSpeed();
-            var body = b.bRigid ?? b.GetComponent<Rigidbody>() ?? throw new InvalidOperationException("the ball has no body");
-            body.GravityScale = b.onJumpGravity;
+            Log.Warning($"{Name}: no ball for the stage");
+            return;
         }
-        catch (InvalidOperationException e)
-        {
-            Log.Caught(e, Name);
-        }
+        b.canDestroy = true;
+        b.DetermineSpeed();
+        if ((b.bRigid ?? b.GetComponent<Rigidbody>()) is { } body) body.GravityScale = b.onJumpGravity;
+        else Log.Warning($"{Name}: {b.Name} has no body");
     }
 
     /// <summary>A story-only level has begun its one match: banner and end panel are made.</summary>
@@ -602,18 +599,11 @@ public sealed partial class SceneController
     public void DisablePlayerEnemyCollisions()
     {
         var physics = Engine.Physics();
-        try
-        {
-            var playerColl = Engine.FindWithTag("Player")?.GetComponent<Collider>()
-                             ?? throw new InvalidOperationException("no player collider");
-            var ballColl = Engine.FindWithTag("Ball")?.GetComponent<Collider>()
-                           ?? throw new InvalidOperationException("no ball collider");
+        if (Engine.FindWithTag("Player")?.GetComponent<Collider>() is { } playerColl
+            && Engine.FindWithTag("Ball")?.GetComponent<Collider>() is { } ballColl)
             physics.IgnoreCollision(ballColl, playerColl);
-        }
-        catch (InvalidOperationException e)
-        {
-            Log.Caught(e, Name);
-        }
+        else
+            Log.Warning($"{Name}: no player or ball collider to part");
         physics.IgnoreLayerCollision(Layers.Ball, Layers.Opponent);
         physics.IgnoreLayerCollision(Layers.Player, Layers.Opponent);
         physics.IgnoreLayerCollision(Layers.Player, Layers.Card);
@@ -622,15 +612,8 @@ public sealed partial class SceneController
     /// <summary>An opponent took the ball: "player" (hit on the player), "ball" (kicked away) or "" (card, hole).</summary>
     public void HitBallPlayerOnPlatform(string target)
     {
-        try
-        {
-            var body = bScript?.bRigid ?? ball?.GetComponent<Rigidbody>() ?? throw new InvalidOperationException("no ball body");
-            body.BodyType = RigidbodyType.Dynamic;
-        }
-        catch (InvalidOperationException e)
-        {
-            Log.Caught(e, Name);
-        }
+        if ((bScript?.bRigid ?? ball?.GetComponent<Rigidbody>()) is { } body) body.BodyType = RigidbodyType.Dynamic;
+        else Log.Warning($"{Name}: no ball body to let fall");
         if (pScript is { } p)
         {
             p.ballOnHead = false;

@@ -66,12 +66,9 @@ public sealed partial class SceneController
 
         BringBallToShootingSpot();
 
-        try
+        if (bScript is { } b && (b.bRigid ?? b.GetComponent<Rigidbody>()) is { } body && pScript is { } p)
         {
-            var b = bScript ?? throw new InvalidOperationException("the ball has no ball component");
-            var body = b.bRigid ?? b.GetComponent<Rigidbody>() ?? throw new InvalidOperationException("the ball has no body");
             body.GravityScale = b.onShootGravity;
-            var p = pScript ?? throw new InvalidOperationException("the level has no player");
             if (p.pRigid is { } playerBody) playerBody.GravityScale = p.gravityOnShoot;
             exitingShooting = false;
             slidingOpponents = false;
@@ -84,9 +81,9 @@ public sealed partial class SceneController
             checkCinematic = true;
             b.canDestroy = true;
         }
-        catch (InvalidOperationException e)
+        else
         {
-            Log.Warning($"{Name}: shot approach: {e.Message}");
+            Log.Warning($"{Name}: shot approach: no ball with a body, or no player");
         }
 
         pScript?.anim?.SetBool(Player.FailedParameter, false);
