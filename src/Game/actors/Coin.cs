@@ -5,7 +5,8 @@ namespace PitchRunner.Game;
 
 /// <summary>
 /// One coin of a coin burst: it flies off at random (never almost straight up), spins the way it flies, shows for
-/// <see cref="destroyTime"/> frames, fades and removes itself.
+/// <see cref="destroyTime"/> frames, fades and leaves: back to the director's free coins, which the next burst takes
+/// again, each starting as a new coin would.
 /// </summary>
 public sealed class Coin : Component
 {
@@ -14,7 +15,7 @@ public sealed class Coin : Component
     public float speed;
     /// <summary>Ranges of the launch direction's parts.</summary>
     public float targetXMin, targetXMax, targetYMin, targetYMax;
-    /// <summary>Frames before the coin starts to fade.</summary>
+    /// <summary>Frames before the coin starts to fade; counted down through a life.</summary>
     public float destroyTime;
 
     // State
@@ -26,16 +27,30 @@ public sealed class Coin : Component
     private SpriteRenderer? spriteRenderer;
     private Rigidbody? rigid;
 
+    // The authored showing time, for every life; and a life begun since the first, whose spin is still to draw.
+    private float showFrames = float.NaN;
+    private bool spinToDraw;
+
     private bool Idle => sceneScript is null || sceneScript.InStartUpScene;
 
     protected override void OnCreate()
     {
+        sceneScript = Engine.FindWithTag(Tags.MainCamera)?.GetComponent<SceneController>();
+        spriteRenderer = GetComponent<SpriteRenderer>();
+        rigid = GetComponent<Rigidbody>();
+        showFrames = destroyTime;
+    }
+
+    /// <summary>Every life starts as a new coin's: a drawn direction, its whole showing time, full alpha.</summary>
+    protected override void OnActivate()
+    {
         try
         {
-            sceneScript = Engine.FindWithTag(Tags.MainCamera)?.GetComponent<SceneController>();
-            spriteRenderer = GetComponent<SpriteRenderer>();
-            rigid = GetComponent<Rigidbody>();
             if (Idle) return;
+            if (float.IsNaN(showFrames)) showFrames = destroyTime;
+            destroyTime = showFrames;
+            destroy = false;
+            if (spriteRenderer is { } r) r.Color = r.Color with { A = 1f };
             targetX = Random.Range(targetXMin, targetXMax);
             targetY = Random.Range(targetYMin, targetYMax);
             if (targetX > -1f && targetX < 1f) targetX = Random.Range(0, 1) == 0 ? -1f : 1f;
@@ -54,6 +69,8 @@ public sealed class Coin : Component
         Transform.Rotation = Random.Range(0, 359);
     }
 
+    protected override void OnDeactivate() => spinToDraw = true;
+
     protected override void OnPhysicsStep()
     {
         if (Idle) return;
@@ -62,7 +79,14 @@ public sealed class Coin : Component
 
     protected override void OnFrame()
     {
-        if (Idle || sceneScript!.uiController is { paused: true } || spriteRenderer is not { } r) return;
+        if (Idle) return;
+        if (spinToDraw)
+        {
+            // A coin taken again has had its first frame in its first life: its spin is drawn at its first frame step.
+            spinToDraw = false;
+            Transform.Rotation = Random.Range(0, 359);
+        }
+        if (sceneScript!.uiController is { paused: true } || spriteRenderer is not { } r) return;
         if (!destroy)
         {
             destroyTime -= 1f;
@@ -70,7 +94,12 @@ public sealed class Coin : Component
             return;
         }
         var alpha = r.Color.A - fadeOutSpeed;
-        if (alpha <= 0.0001f) Destroy(GameObject);
-        else r.Color = r.Color with { A = alpha };
+        if (alpha > 0.0001f)
+        {
+            r.Color = r.Color with { A = alpha };
+            return;
+        }
+        if (sceneScript is { } d) d.CoinDone(GameObject);
+        else Destroy(GameObject);
     }
 }

@@ -82,7 +82,28 @@ public sealed partial class SceneController
         var sprites = CoinSpriteCount(coinAmount);
         if (prefabCoin is null) return;
         var at = obj.Transform.Position;
-        for (var i = 0; i < sprites; i++) Instantiate(prefabCoin, at);
+        for (var i = 0; i < sprites; i++)
+        {
+            if (freeCoins.Count == 0)
+            {
+                Instantiate(prefabCoin, at);
+                continue;
+            }
+            var coin = freeCoins[^1];
+            freeCoins.RemoveAt(freeCoins.Count - 1);
+            coin.Transform.Position = at;
+            coin.SetActive(true);
+        }
+    }
+
+    // Coins whose burst is over, taken again by the next burst: a level shows coins again and again.
+    private readonly List<GameObject> freeCoins = new();
+
+    /// <summary>A coin of a burst has faded: it waits, parked, for a later burst.</summary>
+    public void CoinDone(GameObject coin)
+    {
+        coin.SetActive(false);
+        freeCoins.Add(coin);
     }
 
     /// <summary>How many coin sprites a burst of this many coins shows.</summary>

@@ -49,7 +49,32 @@ public class SmallEffectsTests
         Assert.Equal(0.95f, renderer.Color.A, 3);
         m.Run.Step(19);
         m.Run.Step(2);
-        Assert.False(coin.GameObject.IsAlive);
+        Assert.False(coin.GameObject.ActiveInHierarchy);
+    }
+
+    [Fact]
+    public void a_faded_coin_is_taken_again_by_the_next_burst_and_starts_as_a_new_coin()
+    {
+        using var m = LevelMatch.Open("Level5");
+        var ball = m.Engine.FindWithTag("Ball")!;
+        GameObject[] Shown() => m.Engine.Objects.FindAllWithTag(Tags.Untagged).Where(o => o.Name == "Coin(Clone)").ToArray();
+        m.Director.CreateCoin(10, ball);
+        var first = Assert.Single(Shown());
+        m.Run.StepUntil(() => !first.ActiveInHierarchy, 600);
+
+        ball.Transform.Position += new Vector2(2f, 1f);
+        m.Director.CreateCoin(20, ball);
+        var again = Shown();
+        Assert.Equal(2, again.Length);
+        Assert.Contains(first, again);
+        var coin = first.RequireComponent<Coin>();
+        Assert.False(coin.destroy);
+        Assert.Equal(EffectTemplates.CoinDestroyTime, coin.destroyTime);
+        Assert.Equal(1f, first.RequireComponent<SpriteRenderer>().Color.A);
+        Assert.Equal(ball.Transform.Position, first.Transform.Position);
+        var v = first.RequireComponent<Rigidbody>().Velocity;
+        Assert.Equal(coin.targetX * EffectTemplates.CoinSpeed * GameTime.FixedStep, v.X, 4);
+        Assert.True(MathF.Abs(coin.targetX) >= 1f, "never almost straight up");
     }
 
     [Fact]
