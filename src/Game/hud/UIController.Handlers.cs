@@ -179,6 +179,9 @@ public sealed partial class UIController
         return false;
     }
 
+    // The countdown's waits, the same for every rewind: a check while it is held, and a second a number.
+    private static readonly WaitForSeconds CountdownHeldWait = new(0.1f), CountdownStepWait = new(1f);
+
     /// <summary>
     /// Counts from 10 to 0 once a second in the crowd's bubble while a jump rewind is offered, holding while the
     /// director's hold flag is set, then shows the restart button just under the pop-up. The director keeps its handle.
@@ -190,12 +193,12 @@ public sealed partial class UIController
         {
             if (sceneScript is { stopjumpRewindCoroutine: true })
             {
-                yield return new WaitForSeconds(0.1f);
+                yield return CountdownHeldWait;
                 continue;
             }
             FanCheer(Engine, false, 0, 0, count);
             count--;
-            yield return new WaitForSeconds(1f);
+            yield return CountdownStepWait;
         }
         if (restartBtn is null) yield break;
         if (popUp is not null && popUp.Transform.Parent == restartBtn.Transform.Parent)
