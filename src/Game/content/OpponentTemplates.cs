@@ -199,6 +199,8 @@ public static class OpponentTemplates
                 pool.holeCount = StoryLayout.Rows.Count(r => r.Piece == LayoutPiece.Hole);
                 pool.wingCount = StoryLayout.Rows.Count(r => r.Wing);
             }
+            // The platform of a level with two-floor waves is made with the level, not in its first such wave.
+            if (director.endless && SceneController.WavesHaveUpperFloor(director.GameObject.Scene.Name, director.checkpoint)) pool.platformCount = 1;
         }
         if (director.GameObject.Scene.Name == "Level12") WeddingFigures(engine);
     }

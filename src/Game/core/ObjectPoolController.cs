@@ -31,6 +31,7 @@ public sealed class ObjectPoolController : Component
     public int opStandingCount;
     public int opFlyCount;
     public int holeCount;
+    public int platformCount;
     public int wingCount;
     public int balloonCount;
     public GameObject? goal;
@@ -73,6 +74,21 @@ public sealed class ObjectPoolController : Component
         // All of them have come to life before any is parked, so each leaves a solver body of its own behind.
         foreach (var copy in started) copy.SetActive(false);
         started.Clear();
+        for (var i = 0; i < platformCount && sceneScript?.prefabGrassesUp is { } platform; i++) platformList.Add(PlatformAhead(platform));
+    }
+
+    /// <summary>
+    /// A platform builder made at the start with all its tiles and pieces, switched off under the pool: the first
+    /// two-floor wave sets it up as it would a platform of an earlier wave, instead of making 162 tiles in play.
+    /// </summary>
+    private GameObject PlatformAhead(Template template)
+    {
+        var obj = Engine.Instantiate(template, Transform.Position, Transform);
+        var builder = obj.GetComponent<GrassesUp>() ?? throw new InvalidOperationException($"{obj.Name} is no platform builder");
+        builder.MakeAhead(SceneController.UpperFloorTiles);
+        obj.SetActive(false);
+        obj.Transform.Position = new Vector2(ParkX, Transform.Position.Y);
+        return obj;
     }
 
     /// <summary>

@@ -23,7 +23,7 @@ public sealed partial class SceneController
     private const int StairsSlow = 5, VisibleTilesSlow = 55, StairsFast = 6, VisibleTilesFast = 72;
 
     /// <summary>Tiles built for the upper platform and its distance from the stairs.</summary>
-    private const int UpperFloorTiles = 160;
+    internal const int UpperFloorTiles = 160;
     private const float UpperFloorStairsGap = 2f;
 
     /// <summary>Where the upper floor's groups begin at speed 8 and at speed 9, and how much sooner they end.</summary>
@@ -191,6 +191,16 @@ public sealed partial class SceneController
             builder.DestroyAfter(VisibleTilesFast);
         }
         builder.SetPlatform(UpperFloorTiles, UpperFloorStairsGap);
+    }
+
+    /// <summary>
+    /// A tournament level whose waves at <paramref name="checkpoint"/> have an upper floor: above effective checkpoint
+    /// 11, unless the wave there is a referee's card wave.
+    /// </summary>
+    public static bool WavesHaveUpperFloor(string scene, int checkpoint)
+    {
+        var effective = EffectiveCheckpoint(scene, checkpoint);
+        return scene != "Level60" && effective > 11 && !IsCardWave(scene, effective);
     }
 
     /// <summary>The routine fills the upper floor next: its figures stand on the platform, starting further on.</summary>

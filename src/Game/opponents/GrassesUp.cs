@@ -156,6 +156,33 @@ public sealed class GrassesUp : Component
         Piece(landingPiece, d?.prefabGroundTrigger, new Vector2(mid, posY + LandingLift), 2f * n, 0f);
     }
 
+    /// <summary>
+    /// Makes the tiles, the arrow and the three pieces of a platform of <paramref name="grassCount"/> + 2 tiles ahead
+    /// of its first wave, all switched off: that wave's <see cref="SetPlatform"/> then sets them up as it does those
+    /// of a platform before, and makes nothing.
+    /// </summary>
+    public void MakeAhead(int grassCount)
+    {
+        SelectTile();
+        var template = prefabGrassUp ?? throw new InvalidOperationException($"{Name}: no tile template of the kind '{selectedGrassUp}'");
+        if (tilesTemplate != template) DropTiles(template);
+        for (var i = tiles.Count; i < grassCount + 2; i++) TileAt(i, template, Vector2.Zero).GameObject.SetActive(false);
+        PlaceArrow(Transform.Position);
+        RemoveArrowAhead();
+        var d = sceneScript;
+        Piece(platformPiece, d?.prefabGroundUp, Vector2.Zero, 1f, 0f);
+        Piece(oneWayPiece, d?.prefabGroundUpTrigger, Vector2.Zero, 1f, 0f);
+        Piece(landingPiece, d?.prefabGroundTrigger, Vector2.Zero, 1f, 0f);
+        SwitchOff(platformPiece);
+        SwitchOff(oneWayPiece);
+        SwitchOff(landingPiece);
+    }
+
+    private void RemoveArrowAhead()
+    {
+        if (arrow is { ActiveSelf: true } made) made.SetActive(false);
+    }
+
     /// <summary>Tile <paramref name="i"/> at <paramref name="local"/>, fresh for this platform: made now, or one made before started again.</summary>
     private GrassUp TileAt(int i, Template template, Vector2 local)
     {

@@ -21,30 +21,47 @@ public class PlatformReuseTests
     [Fact]
     public void the_next_two_floor_wave_sets_up_the_same_platform_again_and_it_plays_frame_for_frame_as_a_new_one()
     {
-        // Two runs with the same past: one sets its first platform up again, the other builds a new one.
+        // Two runs with the same past: one sets up the platform its level made ahead, and the same one again in
+        // the next two-floor wave; the other builds a new platform in each wave.
         using var reusing = Stage();
         using var building = Stage();
-        var (firstBuilder, first) = PlayPlatform(reusing);
-        PlayPlatform(building);
+        DropKeptPlatforms(building, reusing);
+        var ahead = Assert.Single(reusing.Director.objectPoolScript!.platformList);
+        var (madeAhead, first) = PlayPlatform(reusing);
+        Assert.Same(ahead, madeAhead.GameObject);
+        var (_, firstNew) = PlayPlatform(building);
+        AssertSamePlay(first, firstNew);
+        DropKeptPlatforms(building, reusing);
+
+        var (reused, again) = PlayPlatform(reusing);
+        var (made, fresh) = PlayPlatform(building);
+        Assert.Same(madeAhead, reused);
+        Assert.NotSame(reused, made);
+        AssertSamePlay(again, fresh);
+        // It is set up where the first one was (the first one then went by on a ground still speeding up).
+        Assert.Equal(Pieces(first[0]), Pieces(again[0]));
+    }
+
+    /// <summary>The two plays agree frame for frame, and in them the player climbed from below, landed on the
+    /// platform, ran on it and was sent down by its last visible tile.</summary>
+    private static void AssertSamePlay(List<string> setUp, List<string> made)
+    {
+        Assert.Contains(made, f => f.Contains("floor 2", StringComparison.Ordinal));
+        Assert.Contains(made, f => f.Contains("passes", StringComparison.Ordinal));
+        Assert.Contains(" floor 1 ", made[^1], StringComparison.Ordinal);
+        for (var i = 0; i < Math.Min(setUp.Count, made.Count); i++)
+            Assert.True(setUp[i] == made[i], $"frame {i}:\n set up {setUp[i]}\n new    {made[i]}");
+        Assert.Equal(made.Count, setUp.Count);
+    }
+
+    /// <summary>The building run's pool forgets its platforms, so its next wave builds a new one; both runs step once.</summary>
+    private static void DropKeptPlatforms(LevelMatch building, LevelMatch reusing)
+    {
         var pool = building.Director.objectPoolScript!;
         foreach (var parked in pool.platformList) building.Engine.Destroy(parked);
         pool.platformList.Clear();
         building.Run.Step();
         reusing.Run.Step();
-
-        var (reused, again) = PlayPlatform(reusing);
-        var (made, fresh) = PlayPlatform(building);
-        Assert.Same(firstBuilder, reused);
-        Assert.NotSame(reused, made);
-        // The player climbed from below, landed on it, ran on it and was sent down by its last visible tile.
-        Assert.Contains(fresh, f => f.Contains("floor 2", StringComparison.Ordinal));
-        Assert.Contains(fresh, f => f.Contains("passes", StringComparison.Ordinal));
-        Assert.Contains(" floor 1 ", fresh[^1], StringComparison.Ordinal);
-        for (var i = 0; i < Math.Min(again.Count, fresh.Count); i++)
-            Assert.True(again[i] == fresh[i], $"frame {i}:\n set up again {again[i]}\n new          {fresh[i]}");
-        Assert.Equal(fresh.Count, again.Count);
-        // It is set up where the first one was built (the first one then went by on a ground still speeding up).
-        Assert.Equal(Pieces(first[0]), Pieces(again[0]));
     }
 
     /// <summary>A frame's line without what the player did: where the platform's pieces stood.</summary>

@@ -225,6 +225,8 @@ public class UpperFloorTests
         var physics = m.Engine.Physics();
         var p = m.Player;
         var ball = m.Engine.FindWithTag("Ball")!.RequireComponent<Ball>();
+        // The platform the level made ahead is set aside: the one set up again is this one.
+        d.objectPoolScript!.platformList.Clear();
         m.Run.Step();
         // Its last platform was cut short under a player it had let through from below, then faded with the stage.
         var last = Tiles(b).Single(t => t.lastGrassPlatform);
