@@ -85,8 +85,9 @@ public static class LevelSelectPanel
     }
 
     /// <summary>
-    /// The story levels in the level table's order: every level scene of the table but the endless levels and the
-    /// shot challenge.
+    /// The story levels in the level table's order: every level scene of the table but the endless run, entered at its
+    /// checkpoints, and the shot challenge. The national side's tournament is among them: its levels are entered here
+    /// or nowhere.
     /// </summary>
     public static IReadOnlyList<string> StoryScenes(XmlDocument levelTable)
     {
@@ -95,7 +96,7 @@ public static class LevelSelectPanel
         foreach (var entry in data[0]!.ChildNodes.OfType<XmlElement>())
         {
             var scene = entry.Name[(entry.Name.LastIndexOf('-') + 1)..];
-            if (scene == UIController.ShotChallengeScene || LevelCatalogue.Find(scene) is not { Endless: false }) continue;
+            if (scene is UIController.ShotChallengeScene or UIController.EndlessScene || LevelCatalogue.Find(scene) is null) continue;
             scenes.Add(scene);
         }
         return scenes;

@@ -11,10 +11,10 @@ public class LevelNamesTests
     private static IReadOnlyList<string> StoryScenes() => LevelSelectPanel.StoryScenes(XmlTable.Load(Assets.ReadBytes(Tables.Levels)));
 
     [Fact]
-    public void the_story_page_lists_every_level_but_the_endless_ones_and_the_shot_challenge_once_the_opening_match_first()
+    public void the_story_page_lists_every_level_but_the_endless_run_and_the_shot_challenge_once_the_opening_match_first()
     {
         var scenes = StoryScenes();
-        string[] left = ["Level2", "Level48", "Level49", "Level50", "Level51", "Level52", "Level60"];
+        string[] left = ["Level2", "Level60"];
         Assert.Equal(LevelCompletion.LevelScenes.Except(left).Order(), scenes.Order());
         Assert.Equal("Level1", scenes[0]);
     }

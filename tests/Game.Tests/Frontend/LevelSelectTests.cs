@@ -154,8 +154,13 @@ public class LevelSelectTests
         { "a13_complete=1", 0, "Level11", true }, // past the keyless "Level10", it waits on "Level9"
         { "a13_complete=1", 0, "Level12", false },
         { "a15_complete=1", 0, "Level14", true },
-        { "a17_complete=1", 0, "Level53", true }, // the tournament between them is not on the page
-        { "wc5_complete=1", 0, "Level53", false },
+        { "a17_complete=1", 0, "Level48", true }, // the tournament follows the call-up
+        { "", 0, "Level48", false },
+        { "wc1_complete=1", 0, "Level49", true },
+        { "wc4_complete=1", 0, "Level52", true },
+        { "wc4_complete=1", 0, "Level53", false },
+        { "a17_complete=1", 0, "Level53", false }, // the tournament stands between them
+        { "wc5_complete=1", 0, "Level53", true },
         { "s29_complete=1", 0, "Level59", true },
         { "", 0, "Level59", false },
         { "", 1, "Level59", true },
