@@ -140,8 +140,9 @@ public abstract class Collider : Component
 
     // The fixtures of the last shapes this collider had, kept while it is out of the world or after its shapes changed:
     // joining again with the same shapes in the same frame (a pooled figure taken again, a size set back to an earlier
-    // one) puts them back instead of building new ones. The newest set comes first.
-    private const int KeptSets = 2;
+    // one) puts them back instead of building new ones. The newest set comes first. Three: an upper platform's box is
+    // cut twice as its wave goes by and set back to its full size for the next wave.
+    private const int KeptSets = 3;
     private readonly KeptFixtures?[] _kept = new KeptFixtures?[KeptSets];
     private ShapeKey _builtKey;
     private ShapeFrame _builtFrame;

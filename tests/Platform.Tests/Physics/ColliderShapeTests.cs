@@ -96,6 +96,28 @@ public class ColliderShapeTests
     }
 
     [Fact]
+    public void a_box_cut_twice_taken_out_and_set_back_to_its_first_size_takes_the_fixture_it_first_had()
+    {
+        using var run = PhysicsFixture.Run();
+        var ground = PhysicsFixture.Ground(run.Engine);
+        var box = ground.RequireComponent<BoxCollider>();
+        var first = Assert.Single(box.fixtures);
+        foreach (var width in (float[])[20f, 18f])
+        {
+            box.Size = new Vector2(width, 1f);
+            run.Step();
+        }
+        ground.SetActive(false);
+        box.Size = new Vector2(40f, 1f);
+        ground.SetActive(true);
+        var ball = PhysicsFixture.Ball(run.Engine, new Vector2(19f, 2f));
+        run.Step(90);
+
+        Assert.Same(first, Assert.Single(box.fixtures));
+        Assert.Equal(PhysicsFixture.GroundTop + 0.5f, ball.Transform.Position.Y, 0.03f);
+    }
+
+    [Fact]
     public void a_collider_moved_by_code_under_its_body_takes_its_shape_along()
     {
         using var run = PhysicsFixture.Run();
