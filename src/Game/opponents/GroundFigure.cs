@@ -56,6 +56,8 @@ public abstract class GroundFigure : Opponent
     /// <summary>The slow check's routine body, made once and started anew at every activation.</summary>
     private PeriodicCheck? slowCheck;
 
+    private PeriodicCheck SlowCheck => slowCheck ??= new PeriodicCheck(SlowCheckSeconds, SlowCheckUnlessPaused);
+
     protected override void OnCreate()
     {
         base.OnCreate();
@@ -89,6 +91,8 @@ public abstract class GroundFigure : Opponent
             if (InWarmUp) return;
             if (InPool)
             {
+                // The slow check and its routine are made here, once: every life in play starts them again.
+                SlowCheck.StartOn(this);
                 StartInPool();
                 return;
             }
@@ -103,7 +107,7 @@ public abstract class GroundFigure : Opponent
             onFloor = Transform.Position.Y > 0f ? 2 : 1;
             if (oColl is not null && pScript?.pColl is { } pColl) Engine.Physics().IgnoreCollision(pColl, oColl, false);
             BeginLife();
-            (slowCheck ??= new PeriodicCheck(SlowCheckSeconds, SlowCheckUnlessPaused)).StartOn(this);
+            SlowCheck.StartOn(this);
         }
         catch (Exception e)
         {
