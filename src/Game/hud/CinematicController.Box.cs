@@ -52,6 +52,10 @@ public sealed partial class CinematicController
 
     private Routine? _writer;
 
+    /// <summary>The box text the writer laid out, and the line and row limit it was laid out for: a tap shows it as it stands.</summary>
+    private string _rows = "", _rowsOf = "";
+    private int _rowsLimit;
+
     /// <summary>Opens the box under the main canvas and writes its first line.</summary>
     public void StartDialog(string dialogue)
     {
@@ -102,8 +106,10 @@ public sealed partial class CinematicController
     /// <summary>The piece after the first ":" (up to a second one) is at most <see cref="ShortReply"/> characters.</summary>
     public static bool IsShortReply(string line)
     {
-        var pieces = line.Split(':');
-        return pieces.Length > 1 && pieces[1].Length <= ShortReply;
+        var colon = line.IndexOf(':');
+        if (colon < 0) return false;
+        var next = line.IndexOf(':', colon + 1);
+        return (next < 0 ? line.Length : next) - colon - 1 <= ShortReply;
     }
 
     /// <summary>
@@ -117,7 +123,7 @@ public sealed partial class CinematicController
         var shown = TitleRoom;
         if (dialogueText is not null)
         {
-            dialogueText.Value = TitleSpaces + Wrap(textToWrite, speaker.Length, rowLimit);
+            dialogueText.Value = Rows();
             dialogueText.VisibleLetters = shown;
         }
         var pause = new WaitForSeconds(letterPause);
@@ -138,12 +144,22 @@ public sealed partial class CinematicController
         StopWriter();
         if (dialogueText is not null)
         {
-            dialogueText.Value = TitleSpaces + Wrap(textToWrite, speaker.Length, rowLimit);
+            dialogueText.Value = Rows();
             dialogueText.VisibleLetters = int.MaxValue;
         }
         SetTitle(speaker);
         writingDialogue = false;
         textToWrite = "";
+    }
+
+    /// <summary>The box text of the current line: the title's room, then the line in the box's rows.</summary>
+    private string Rows()
+    {
+        if (ReferenceEquals(_rowsOf, textToWrite) && _rowsLimit == rowLimit) return _rows;
+        _rows = TitleSpaces + Wrap(textToWrite, speaker.Length, rowLimit);
+        _rowsOf = textToWrite;
+        _rowsLimit = rowLimit;
+        return _rows;
     }
 
     /// <summary>The visible line from <paramref name="start"/> with the box's word wrap, its first row already counting 15.</summary>
@@ -253,7 +269,7 @@ public sealed partial class CinematicController
                 return (PortraitSlot.Speaker, kid_cry ? box?.kidKeeperSprite : box?.kidSprite);
         }
         var name = Texts()?.GetText("player", "name") ?? "";
-        if (name.Length > 0 && label == name + ": ") return (PortraitSlot.Speaker, PlayerSprite(p, d, scene));
+        if (name.Length > 0 && label.Length == name.Length + 2 && label.StartsWith(name, StringComparison.Ordinal) && label.EndsWith(": ", StringComparison.Ordinal)) return (PortraitSlot.Speaker, PlayerSprite(p, d, scene));
         return (PortraitSlot.None, null);
     }
 
