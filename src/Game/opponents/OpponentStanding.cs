@@ -84,16 +84,11 @@ public sealed partial class OpponentStanding : GroundFigure
             {
                 if (spriteRenderer is not null) spriteRenderer.FlipX = true;
             }
-            else if (bride)
+            else if (bride || register)
             {
-                isBride = true;
-                if (oColl is not null && pScript?.pColl is { } pColl) physics.IgnoreCollision(pColl, oColl);
-                giveScore = false;
-                extraSpeed = 0f;
-            }
-            else if (register)
-            {
-                isRegister = true;
+                // The bride and the registrar move with the ground, give no jump-over cheer and let the player through.
+                if (bride) isBride = true;
+                else isRegister = true;
                 if (oColl is not null && pScript?.pColl is { } pColl) physics.IgnoreCollision(pColl, oColl);
                 giveScore = false;
                 extraSpeed = 0f;
