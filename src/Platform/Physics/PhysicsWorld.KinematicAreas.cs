@@ -12,6 +12,7 @@ public sealed partial class PhysicsWorld
     private QueryReportFixtureDelegate? _kinematicCallback;
     private Fixture? _kinematicFixture;
     private ATransform _kinematicTransform;
+    private AABB _kinematicBox;
     private int _kinematicStep;
 
     /// <summary>
@@ -37,8 +38,8 @@ public sealed partial class PhysicsWorld
                 for (var child = 0; child < fixture.Shape.ChildCount; child++)
                 {
                     // From the body's pose now: the fixture's stored box may lag a kinematic body.
-                    fixture.Shape.ComputeAABB(out var box, ref _kinematicTransform, child);
-                    _world.QueryAABB(_kinematicCallback, ref box);
+                    fixture.Shape.ComputeAABB(out _kinematicBox, ref _kinematicTransform, child);
+                    _world.QueryAABB(_kinematicCallback, ref _kinematicBox);
                 }
             }
         }
@@ -58,6 +59,12 @@ public sealed partial class PhysicsWorld
         if (otherType == BodyType.Kinematic && a.RegistrationId > b.RegistrationId) return true;
         if (!ShouldCollide(mine, other)) return true;
         otherBody.GetTransform(out var otherTransform);
+        // The tree holds the other's widened box: shapes whose own boxes part cannot touch, and need no distance test.
+        if (mine.Shape.ChildCount == 1 && other.Shape.ChildCount == 1)
+        {
+            other.Shape.ComputeAABB(out var otherBox, ref otherTransform, 0);
+            if (!AABB.TestOverlap(ref _kinematicBox, ref otherBox)) return true;
+        }
         for (var i = 0; i < mine.Shape.ChildCount; i++)
             for (var j = 0; j < other.Shape.ChildCount; j++)
                 if (Overlap(mine.Shape, i, other.Shape, j, ref _kinematicTransform, ref otherTransform))
