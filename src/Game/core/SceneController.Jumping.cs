@@ -544,19 +544,55 @@ public sealed partial class SceneController
     internal void OfferRewinds()
     {
         var price = JumpRewindPrice;
-        var paid = CreateUnderCanvas(prefab_uiJumpRewindButton, null);
+        var paid = OfferButton(ref rewindPaidButton, prefab_uiJumpRewindButton, out var paidMade);
         if (paid is not null)
         {
-            if (paid.GetComponent<Button>() is { } b) b.OnClick.Add(() => UIController.JumpRewind_Click(Engine, b));
-            if (paid.Transform.Find("Point")?.GameObject.GetComponent<Text>() is { } t) t.Value = RewindPriceText(price);
+            if (paidMade && paid.GetComponent<Button>() is { } b) b.OnClick.Add(() => UIController.JumpRewind_Click(Engine, b));
+            if (paidMade || price != rewindPaidPrice)
+            {
+                rewindPaidPrice = price;
+                if (paid.Transform.Find("Point")?.GameObject.GetComponent<Text>() is { } t) t.Value = RewindPriceText(price);
+            }
         }
-        var ad = CreateUnderCanvas(prefab_uiJumpRewindAdButton, null);
-        if (ad?.GetComponent<Button>() is { } adButton)
+        var ad = OfferButton(ref rewindAdButton, prefab_uiJumpRewindAdButton, out var adMade);
+        if (adMade && ad?.GetComponent<Button>() is { } adButton)
             adButton.OnClick.Add(() => rewardedAdsController?.ShowRewardedVideoAd("jumpRewind"));
         LabelVideoButton(ad);
 
         stopjumpRewindCoroutine = false;
         if (uiController is { } ui) jumpRewindCoroutine = StartRoutine(ui.JumpRewindCountdown(0f));
+    }
+
+    // The jump rewind's two buttons: made at the first offer, parked with the pool once a rewind is taken and shown
+    // again at the next offer (a level may offer its rewind many times); and the price the paid one shows.
+    private GameObject? rewindPaidButton, rewindAdButton;
+    private int rewindPaidPrice;
+
+    /// <summary>
+    /// An offer's button: the one parked since the last rewind, put back on the canvas, or a new one (its maker adds
+    /// its click). A button still on offer is left there and a second one is made, as before any was kept.
+    /// </summary>
+    private GameObject? OfferButton(ref GameObject? kept, Template? template, out bool made)
+    {
+        made = false;
+        if (kept is { IsAlive: true, IsDestroying: false, ActiveSelf: false } parked && mainCanvas is { } canvas)
+        {
+            parked.Transform.SetParent(canvas.Transform);
+            parked.SetActive(true);
+            return parked;
+        }
+        var fresh = CreateUnderCanvas(template, null);
+        made = fresh is not null;
+        if (kept is not { IsAlive: true, IsDestroying: false }) kept = fresh;
+        return fresh;
+    }
+
+    /// <summary>A taken rewind parks its offer's kept buttons with the pool; the canvas's other rewind buttons go.</summary>
+    private void ParkRewindButtons()
+    {
+        if (objectPoolScript is not { } pool || mainCanvas is not { } canvas) return;
+        foreach (var kept in (ReadOnlySpan<GameObject?>)[rewindPaidButton, rewindAdButton])
+            if (kept is { IsAlive: true, IsDestroying: false, ActiveSelf: true } k && k.Transform.Parent == canvas.Transform) pool.ObjectDisable(k);
     }
 
     /// <summary>The video rewind's button says what it asks for where the paid one shows its price.</summary>
@@ -569,6 +605,7 @@ public sealed partial class SceneController
 
     public void JumpRewind(float time)
     {
+        ParkRewindButtons();
         DestroyCanvasChildren("Rewind");
         tutorialBalloonRage = false;
         checkCinematic = true;

@@ -110,7 +110,7 @@ public sealed partial class UIController
     public static void JumpRewind_Click(Engine engine, Button? btn)
     {
         // Paid once: a click on a button that a rewind has already taken away does nothing.
-        if (btn is not null && btn.GameObject.IsDestroying) return;
+        if (btn is not null && (btn.GameObject.IsDestroying || !btn.GameObject.ActiveInHierarchy)) return;
         var d = RequireDirector(engine);
         var ui = d.uiController ?? Find(engine) ?? throw new InvalidOperationException("no interface on the object tagged \"MainCamera\"");
         var price = d.JumpRewindPrice;

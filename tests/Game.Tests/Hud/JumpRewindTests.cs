@@ -141,6 +141,33 @@ public class JumpRewindTests
         if (free) Assert.Equal(1, d.shootCoin);
     }
 
+    [Fact]
+    public void a_later_offer_shows_the_buttons_a_taken_rewind_put_away_with_the_new_price_and_a_put_away_one_pays_nothing()
+    {
+        using var l = Level(coins: 100);
+        var d = l.Director;
+        (d.jumpRewindPoint, d.retry) = (40, 0);
+        d.OfferRewinds();
+        var paid = Offered(l, "JumpRewindButton");
+        var ad = Offered(l, "JumpRewindAdButton");
+        var place = paid.RequireComponent<RectLayout>().ScreenPosition;
+        paid.Click();
+        l.Step(2);
+        Assert.DoesNotContain(l.Canvas.Children, c => c.GameObject.Name.Contains("Rewind", StringComparison.Ordinal));
+        paid.Click(); // put away: nothing more is paid or rewound
+        Assert.Equal((60, 1), (l.Coins, d.retry));
+
+        d.jumpRewindPoint = 25;
+        d.OfferRewinds();
+        l.Step();
+        Assert.Same(paid, Offered(l, "JumpRewindButton"));
+        Assert.Same(ad, Offered(l, "JumpRewindAdButton"));
+        Assert.Equal(place, paid.RequireComponent<RectLayout>().ScreenPosition);
+        Assert.Equal("-25", paid.Transform.Find("Point")!.GameObject.RequireComponent<Text>().Value);
+        paid.Click();
+        Assert.Equal((35, 2), (l.Coins, d.retry));
+    }
+
     [Theory]
     [InlineData(0)]
     [InlineData(3)] // whatever the fireball level, the endless run's charges are the stored ones
