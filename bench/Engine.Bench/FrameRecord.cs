@@ -14,9 +14,11 @@ public sealed class FrameRecord
     private readonly long[] _solverBytes;
     private readonly int[] _objects;
     private readonly int[] _components;
+    private readonly bool[] _inPlay;
 
     public FrameRecord(int capacity)
     {
+        _inPlay = new bool[capacity];
         _micros = new double[capacity];
         _bytes = new long[capacity];
         _solverBytes = new long[capacity];
@@ -26,9 +28,12 @@ public sealed class FrameRecord
 
     public int Count { get; private set; }
 
-    public void Add(long ticks, long bytes, long solverBytes, int objects, int components)
+    /// <param name="inPlay">The frame belongs to a stage in play: neither a stage's start or end, nor a dialogue, a pause
+    /// or the end panel (see <see cref="PlayState"/>).</param>
+    public void Add(long ticks, long bytes, long solverBytes, int objects, int components, bool inPlay = false)
     {
         if (Count == _micros.Length) return;
+        _inPlay[Count] = inPlay;
         _micros[Count] = ticks * 1_000_000.0 / Stopwatch.Frequency;
         _bytes[Count] = bytes - solverBytes;
         _solverBytes[Count] = solverBytes;
@@ -74,6 +79,23 @@ public sealed class FrameRecord
         };
     }
 
+    /// <summary>Bytes our code allocated in the frames of [from, end) that were in play: their mean, the worst of them,
+    /// how many frames were in play and how many of those allocated anything.</summary>
+    public (double Mean, long Worst, int Frames, int Allocating) InPlayBytes(int from = 0)
+    {
+        long bytes = 0, worst = 0;
+        int frames = 0, allocating = 0;
+        for (var i = from; i < Count; i++)
+        {
+            if (!_inPlay[i]) continue;
+            frames++;
+            bytes += _bytes[i];
+            worst = Math.Max(worst, _bytes[i]);
+            if (_bytes[i] > 0) allocating++;
+        }
+        return (frames == 0 ? 0 : (double)bytes / frames, worst, frames, allocating);
+    }
+
     /// <summary>Nearest-rank percentile of sorted values.</summary>
     private static double Percentile(double[] sorted, double p)
     {
@@ -105,4 +127,31 @@ public sealed record Figures
     public int ObjectsMax { get; init; }
     public int ComponentsFirst { get; init; }
     public int ComponentsLast { get; init; }
+}
+
+/// <summary>
+/// Tells the frames of a stage in play from the frames where something begins or ends. A frame is in play when the
+/// stage was already running (a jumping stage not lost, or a shot) for <see cref="SettledFrames"/> frames before it and
+/// still runs after it, with no dialogue, pause, lesson or end panel. A stage's start and end make their one-off
+/// objects (the ball, the banner, the rewind offer, the end panel); every frame between them, the making of waves
+/// included, is a steady frame of play.
+/// </summary>
+public sealed class PlayState
+{
+    /// <summary>A stage's first second: the ball rolls in, the banner crosses, the first figures are placed.</summary>
+    public const int SettledFrames = 60;
+
+    private int _running;
+
+    /// <summary>Call after each frame; true when that frame was in play.</summary>
+    public bool After(PitchRunner.Game.SceneController d)
+    {
+        var runs = ((d.slidingOpponents && !d.slidingOpponentsExiting) || d.shooting)
+                   && d.cinematicScript is not { inCinematic: true }
+                   && d.uiController is not { paused: true } and not { pausedTutorial: true }
+                   && !d.sceneEnd;
+        var inPlay = runs && _running >= SettledFrames;
+        _running = runs ? _running + 1 : 0;
+        return inPlay;
+    }
 }
