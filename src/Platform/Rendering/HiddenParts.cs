@@ -12,6 +12,15 @@ internal struct PassQuad
     /// <summary>The quad's edges run along the world's axes (no turn but by half turns), so it can be cut along them.</summary>
     public bool Upright;
 
+    /// <summary>All of what is drawn is fully opaque (drawn unblended), so it may be drawn in pieces round what hides it.</summary>
+    public bool Solid;
+
+    /// <summary>When the sprite is drawn in pieces: where they start in the pass's piece list, and how many.</summary>
+    public int FirstPiece, PieceCount;
+
+    /// <summary>A piece's world rectangle as it was cut (its corners are worked out from it).</summary>
+    public Vector2 PieceMin, PieceMax;
+
     /// <summary>World rectangle drawn fully opaque, shrunk by a pixel on every side; empty when nothing of it hides.</summary>
     public Vector2 HidesMin, HidesMax;
 
@@ -30,9 +39,13 @@ internal static class HiddenParts
     /// <summary>Most sprites drawn after one that are weighed as hiding one of its edges; more are simply not counted.</summary>
     private const int MostCovers = 32;
 
-    /// <summary>Cuts what later sprites hide from every sprite of the pass, looking only at what lies inside the view.</summary>
-    public static void Cut(Span<PassQuad> quads, Vector2 viewMin, Vector2 viewMax)
+    /// <summary>
+    /// Cuts what later sprites hide from every sprite of the pass, looking only at what lies inside the view; a solid
+    /// sprite with hidden parts inside it is drawn in the pieces round them, added to <paramref name="pieces"/>.
+    /// </summary>
+    public static void Cut(Span<PassQuad> quads, Vector2 viewMin, Vector2 viewMax, List<PassQuad> pieces)
     {
+        pieces.Clear();
         for (var i = 0; i < quads.Length - 1; i++)
         {
             ref var q = ref quads[i];
@@ -54,9 +67,113 @@ internal static class HiddenParts
                 q.Drawn = false;
                 continue;
             }
-            if (left is null && right is null && bottom is null && top is null) continue;
-            KeepWorld(ref q, keepMin, keepMax);
+            if (left is not null || right is not null || bottom is not null || top is not null) KeepWorld(ref q, keepMin, keepMax);
+            if (q.Drawn && q.Solid) Split(ref q, later, pieces);
         }
+    }
+
+    /// <summary>Most pieces a solid sprite is drawn in; one that would need more is drawn whole.</summary>
+    private const int MostPieces = 48;
+
+    /// <summary>
+    /// Draws a solid sprite as the pieces round the parts that later sprites hide inside it: strips between the hiders'
+    /// left and right edges, each cut into the runs no hider spans. Pieces share their edges exactly, and being opaque
+    /// and unblended, a pixel drawn twice on a shared edge would look the same anyway.
+    /// </summary>
+    private static void Split(ref PassQuad q, ReadOnlySpan<PassQuad> later, List<PassQuad> pieces)
+    {
+        var min = q.Min;
+        var max = q.Max;
+        Span<Vector2> hideMin = stackalloc Vector2[MostCovers];
+        Span<Vector2> hideMax = stackalloc Vector2[MostCovers];
+        var count = 0;
+        foreach (ref readonly var o in later)
+        {
+            if (!o.Drawn || !o.Hides || count == MostCovers) continue;
+            var a = Vector2.Max(o.HidesMin, min);
+            var b = Vector2.Min(o.HidesMax, max);
+            if (b.X <= a.X || b.Y <= a.Y) continue;
+            hideMin[count] = a;
+            hideMax[count] = b;
+            count++;
+        }
+        if (count == 0) return;
+
+        // Strip edges: the sprite's own and every hider's left and right, in order.
+        Span<float> edges = stackalloc float[2 * MostCovers + 2];
+        var edgeCount = 0;
+        edges[edgeCount++] = min.X;
+        edges[edgeCount++] = max.X;
+        for (var k = 0; k < count; k++)
+        {
+            edges[edgeCount++] = hideMin[k].X;
+            edges[edgeCount++] = hideMax[k].X;
+        }
+        var strips = edges[..edgeCount];
+        strips.Sort();
+
+        var first = pieces.Count;
+        Span<float> runFrom = stackalloc float[MostCovers];
+        Span<float> runTo = stackalloc float[MostCovers];
+        for (var e = 0; e + 1 < strips.Length; e++)
+        {
+            float x0 = strips[e], x1 = strips[e + 1];
+            if (x1 <= x0) continue;
+            // The hiders spanning this strip, by their bottoms; what lies between them (and beyond them) is drawn.
+            var runs = 0;
+            for (var k = 0; k < count; k++)
+            {
+                if (hideMin[k].X > x0 || hideMax[k].X < x1) continue;
+                var at = runs++;
+                while (at > 0 && runFrom[at - 1] > hideMin[k].Y)
+                {
+                    runFrom[at] = runFrom[at - 1];
+                    runTo[at] = runTo[at - 1];
+                    at--;
+                }
+                runFrom[at] = hideMin[k].Y;
+                runTo[at] = hideMax[k].Y;
+            }
+            var y = min.Y;
+            for (var k = 0; k <= runs; k++)
+            {
+                var until = k < runs ? runFrom[k] : max.Y;
+                if (until > y && !AddPiece(q, new Vector2(x0, y), new Vector2(x1, until), pieces, first)) return;
+                if (k < runs) y = Math.Max(y, runTo[k]);
+            }
+        }
+        q.FirstPiece = first;
+        q.PieceCount = pieces.Count - first;
+        if (q.PieceCount == 0) q.Drawn = false;
+    }
+
+    /// <summary>Adds the part of the quad inside a world rectangle as a piece, joined to the piece left of it when they line up.</summary>
+    private static bool AddPiece(in PassQuad q, Vector2 min, Vector2 max, List<PassQuad> pieces, int first)
+    {
+        for (var k = first; k < pieces.Count; k++)
+        {
+            var p = pieces[k];
+            if (p.PieceMax.X == min.X && p.PieceMin.Y == min.Y && p.PieceMax.Y == max.Y)
+            {
+                var joined = q;
+                joined.PieceMin = p.PieceMin;
+                joined.PieceMax = max;
+                KeepWorld(ref joined, joined.PieceMin, max);
+                pieces[k] = joined;
+                return true;
+            }
+        }
+        if (pieces.Count - first == MostPieces)
+        {
+            pieces.RemoveRange(first, pieces.Count - first);
+            return false;
+        }
+        var piece = q;
+        piece.PieceMin = min;
+        piece.PieceMax = max;
+        KeepWorld(ref piece, min, max);
+        pieces.Add(piece);
+        return true;
     }
 
     /// <summary>Most bands laid one beyond the other along an edge (the ground, then a hedge above it, then ...).</summary>

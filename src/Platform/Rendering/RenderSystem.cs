@@ -17,6 +17,7 @@ public sealed class RenderSystem : EngineSystem
     private readonly List<Camera> _cameras = new(2);
     private readonly List<SpriteRenderer> _drawList = new(512);
     private readonly List<PassQuad> _quads = new(512);
+    private readonly List<PassQuad> _pieces = new(64);
     private readonly HashSet<string> _warnedLayers = new();
     private readonly Comparison<SpriteRenderer> _byDrawOrder;
     private readonly List<IWorldDrawable> _drawables = new(32);
@@ -108,7 +109,8 @@ public sealed class RenderSystem : EngineSystem
             var pixel = 2f * camera.OrthographicSize / Math.Max(1, Engine.Screen.Height);
             PrepareQuads(viewMin, viewMax, pixel);
             var quads = CollectionsMarshal.AsSpan(_quads);
-            if (camera.Transform.Rotation == 0f) HiddenParts.Cut(quads, viewMin, viewMax);
+            if (camera.Transform.Rotation == 0f) HiddenParts.Cut(quads, viewMin, viewMax, _pieces);
+            var pieces = CollectionsMarshal.AsSpan(_pieces);
             var next = 0;
             for (var i = 0; i < _drawList.Count; i++)
             {
@@ -116,15 +118,22 @@ public sealed class RenderSystem : EngineSystem
                 while (next < _drawableList.Count && CompareDrawOrder(_drawableList[next], r) < 0) Draw(_drawableList[next++], renderer);
                 ref readonly var q = ref quads[i];
                 if (!q.Drawn) continue;
-                corners[0] = q.C0;
-                corners[1] = q.C1;
-                corners[2] = q.C2;
-                corners[3] = q.C3;
-                renderer.DrawSprite(r.Sprite!, corners, q.UvMin, q.UvMax, r.Color, r.MaterialOrNull);
+                if (q.PieceCount == 0) Send(renderer, r, q, corners);
+                else
+                    foreach (ref readonly var piece in pieces.Slice(q.FirstPiece, q.PieceCount)) Send(renderer, r, piece, corners);
             }
             while (next < _drawableList.Count) Draw(_drawableList[next++], renderer);
             renderer.EndWorld();
         }
+    }
+
+    private static void Send(IRenderBackend renderer, SpriteRenderer r, in PassQuad q, Span<Vector2> corners)
+    {
+        corners[0] = q.C0;
+        corners[1] = q.C1;
+        corners[2] = q.C2;
+        corners[3] = q.C3;
+        renderer.DrawSprite(r.Sprite!, corners, q.UvMin, q.UvMax, r.Color, r.MaterialOrNull);
     }
 
     /// <summary>
@@ -148,6 +157,7 @@ public sealed class RenderSystem : EngineSystem
             var coverage = r.Sprite!.Coverage;
             if (q.Drawn && q.Upright && r.Color.A >= 1f && (material is null || material.Kind == MaterialKind.Default) && coverage.HasOpaquePart)
             {
+                q.Solid = coverage.HidesUnder(q.UvMin, q.UvMax);
                 Vector2 opaqueUvMin = q.UvMin, opaqueUvMax = q.UvMax;
                 if (SpriteQuad.Narrow(corners, ref opaqueUvMin, ref opaqueUvMax, coverage.OpaqueMin, coverage.OpaqueMax))
                 {
