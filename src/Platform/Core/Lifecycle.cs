@@ -376,7 +376,23 @@ internal sealed class Lifecycle
     {
         // RemoveComponent takes each component off the list, and OnRemoved may add or destroy others meanwhile.
         while (obj.components.Count > 0) RemoveComponent(obj.components[0]);
-        foreach (var child in obj.Transform.children.ToArray()) RemoveTree(child.GameObject);
+        // A removal hook may change the children meanwhile: the walk goes over a copy, rented so it allocates nothing.
+        var children = obj.Transform.children;
+        if (children.Count > 0)
+        {
+            var copy = System.Buffers.ArrayPool<Transform>.Shared.Rent(children.Count);
+            var n = children.Count;
+            children.CopyTo(copy);
+            try
+            {
+                for (var i = 0; i < n; i++) RemoveTree(copy[i].GameObject);
+            }
+            finally
+            {
+                Array.Clear(copy, 0, n);
+                System.Buffers.ArrayPool<Transform>.Shared.Return(copy);
+            }
+        }
         obj.IsAlive = false;
         _engine.Objects.Unregister(obj);
     }
