@@ -52,8 +52,18 @@ public sealed class Language : Component
         Store.SetString(Prefs.Lang, lang);
         Current = lang;
         xmlDoc = XmlTable.Load(bytes, Log, lang);
+        found.Clear();
     }
 
+    // Texts already looked up in the table now loaded: a banner or a button asks for the same few again and again.
+    private readonly Dictionary<(string Node, string Text), string> found = new();
+
     /// <summary>The text of key <paramref name="text"/> in the first section named <paramref name="node"/> that has it; empty when none.</summary>
-    public string GetText(string node, string text) => XmlTable.Find(xmlDoc, node, text) ?? "";
+    public string GetText(string node, string text)
+    {
+        if (found.TryGetValue((node, text), out var known)) return known;
+        var value = XmlTable.Find(xmlDoc, node, text) ?? "";
+        found[(node, text)] = value;
+        return value;
+    }
 }

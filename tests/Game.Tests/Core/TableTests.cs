@@ -98,6 +98,25 @@ public class TableTests
         }
     }
 
+    [Fact]
+    public void a_skill_value_asked_again_is_the_one_read_and_a_replaced_table_is_read_afresh()
+    {
+        var (run, skills, _) = Camera("Level3");
+        using (run)
+        {
+            Assert.Equal(10, skills.GetValue("pass", 10, Skills.NormalTable));
+            Assert.Equal(180, skills.GetValue("enter", 0, 3));
+            Assert.Equal(2, skills.GetByTag("fireball", 1, "time"));
+            Assert.Equal(10, skills.GetValue("pass", 10, Skills.NormalTable));
+
+            skills.xmlDoc = XmlTable.Load(Encoding.UTF8.GetBytes("<skills><pass><lvl10>4</lvl10></pass><fireball><time1>6</time1></fireball></skills>"));
+            skills.xmlDocInfinite = XmlTable.Load(Encoding.UTF8.GetBytes("<infinite><data><checkpoint3><enter>5</enter></checkpoint3></data></infinite>"));
+            Assert.Equal(4, skills.GetValue("pass", 10, Skills.NormalTable));
+            Assert.Equal(5, skills.GetValue("enter", 0, 3));
+            Assert.Equal(6, skills.GetByTag("fireball", 1, "time"));
+        }
+    }
+
     [Theory]
     [InlineData("Level3", "goal", new[] { 45 })]
     [InlineData("Level3", "coin", new[] { 11, 9 })]
