@@ -281,6 +281,9 @@ public sealed partial class SceneController
         {
             var free = CreateUnderCanvas(prefab_uiShootRewindButton, null);
             if (free?.GetComponent<Button>() is { } b) b.OnClick.Add(() => UIController.ShootRewind_Click(Engine, b));
+            // It shows what it costs, as the paid one does: one shot charge, none in the first two story levels.
+            if (free?.Transform.Find("Point")?.GameObject.GetComponent<Text>() is { } cost)
+                cost.Value = RewindPriceText(sceneName is "Level3" or "Level4" ? 0 : 1);
             return;
         }
         var price = ShotRewindPrice;

@@ -31,18 +31,19 @@ public class ShotEndTests
             .Where(o => o.Name.Contains("ShootRewind", StringComparison.Ordinal) && !o.IsDestroying)
             .Select(o => o.Name.Replace("(Clone)", "", StringComparison.Ordinal)).OrderBy(n => n).ToArray();
 
-    private static string PriceShown(LevelMatch m) =>
+    private static string PriceShown(LevelMatch m, string button = "ShootRewindPointButton") =>
         m.Director.mainCanvas!.Transform.Children.Select(c => c.GameObject)
-            .Single(o => o.Name.StartsWith("ShootRewindPointButton", StringComparison.Ordinal))
+            .Single(o => o.Name.StartsWith(button + "(", StringComparison.Ordinal))
             .Transform.Find("Point")!.GameObject.RequireComponent<Text>().Value;
 
     public static TheoryData<string, int, int, string> MissOffers() => new()
     {
-        // scene, checkpoint, free rewinds left, what the miss offers ("free", "paid:<price shown>" or "none")
-        { "Level5", 1, 2, "free" },
+        // scene, checkpoint, free rewinds left, what the miss offers ("free:<cost shown>", "paid:<price shown>" or "none");
+        // the free rewind shows the shot charge it spends, none in the first two story levels
+        { "Level5", 1, 2, "free:-1" },
         { "Level5", 1, 0, "paid:-11" },
-        { "Level3", 1, 0, "free" },
-        { "Level4", 2, 0, "free" },
+        { "Level3", 1, 0, "free:0" },
+        { "Level4", 2, 0, "free:0" },
         { "Level55", 1, 3, "none" },
         { "Level60", 0, 3, "paid:0" },
         { "Level60", 1, 3, "paid:0" },
@@ -56,14 +57,16 @@ public class ShotEndTests
         using var m = ShotTaken(scene, checkpoint, goal: false, shootCoin);
         m.Director.ShootingEnd();
 
-        string[] expected = offer switch
+        var kind = offer.Split(':')[0];
+        string[] expected = kind switch
         {
             "free" => ["ShootRewindButton"],
             "none" => [],
             _ => ["ShootRewindAdButton", "ShootRewindPointButton"],
         };
         Assert.Equal(expected, Offers(m));
-        if (offer.StartsWith("paid:", StringComparison.Ordinal)) Assert.Equal(offer[5..], PriceShown(m));
+        if (kind == "paid") Assert.Equal(offer[5..], PriceShown(m));
+        if (kind == "free") Assert.Equal(offer[5..], PriceShown(m, "ShootRewindButton"));
         Assert.True(m.Player.anim!.GetBool("failed"));
     }
 
