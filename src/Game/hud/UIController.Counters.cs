@@ -26,7 +26,7 @@ public sealed partial class UIController
     private static readonly CultureInfo Culture = CultureInfo.InvariantCulture;
 
     // The counters' last number texts: a count that stays the same is not written out again every frame.
-    private NumberText pointShown, lifeShown, shootShown, rangeShown, bestShown;
+    private NumberText pointShown, lifeShown, shootShown;
 
     /// <summary>A level played as a football match: no ball-catch, story-only or car level.</summary>
     public static bool IsMatchLevel(SceneController d) => d.footballScene && !d.ballCatchScene && !d.cinematicScene && !d.carScene;
@@ -72,8 +72,8 @@ public sealed partial class UIController
         // The endless level's distance; the shot challenge's goal texts are written by the ball.
         if (name != ShotChallengeScene && d.rangeScoreCur >= 0)
         {
-            SetText(rangeScoreText, rangeShown.Of(d.rangeScoreCur));
-            SetText(rangeScoreBestText, bestShown.Of(d.rangeScoreBest));
+            rangeScoreText?.ShowNumber(d.rangeScoreCur);
+            rangeScoreBestText?.ShowNumber(d.rangeScoreBest);
         }
     }
 

@@ -19,7 +19,12 @@ public sealed class Text : Widget
     private int _layouts, _lineTextsLayout = -1;
     private int _visibleLetters = int.MaxValue;
     private string _text = "";
-    private string? _wrappedText;
+    // A number shown with ShowNumber is written into _digits; _text is made from them only when Value is read.
+    private readonly char[] _digits = new char[11];
+    private int _digitCount, _number;
+    private bool _showsNumber, _textStale;
+    // Bumped whenever the letters change: the layout is redone only then.
+    private int _version, _wrappedVersion = -1;
     private float _wrappedSize;
     private float _wrappedWidth;
     private bool _wrappedWrap;
@@ -27,9 +32,43 @@ public sealed class Text : Widget
     /// <summary>The text shown; null reads as empty.</summary>
     public string Value
     {
-        get => _text;
-        set => _text = value ?? "";
+        get
+        {
+            if (_textStale)
+            {
+                _text = new string(_digits, 0, _digitCount);
+                _textStale = false;
+            }
+            return _text;
+        }
+        set
+        {
+            value ??= "";
+            // Counters write a new string with the same letters every frame: the layout stands.
+            if (!value.AsSpan().SequenceEqual(Letters)) _version++;
+            _text = value;
+            _showsNumber = _textStale = false;
+        }
     }
+
+    /// <summary>
+    /// Shows <paramref name="value"/> in decimal digits, as <c>Value = value.ToString()</c> would, but without making a
+    /// string: a counter that changes every few frames writes its digits into the text's own letters.
+    /// </summary>
+    public void ShowNumber(int value)
+    {
+        if (_showsNumber && value == _number) return;
+        Span<char> digits = stackalloc char[11];
+        value.TryFormat(digits, out var count, default, System.Globalization.CultureInfo.InvariantCulture);
+        if (!digits[..count].SequenceEqual(Letters)) _version++;
+        digits[..count].CopyTo(_digits);
+        _digitCount = count;
+        _number = value;
+        _showsNumber = _textStale = true;
+    }
+
+    /// <summary>The letters shown, wherever they are kept.</summary>
+    private ReadOnlySpan<char> Letters => _textStale ? _digits.AsSpan(0, _digitCount) : _text.AsSpan();
 
     /// <summary>
     /// How many characters of <see cref="Value"/>, from its start, are drawn (line feeds and the space a wrapped line
@@ -66,7 +105,8 @@ public sealed class Text : Widget
             if (_lineTextsLayout != _layouts)
             {
                 _lineTexts.Clear();
-                foreach (var line in _lines) _lineTexts.Add(_text.Substring(line.Start, line.Length));
+                var text = Value;
+                foreach (var line in _lines) _lineTexts.Add(text.Substring(line.Start, line.Length));
                 _lineTextsLayout = _layouts;
             }
             return _lineTexts;
@@ -75,7 +115,7 @@ public sealed class Text : Widget
 
     internal override void Draw(IRenderBackend renderer, in WidgetPlacement placement, Color color)
     {
-        if (_text.Length == 0 || _visibleLetters == 0 || color.A <= 0f) return;
+        if (Letters.Length == 0 || _visibleLetters == 0 || color.A <= 0f) return;
         var size = FontSize * placement.PixelScale.Y;
         if (size <= 0f) return;
         var rect = placement.Rect;
@@ -98,7 +138,7 @@ public sealed class Text : Widget
                 if (line.Start >= _visibleLetters) break; // the lines after it start later still
                 continue;
             }
-            var letters = _text.AsSpan(line.Start, line.Length);
+            var letters = Letters.Slice(line.Start, line.Length);
             // Placed by the whole line's width, so its beginning stands where it will stand once it is all shown.
             var width = renderer.MeasureText(letters, size).X;
             var x = HorizontalAlignment switch
@@ -111,16 +151,15 @@ public sealed class Text : Widget
         }
     }
 
-    /// <summary>Breaks the text into lines again when the text, the size or the width changed since last time. Texts are
-    /// compared by their letters: counters write a new string with the same digits every frame.</summary>
+    /// <summary>Breaks the text into lines again when its letters, the size or the width changed since last time.</summary>
     private void Relayout(float width, float size)
     {
-        if (string.Equals(_wrappedText, _text, StringComparison.Ordinal) && _wrappedSize == size && _wrappedWidth == width && _wrappedWrap == Wrap) return;
-        _wrappedText = _text;
+        if (_wrappedVersion == _version && _wrappedSize == size && _wrappedWidth == width && _wrappedWrap == Wrap) return;
+        _wrappedVersion = _version;
         _wrappedSize = size;
         _wrappedWidth = width;
         _wrappedWrap = Wrap;
-        TextWrap.Break(_text, Wrap ? width : float.PositiveInfinity, Engine.Renderer, size, _lines);
+        TextWrap.Break(Letters, Wrap ? width : float.PositiveInfinity, Engine.Renderer, size, _lines);
         _layouts++;
     }
 }

@@ -10,13 +10,14 @@ internal readonly record struct TextLine(int Start, int Length);
 /// </summary>
 internal static class TextWrap
 {
-    public static void Break(string text, float width, IRenderBackend renderer, float size, List<TextLine> lines)
+    public static void Break(ReadOnlySpan<char> text, float width, IRenderBackend renderer, float size, List<TextLine> lines)
     {
         lines.Clear();
         var start = 0;
         while (true)
         {
-            var feed = text.IndexOf('\n', start);
+            var found = text[start..].IndexOf('\n');
+            var feed = found < 0 ? -1 : start + found;
             var end = feed < 0 ? text.Length : feed;
             var paragraphEnd = feed >= 0 && end > start && text[end - 1] == '\r' ? end - 1 : end;
             BreakParagraph(text, start, paragraphEnd, width, renderer, size, lines);
@@ -25,9 +26,9 @@ internal static class TextWrap
         }
     }
 
-    private static void BreakParagraph(string text, int start, int end, float width, IRenderBackend renderer, float size, List<TextLine> lines)
+    private static void BreakParagraph(ReadOnlySpan<char> text, int start, int end, float width, IRenderBackend renderer, float size, List<TextLine> lines)
     {
-        if (float.IsPositiveInfinity(width) || Measure(start, end - start) <= width)
+        if (float.IsPositiveInfinity(width) || Measure(text, start, end - start) <= width)
         {
             lines.Add(new TextLine(start, end - start));
             return;
@@ -37,11 +38,12 @@ internal static class TextWrap
         var wordStart = start;
         while (true)
         {
-            var space = text.IndexOf(' ', wordStart, end - wordStart);
+            var inWord = text[wordStart..end].IndexOf(' ');
+            var space = inWord < 0 ? -1 : wordStart + inWord;
             var wordEnd = space < 0 ? end : space;
             // The candidate is the line, its space and the word: a run of the text, since words follow one space apart.
             var candidateStart = lineLength == 0 ? wordStart : lineStart;
-            if (Measure(candidateStart, wordEnd - candidateStart) <= width)
+            if (Measure(text, candidateStart, wordEnd - candidateStart) <= width)
             {
                 lineStart = candidateStart;
                 lineLength = wordEnd - candidateStart;
@@ -51,13 +53,13 @@ internal static class TextWrap
                 if (lineLength > 0) lines.Add(new TextLine(lineStart, lineLength));
                 lineStart = wordStart;
                 lineLength = 0;
-                if (Measure(wordStart, wordEnd - wordStart) <= width) lineLength = wordEnd - wordStart;
+                if (Measure(text, wordStart, wordEnd - wordStart) <= width) lineLength = wordEnd - wordStart;
                 else
                 {
                     // Wider than the whole line: break between letters, keeping at least one letter a line.
                     for (var i = wordStart; i < wordEnd; i++)
                     {
-                        if (lineLength > 0 && Measure(lineStart, lineLength + 1) > width)
+                        if (lineLength > 0 && Measure(text, lineStart, lineLength + 1) > width)
                         {
                             lines.Add(new TextLine(lineStart, lineLength));
                             lineStart = i;
@@ -72,6 +74,6 @@ internal static class TextWrap
         }
         lines.Add(new TextLine(lineStart, lineLength));
 
-        float Measure(int from, int length) => renderer.MeasureText(text.AsSpan(from, length), size).X;
+        float Measure(ReadOnlySpan<char> letters, int from, int length) => renderer.MeasureText(letters.Slice(from, length), size).X;
     }
 }

@@ -169,4 +169,27 @@ public class TextTests
         Assert.Empty(Drawn(run));
         Assert.Equal(0, text.VisibleLetters);
     }
+
+    [Fact]
+    public void a_shown_number_draws_and_reads_as_its_digits_and_lays_out_again_only_when_they_change()
+    {
+        var (run, text) = Label(1000f, "Distance");
+        using var _ = run;
+
+        text.ShowNumber(-1207);
+        Assert.Equal(["-1207"], Drawn(run).Select(c => c.What));
+        Assert.Equal("-1207", text.Value);
+        var lines = text.Lines.ToArray();
+
+        text.ShowNumber(-1207);
+        text.Value = "-1207"; // the same letters written as a string
+        Assert.All(lines.Zip(text.Lines), p => Assert.Same(p.First, p.Second));
+
+        text.ShowNumber(0);
+        Assert.Equal(["0"], Drawn(run).Select(c => c.What));
+        text.ShowNumber(int.MaxValue);
+        Assert.Equal(int.MaxValue.ToString(), text.Value);
+        text.Value = "done";
+        Assert.Equal(["done"], Drawn(run).Select(c => c.What));
+    }
 }
