@@ -226,14 +226,14 @@ public sealed partial class SceneController
     /// </summary>
     private bool EndlessStageEndsWithShot()
     {
-        if (tutorialBalloonRef || tutorialBalloonRage || tutorialBalloonCoin) return false;
+        if (InBalloonTutorial) return false;
         return ShotFollows(checkpoint, endlessShootCreated ? matchStage : matchStage + 1, endlessShootCreated);
     }
 
     /// <summary>After a won wave: a balloon tutorial's wave does not count; otherwise the next wave or the shot.</summary>
     private void EndlessContinuation()
     {
-        if (tutorialBalloonRage || tutorialBalloonRef || tutorialBalloonCoin)
+        if (InBalloonTutorial)
         {
             if (tutorialBalloonRage)
             {
@@ -285,7 +285,7 @@ public sealed partial class SceneController
     /// <summary>While a wave runs (and no balloon tutorial holds the run) a metre is added every period; faster ground, shorter periods.</summary>
     private void DistanceMeter()
     {
-        if (!slidingOpponents || tutorialBalloonRef || tutorialBalloonRage || tutorialBalloonCoin) return;
+        if (!slidingOpponents || InBalloonTutorial) return;
         rangeTimer -= Time.FixedDeltaTime;
         if (rangeTimer > 0f) return;
         rangeScoreCur += 1;

@@ -329,6 +329,9 @@ public sealed partial class SceneController
     public bool tutorialBalloonRef, tutorialBalloonRage, tutorialBalloonCoin, tutorialBalloonCoinHit;
     public int tutorialBalloonRageOrder;
 
+    /// <summary>One of the three balloon lessons runs: it holds the balloons' waits and costs the player nothing.</summary>
+    public bool InBalloonTutorial => tutorialBalloonRef || tutorialBalloonRage || tutorialBalloonCoin;
+
     /// <summary>The endless distance meter: timer, its full value and multiplier (authored), current, best and at match start.</summary>
     public float rangeTimer, rangeTimerFix, rangeTimerMultiplier;
     public int rangeScoreCur = -1, rangeScoreBest, rangeScoreOnMatchStart;

@@ -535,7 +535,7 @@ public sealed partial class SceneController
     }
 
     /// <summary>The price of a paid rewind; the balloon tutorials rewind for nothing.</summary>
-    public int JumpRewindPrice => tutorialBalloonRef || tutorialBalloonRage || tutorialBalloonCoin ? 0 : jumpRewindPoint;
+    public int JumpRewindPrice => InBalloonTutorial ? 0 : jumpRewindPoint;
 
     /// <summary>The text of the paid rewind button: "-" and the price, or the bare price when it is not above 0.</summary>
     public static string RewindPriceText(int price) =>

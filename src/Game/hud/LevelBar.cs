@@ -80,7 +80,7 @@ public sealed class LevelBar : Component
     public void UpdateBar(int matchStagePlus)
     {
         if (sceneScript is not { } d || slider is not { } s || d.sceneName != EndlessScene) return;
-        if (d.tutorialBalloonRef || d.tutorialBalloonRage || d.tutorialBalloonCoin)
+        if (d.InBalloonTutorial)
         {
             s.Value = 0f;
             return;

@@ -126,7 +126,7 @@ public sealed partial class UIController
         var b = RequireBall(engine);
         var body = b.bRigid ?? throw new InvalidOperationException($"{b.Name} has no body to kick");
 
-        if (!(d.tutorialBalloonRef || d.tutorialBalloonRage || d.tutorialBalloonCoin)) p.skillFireballCoin -= 1;
+        if (!d.InBalloonTutorial) p.skillFireballCoin -= 1;
         BlankSkillCoin(engine, d);
         d.canUseSkill = false;
 

@@ -103,9 +103,6 @@ public sealed class HittableObject : Component
     /// <summary>This balloon has shown its first-time tutorial text.</summary>
     public bool TutorialShown => tutorialShown;
 
-    /// <summary>One of the director's balloon tutorials holds the balloons' waits.</summary>
-    private static bool TutorialHolds(SceneController d) => d.tutorialBalloonRef || d.tutorialBalloonRage || d.tutorialBalloonCoin;
-
     protected override void OnCreate()
     {
         sceneScript = Engine.FindWithTag(Tags.MainCamera)?.GetComponent<SceneController>();
@@ -231,7 +228,7 @@ public sealed class HittableObject : Component
         {
             if (coolBeforeEnteringScene > 0)
             {
-                if (!TutorialHolds(d)) coolBeforeEnteringScene -= 1;
+                if (!d.InBalloonTutorial) coolBeforeEnteringScene -= 1;
                 return;
             }
             if (pos.Y >= lowestPosY)
@@ -257,7 +254,7 @@ public sealed class HittableObject : Component
         // The rage balloon stays until it is hit or the stage ends.
         if (ulti) return;
         if (coolBeforeExitingScene > 0) coolBeforeExitingScene -= 1;
-        if (coolBeforeExitingScene == 0 && !TutorialHolds(d)) exitScene = true;
+        if (coolBeforeExitingScene == 0 && !d.InBalloonTutorial) exitScene = true;
     }
 
     protected override void OnFrame()

@@ -111,7 +111,7 @@ public sealed partial class OpponentStanding : GroundFigure
             if (!isBride && !isRegister) spriteRenderer.SortingOrder = 999 - d.totalOps;
         }
         if (!isBride && !isRegister) anim?.SetBool("running", true);
-        if (spriteRenderer is not null && (d.tutorialBalloonRef || d.tutorialBalloonRage || d.tutorialBalloonCoin))
+        if (spriteRenderer is not null && d.InBalloonTutorial)
             spriteRenderer.Enabled = true;
     }
 
