@@ -227,7 +227,9 @@ public sealed partial class SceneController
     /// </summary>
     private void EndlessWaveBalloonsAndTutorials(WaveRun run)
     {
-        var balloons = Engine.FindAllWithTag("HittableObject");
+        var balloons = waveBalloons;
+        balloons.Clear();
+        Engine.Objects.FindAllWithTag("HittableObject", balloons);
 
         if (checkpoint > 3)
         {
@@ -309,7 +311,10 @@ public sealed partial class SceneController
         uiSkillScreenScript?.UpdateVisuals("");
     }
 
-    private static bool ActiveBalloonOfKind(GameObject[] balloons, bool coin)
+    // The balloons afloat when a wave is made, looked up into the same list every wave.
+    private readonly List<GameObject> waveBalloons = new();
+
+    private static bool ActiveBalloonOfKind(List<GameObject> balloons, bool coin)
     {
         foreach (var obj in balloons)
             if (obj.ActiveInHierarchy && obj.GetComponent<HittableObject>() is { } b && b.coinPurse == coin) return true;
