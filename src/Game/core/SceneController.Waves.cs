@@ -147,7 +147,7 @@ public sealed partial class SceneController
         if (matchStage < 0) matchStage = 0;
         if (Is("Level60")) EndlessWaveBalloonsAndTutorials(run);
         run.lastPosMax = ProceduralWaveLength(run.lastPosMax);
-        if (tutorialBalloonRef || tutorialBalloonRage || tutorialBalloonCoin) run.lastPosMax = 0f;
+        if (InBalloonTutorial) run.lastPosMax = 0f;
 
         run.x = 1;
         var placed = PlaceProceduralFloor(run);
