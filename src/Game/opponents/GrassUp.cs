@@ -112,16 +112,8 @@ public sealed class GrassUp : Component
             r.SortingOrder = madeLook.Order;
             r.Enabled = madeLook.Enabled;
         }
-        try
-        {
-            (sceneScript, player, pScript, ball, bScript) = PlatformParts.Find(Engine);
-            ShowWhenInView();
-        }
-        catch (InvalidOperationException e)
-        {
-            Log.Caught(e, Name);
-            // A tile without its companions only scrolls.
-        }
+        (sceneScript, player, pScript, ball, bScript) = PlatformParts.Find(Engine);
+        ShowWhenInView();
     }
 
     protected override void OnFirstFrame() => FirstFrameOfTile();

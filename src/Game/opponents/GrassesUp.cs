@@ -101,16 +101,8 @@ public sealed class GrassesUp : Component
     protected override void OnActivate()
     {
         firstFramePending = true;
-        try
-        {
-            (sceneScript, player, pScript, ball, bScript) = PlatformParts.Find(Engine);
-            if (rigid is not null) rigid.Velocity = Vector2.Zero;
-        }
-        catch (InvalidOperationException e)
-        {
-            Log.Caught(e, Name);
-            // A builder without its companions stays where it was made.
-        }
+        (sceneScript, player, pScript, ball, bScript) = PlatformParts.Find(Engine);
+        if (rigid is not null) rigid.Velocity = Vector2.Zero;
     }
 
     /// <summary>Selects the tile kind and marks where the stairs end: <paramref name="grassCount"/> pitches right of the builder.</summary>

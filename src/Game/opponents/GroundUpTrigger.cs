@@ -60,15 +60,7 @@ public sealed class GroundUpTrigger : Component
         sprite = null;
         if (madeColour is { } colour && GetComponent<SpriteRenderer>() is { } r) r.Color = colour;
         firstFramePending = true;
-        try
-        {
-            (sceneScript, player, pScript, ball, bScript) = PlatformParts.Find(Engine);
-        }
-        catch (InvalidOperationException e)
-        {
-            Log.Caught(e, Name);
-            // Without its companions the trigger lets everything pass.
-        }
+        (sceneScript, player, pScript, ball, bScript) = PlatformParts.Find(Engine);
     }
 
     protected override void OnFirstFrame() => FirstFrameOfTrigger();

@@ -166,16 +166,15 @@ public sealed class Hole : Opponent
         var d = sceneScript!;
         var p = pScript!;
         giveScore = false;
-        try
+        if (bScript is { } b)
         {
-            var b = bScript ?? throw new InvalidOperationException("no ball");
             b.DetermineSpeed();
             b.onJumpHitToLeft = true;
             b.hitByHole = true;
         }
-        catch (InvalidOperationException e)
+        else
         {
-            Log.Caught(e, Name);
+            Log.Warning($"{Name}: no ball to take in");
         }
         hitByThis = true;
         d.DisablePlayerEnemyCollisions();
