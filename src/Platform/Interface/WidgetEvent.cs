@@ -5,41 +5,11 @@ namespace PitchRunner.Platform;
 /// they were added; one that throws is logged with the widget's name and the others still run. Adding or removing
 /// during a call takes effect from the next call.
 /// </summary>
-public sealed class WidgetEvent
+public sealed class WidgetEvent : WidgetHandlers<Action>
 {
-    private readonly List<Action> _handlers = new(2);
-    private Action[] _snapshot = [];
-    private bool _changed;
-
-    public int Count => _handlers.Count;
-
-    public void Add(Action handler)
-    {
-        ArgumentNullException.ThrowIfNull(handler);
-        _handlers.Add(handler);
-        _changed = true;
-    }
-
-    /// <summary>Removes the last added copy of the handler; false when it was not there.</summary>
-    public bool Remove(Action handler)
-    {
-        var i = _handlers.LastIndexOf(handler);
-        if (i < 0) return false;
-        _handlers.RemoveAt(i);
-        _changed = true;
-        return true;
-    }
-
-    public void RemoveAll()
-    {
-        _handlers.Clear();
-        _changed = true;
-    }
-
     internal void Invoke(Component source)
     {
-        if (_changed) { _snapshot = _handlers.ToArray(); _changed = false; }
-        foreach (var handler in _snapshot)
+        foreach (var handler in ForThisCall())
         {
             try { handler(); }
             catch (Exception ex) { WidgetEvents.LogFailure(source, ex); }
@@ -48,22 +18,39 @@ public sealed class WidgetEvent
 }
 
 /// <summary>The handlers of a widget's event that carries a value (a slider's new value); same rules as <see cref="WidgetEvent"/>.</summary>
-public sealed class WidgetEvent<T>
+public sealed class WidgetEvent<T> : WidgetHandlers<Action<T>>
 {
-    private readonly List<Action<T>> _handlers = new(2);
-    private Action<T>[] _snapshot = [];
+    internal void Invoke(Component source, T value)
+    {
+        foreach (var handler in ForThisCall())
+        {
+            try { handler(value); }
+            catch (Exception ex) { WidgetEvents.LogFailure(source, ex); }
+        }
+    }
+}
+
+/// <summary>
+/// The handler list both kinds of widget event keep: added in order, the last copy removed first, and read through a
+/// copy that is made again only after a change, so a call neither sees changes made during it nor copies the list.
+/// </summary>
+public abstract class WidgetHandlers<THandler> where THandler : Delegate
+{
+    private readonly List<THandler> _handlers = new(2);
+    private THandler[] _snapshot = [];
     private bool _changed;
 
     public int Count => _handlers.Count;
 
-    public void Add(Action<T> handler)
+    public void Add(THandler handler)
     {
         ArgumentNullException.ThrowIfNull(handler);
         _handlers.Add(handler);
         _changed = true;
     }
 
-    public bool Remove(Action<T> handler)
+    /// <summary>Removes the last added copy of the handler; false when it was not there.</summary>
+    public bool Remove(THandler handler)
     {
         var i = _handlers.LastIndexOf(handler);
         if (i < 0) return false;
@@ -78,14 +65,11 @@ public sealed class WidgetEvent<T>
         _changed = true;
     }
 
-    internal void Invoke(Component source, T value)
+    /// <summary>The handlers as they stand at the start of this call.</summary>
+    private protected THandler[] ForThisCall()
     {
         if (_changed) { _snapshot = _handlers.ToArray(); _changed = false; }
-        foreach (var handler in _snapshot)
-        {
-            try { handler(value); }
-            catch (Exception ex) { WidgetEvents.LogFailure(source, ex); }
-        }
+        return _snapshot;
     }
 }
 
