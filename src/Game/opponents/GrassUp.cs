@@ -206,14 +206,7 @@ public sealed class GrassUp : Component
             if (x >= p.playerJumpingX + allowJumpX) return;
             p.canJumpToUpperFloor = true;
             jumpToUpperFloorAvaible = true;
-            try
-            {
-                if (ArrowShown?.GetComponent<SpriteRenderer>() is { } r) r.Color = r.Color.WithAlpha(1f);
-            }
-            catch (InvalidOperationException e)
-            {
-                Log.Warning($"{Name}: stair arrow: {e.Message}");
-            }
+            if (ArrowShown?.GetComponent<SpriteRenderer>() is { } r) r.Color = r.Color.WithAlpha(1f);
             if (d.sceneName == "Level24" && d.checkpoint == 2 && d.retry == 0 && !tutorial) ShowJumpUpTutorial(d);
         }
         else if (x < p.playerJumpingX - WindowCloseBehind)
@@ -258,28 +251,21 @@ public sealed class GrassUp : Component
     /// <summary>The nearest platform collider (not a trigger) loses two tiles of width.</summary>
     private void ShortenNearestPlatform()
     {
-        try
+        var here = Transform.Position;
+        GameObject? nearest = null;
+        var best = float.MaxValue;
+        var found = pieces ??= new List<GameObject>(4);
+        found.Clear();
+        Engine.Objects.FindAllWithTag("GroundUp", found);
+        foreach (var obj in found)
         {
-            var here = Transform.Position;
-            GameObject? nearest = null;
-            var best = float.MaxValue;
-            var found = pieces ??= new List<GameObject>(4);
-            found.Clear();
-            Engine.Objects.FindAllWithTag("GroundUp", found);
-            foreach (var obj in found)
-            {
-                if (obj.Name.Contains("Trigger", StringComparison.Ordinal)) continue;
-                var dist = Vector2.DistanceSquared(obj.Transform.Position, here);
-                if (dist >= best) continue;
-                best = dist;
-                nearest = obj;
-            }
-            if (nearest?.GetComponent<BoxCollider>() is { } box) box.Size = new Vector2(box.Size.X - Shortening, box.Size.Y);
+            if (obj.Name.Contains("Trigger", StringComparison.Ordinal)) continue;
+            var dist = Vector2.DistanceSquared(obj.Transform.Position, here);
+            if (dist >= best) continue;
+            best = dist;
+            nearest = obj;
         }
-        catch (InvalidOperationException e)
-        {
-            Log.Warning($"{Name}: shortening the platform: {e.Message}");
-        }
+        if (nearest?.GetComponent<BoxCollider>() is { } box) box.Size = new Vector2(box.Size.X - Shortening, box.Size.Y);
     }
 
     /// <summary>Starts the tile's fade-out once; the first tile's arrow goes at once.</summary>
@@ -299,21 +285,14 @@ public sealed class GrassUp : Component
 
     private void Fade()
     {
-        try
+        if (a <= Gone)
         {
-            if (a <= Gone)
-            {
-                Remove();
-                return;
-            }
-            a -= fadeOutSpeed;
-            if (spriteRenderer is not null) spriteRenderer.Color = spriteRenderer.Color.WithAlpha(a);
-            if (firstGrassStair) HideArrow();
+            Remove();
+            return;
         }
-        catch (InvalidOperationException e)
-        {
-            Log.Warning($"{Name}: fading: {e.Message}");
-        }
+        a -= fadeOutSpeed;
+        if (spriteRenderer is not null) spriteRenderer.Color = spriteRenderer.Color.WithAlpha(a);
+        if (firstGrassStair) HideArrow();
     }
 
     protected override void OnLateFrame()

@@ -261,20 +261,13 @@ public sealed class GrassesUp : Component
     /// <summary>Cuts the three collider pieces to the visible part; called by the last visible tile.</summary>
     public void ReducePlatformSize()
     {
-        try
+        var cut = totalGrassCount - lastGrassOnScene;
+        foreach (var child in Transform.Children)
         {
-            var cut = totalGrassCount - lastGrassOnScene;
-            foreach (var child in Transform.Children)
-            {
-                if (!child.GameObject.Name.Contains("Ground", StringComparison.Ordinal)) continue;
-                child.LocalPosition -= new Vector2(cut, 0f);
-                if (child.GameObject.GetComponent<BoxCollider>() is { } box)
-                    box.Size = new Vector2(size * lastGrassOnScene - CutShortening, box.Size.Y);
-            }
-        }
-        catch (InvalidOperationException e)
-        {
-            Log.Warning($"{Name}: cutting the platform short: {e.Message}");
+            if (!child.GameObject.Name.Contains("Ground", StringComparison.Ordinal)) continue;
+            child.LocalPosition -= new Vector2(cut, 0f);
+            if (child.GameObject.GetComponent<BoxCollider>() is { } box)
+                box.Size = new Vector2(size * lastGrassOnScene - CutShortening, box.Size.Y);
         }
     }
 
@@ -285,16 +278,8 @@ public sealed class GrassesUp : Component
     {
         if (Idle) return;
         firstFramePending = false;
-        try
-        {
-            Transform.Position -= new Vector2(FirstFrameShift, 0f);
-            sceneScript!.upperFloorPosY = posY;
-        }
-        catch (InvalidOperationException e)
-        {
-            Log.Caught(e, Name);
-            // Nothing to move.
-        }
+        Transform.Position -= new Vector2(FirstFrameShift, 0f);
+        sceneScript!.upperFloorPosY = posY;
     }
 
     protected override void OnFrame()

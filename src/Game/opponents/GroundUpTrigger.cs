@@ -81,93 +81,77 @@ public sealed class GroundUpTrigger : Component
     protected override void OnAreaEnter(AreaContact area)
     {
         if (Idle) return;
-        try
+        var other = area.OtherObject;
+        var isPlayer = other.Tag == "Player";
+        if (isPlayer && pScript is not null) pScript.onGrounUpTrigger = true;
+        if (playerEnter || (!isPlayer && other.Tag != "Ball")) return;
+
+        ball = Engine.FindWithTag("Ball") ?? ball;
+        bScript = ball?.GetComponent<Ball>();
+        float bottom;
+        if (isPlayer)
         {
-            var other = area.OtherObject;
-            var isPlayer = other.Tag == "Player";
-            if (isPlayer && pScript is not null) pScript.onGrounUpTrigger = true;
-            if (playerEnter || (!isPlayer && other.Tag != "Ball")) return;
-
-            ball = Engine.FindWithTag("Ball") ?? ball;
-            bScript = ball?.GetComponent<Ball>();
-            float bottom;
-            if (isPlayer)
-            {
-                playerTriggered = true;
-                playerEnter = true;
-                ballEnter = false;
-                bottom = area.Other.Bounds.Min.Y;
-            }
-            else
-            {
-                ballTriggered = true;
-                ballEnter = true;
-                bottom = other.Transform.Position.Y - BallHeight;
-            }
-
-            var platform = NearestPlatform();
-            var platformColl = platform?.GetComponent<Collider>();
-            var playerColl = pScript?.pColl;
-            var ballColl = bScript?.bColl ?? ball?.GetComponent<Collider>();
-            var physics = Engine.Physics();
-            var leftEdge = Transform.Position.X - (box?.WorldSize.X ?? 0f) / 2f;
-            if (isPlayer && FromAbove(bottom, Transform.Position.Y) && leftEdge <= LandingEdgeX)
-            {
-                if (platformColl is not null)
-                {
-                    if (playerColl is not null) physics.IgnoreCollision(playerColl, platformColl, false);
-                    if (ballColl is not null) physics.IgnoreCollision(ballColl, platformColl, false);
-                }
-                if ((bScript?.bRigid ?? ball?.GetComponent<Rigidbody>()) is { } body) body.Velocity += BallLift;
-            }
-            else
-            {
-                if (bScript is not null && platform is not null) bScript.closestGroundUp = platform.Transform;
-                if (platformColl is not null)
-                {
-                    if (playerColl is not null) physics.IgnoreCollision(playerColl, platformColl);
-                    if (ballColl is not null) physics.IgnoreCollision(ballColl, platformColl);
-                }
-            }
+            playerTriggered = true;
+            playerEnter = true;
+            ballEnter = false;
+            bottom = area.Other.Bounds.Min.Y;
         }
-        catch (InvalidOperationException e)
+        else
         {
-            Log.Caught(e, Name);
-            // A body that is leaving the scene is not let through.
+            ballTriggered = true;
+            ballEnter = true;
+            bottom = other.Transform.Position.Y - BallHeight;
+        }
+
+        var platform = NearestPlatform();
+        var platformColl = platform?.GetComponent<Collider>();
+        var playerColl = pScript?.pColl;
+        var ballColl = bScript?.bColl ?? ball?.GetComponent<Collider>();
+        var physics = Engine.Physics();
+        var leftEdge = Transform.Position.X - (box?.WorldSize.X ?? 0f) / 2f;
+        if (isPlayer && FromAbove(bottom, Transform.Position.Y) && leftEdge <= LandingEdgeX)
+        {
+            if (platformColl is not null)
+            {
+                if (playerColl is not null) physics.IgnoreCollision(playerColl, platformColl, false);
+                if (ballColl is not null) physics.IgnoreCollision(ballColl, platformColl, false);
+            }
+            if ((bScript?.bRigid ?? ball?.GetComponent<Rigidbody>()) is { } body) body.Velocity += BallLift;
+        }
+        else
+        {
+            if (bScript is not null && platform is not null) bScript.closestGroundUp = platform.Transform;
+            if (platformColl is not null)
+            {
+                if (playerColl is not null) physics.IgnoreCollision(playerColl, platformColl);
+                if (ballColl is not null) physics.IgnoreCollision(ballColl, platformColl);
+            }
         }
     }
 
     protected override void OnAreaExit(AreaContact area)
     {
         if (Idle) return;
-        try
+        var other = area.OtherObject;
+        var isPlayer = other.Tag == "Player";
+        var isBall = other.Tag == "Ball";
+        if (isPlayer)
         {
-            var other = area.OtherObject;
-            var isPlayer = other.Tag == "Player";
-            var isBall = other.Tag == "Ball";
-            if (isPlayer)
-            {
-                playerTriggered = false;
-                if (pScript is not null) pScript.onGrounUpTrigger = false;
-            }
-            else if (isBall)
-            {
-                ballTriggered = false;
-            }
+            playerTriggered = false;
+            if (pScript is not null) pScript.onGrounUpTrigger = false;
+        }
+        else if (isBall)
+        {
+            ballTriggered = false;
+        }
 
-            if (!(playerEnter || ballEnter) || playerTriggered || ballTriggered) return;
-            if (!isPlayer && !(isBall && ballEnter)) return;
-            playerEnter = false;
-            ballEnter = false;
-            if (NearestPlatform()?.GetComponent<Collider>() is { } platformColl &&
-                (bScript?.bColl ?? ball?.GetComponent<Collider>()) is { } ballColl)
-                Engine.Physics().IgnoreCollision(ballColl, platformColl, false);
-        }
-        catch (InvalidOperationException e)
-        {
-            Log.Caught(e, Name);
-            // The ball may be gone; nothing to switch back.
-        }
+        if (!(playerEnter || ballEnter) || playerTriggered || ballTriggered) return;
+        if (!isPlayer && !(isBall && ballEnter)) return;
+        playerEnter = false;
+        ballEnter = false;
+        if (NearestPlatform()?.GetComponent<Collider>() is { } platformColl &&
+            (bScript?.bColl ?? ball?.GetComponent<Collider>()) is { } ballColl)
+            Engine.Physics().IgnoreCollision(ballColl, platformColl, false);
     }
 
     /// <summary>The nearest object tagged "GroundUp" that is not a trigger: the platform collider.</summary>
@@ -204,20 +188,13 @@ public sealed class GroundUpTrigger : Component
         if (Idle || sceneScript!.uiController is { paused: true }) return;
         if (sceneScript.slidingOpponentsExiting) Destroy();
         if (!destroy) return;
-        try
+        if (a <= Gone)
         {
-            if (a <= Gone)
-            {
-                // Switched off, not destroyed: the builder sets it up again with the next platform.
-                if (GameObject.ActiveSelf) GameObject.SetActive(false);
-                return;
-            }
-            a -= fadeOutSpeed;
-            if (sprite is not null) sprite.Color = sprite.Color.WithAlpha(a);
+            // Switched off, not destroyed: the builder sets it up again with the next platform.
+            if (GameObject.ActiveSelf) GameObject.SetActive(false);
+            return;
         }
-        catch (InvalidOperationException e)
-        {
-            Log.Warning($"{Name}: fading: {e.Message}");
-        }
+        a -= fadeOutSpeed;
+        if (sprite is not null) sprite.Color = sprite.Color.WithAlpha(a);
     }
 }
