@@ -8,24 +8,6 @@ namespace PitchRunner.Platform.Tests;
 /// </summary>
 public class HiddenPartTests
 {
-    private sealed record Quad(string Name, Vector2[] Corners, Vector2 UvMin, Vector2 UvMax);
-
-    private sealed class Quads : IRenderBackend
-    {
-        public readonly List<Quad> Drawn = new();
-        public void BeginFrame(Screen screen) { }
-        public void EndFrame() { }
-        public void BeginWorld(in CameraView view) { }
-        public void EndWorld() { }
-        public void DrawSprite(Sprite sprite, ReadOnlySpan<Vector2> corners, Vector2 uvMin, Vector2 uvMax, Color tint, SpriteMaterial? material) =>
-            Drawn.Add(new Quad(sprite.Name, corners.ToArray(), uvMin, uvMax));
-        public void DrawSpriteFan(Sprite sprite, ReadOnlySpan<Vector2> points, ReadOnlySpan<Vector2> uvs, Color tint) { }
-        public void DrawRectangle(ReadOnlySpan<Vector2> corners, Color color) { }
-        public void DrawText(ReadOnlySpan<char> text, Vector2 position, float size, Color color) { }
-        public Vector2 MeasureText(ReadOnlySpan<char> text, float size) => Vector2.Zero;
-        public bool SaveScreenshot(string path) => false;
-    }
-
     /// <summary>A sprite of the case: centre, size in units, the fraction of its height (from the bottom) drawn opaque, its alpha.</summary>
     public sealed record Piece(string Name, float X, float Y, float Width, float Height, float OpaqueUpTo = 1f, float Alpha = 1f);
 
@@ -49,7 +31,7 @@ public class HiddenPartTests
     [MemberData(nameof(Cases))]
     public void the_sky_is_sent_without_the_band_that_later_opaque_sprites_hide(string what, Piece[] pieces, float? skyBottom)
     {
-        var quads = new Quads();
+        var quads = new SentQuads();
         using var engine = new Engine(new EngineOptions { Renderer = quads, Seed = 1 });
         engine.Scenes.CreateEmpty("Test");
         engine.CreateObject("Camera").AddComponent<Camera>().OrthographicSize = 5f;
@@ -78,7 +60,7 @@ public class HiddenPartTests
     [Fact]
     public void an_opaque_sky_is_sent_in_pieces_round_what_later_sprites_hide_inside_it()
     {
-        var quads = new Quads();
+        var quads = new SentQuads();
         using var engine = new Engine(new EngineOptions { Renderer = quads, Seed = 1 });
         engine.Scenes.CreateEmpty("Test");
         engine.CreateObject("Camera").AddComponent<Camera>().OrthographicSize = 5f;

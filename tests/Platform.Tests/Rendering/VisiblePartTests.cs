@@ -5,28 +5,10 @@ namespace PitchRunner.Platform.Tests;
 /// <summary>The render system sends each sprite narrowed to the part of it that can show, in the same order as ever.</summary>
 public class VisiblePartTests
 {
-    private sealed record Quad(string Name, Vector2[] Corners, Vector2 UvMin, Vector2 UvMax);
-
-    private sealed class Quads : IRenderBackend
-    {
-        public readonly List<Quad> Drawn = new();
-        public void BeginFrame(Screen screen) { }
-        public void EndFrame() { }
-        public void BeginWorld(in CameraView view) { }
-        public void EndWorld() { }
-        public void DrawSprite(Sprite sprite, ReadOnlySpan<Vector2> corners, Vector2 uvMin, Vector2 uvMax, Color tint, SpriteMaterial? material) =>
-            Drawn.Add(new Quad(sprite.Name, corners.ToArray(), uvMin, uvMax));
-        public void DrawSpriteFan(Sprite sprite, ReadOnlySpan<Vector2> points, ReadOnlySpan<Vector2> uvs, Color tint) { }
-        public void DrawRectangle(ReadOnlySpan<Vector2> corners, Color color) { }
-        public void DrawText(ReadOnlySpan<char> text, Vector2 position, float size, Color color) { }
-        public Vector2 MeasureText(ReadOnlySpan<char> text, float size) => Vector2.Zero;
-        public bool SaveScreenshot(string path) => false;
-    }
-
     [Fact]
     public void sprites_are_sent_narrowed_to_what_can_show_and_one_that_shows_nothing_is_not_sent()
     {
-        var quads = new Quads();
+        var quads = new SentQuads();
         using var engine = new Engine(new EngineOptions { Renderer = quads, Seed = 1 });
         engine.Scenes.CreateEmpty("Test");
         engine.CreateObject("Camera").AddComponent<Camera>().OrthographicSize = 5f;
