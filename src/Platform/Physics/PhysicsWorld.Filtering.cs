@@ -72,12 +72,12 @@ public sealed partial class PhysicsWorld
         b.Refilter();
     }
 
-    /// <summary>Drops a destroyed collider's ignored pairs.</summary>
-    internal void ForgetIgnores(Collider c)
+    /// <summary>Drops a destroyed collider's ignored pairs; true when it had any.</summary>
+    internal bool ForgetIgnores(Collider c)
     {
-        if (_ignoredPairs.Count == 0) return;
+        if (_ignoredPairs.Count == 0) return false;
         _forgetting = c.Id;
-        _ignoredPairs.RemoveWhere(_forgettingPair ??= p => p.Item1 == _forgetting || p.Item2 == _forgetting);
+        return _ignoredPairs.RemoveWhere(_forgettingPair ??= p => p.Item1 == _forgetting || p.Item2 == _forgetting) > 0;
     }
 
     private long _forgetting;
@@ -90,10 +90,7 @@ public sealed partial class PhysicsWorld
     public void ClearIgnores(Collider c)
     {
         ArgumentNullException.ThrowIfNull(c);
-        if (_ignoredPairs.Count == 0) return;
-        var before = _ignoredPairs.Count;
-        ForgetIgnores(c);
-        if (_ignoredPairs.Count != before) c.Refilter();
+        if (ForgetIgnores(c)) c.Refilter();
     }
 
     public bool GetIgnoreCollision(Collider a, Collider b) => _ignoredPairs.Contains(PairKey(a, b));
