@@ -150,9 +150,9 @@ public sealed class RenderSystem : EngineSystem
             r.Corners(corners);
             var q = new PassQuad { UvMin = new Vector2(r.FlipX ? 1 : 0, r.FlipY ? 1 : 0), UvMax = new Vector2(r.FlipX ? 0 : 1, r.FlipY ? 0 : 1) };
             var material = r.MaterialOrNull;
-            q.Drawn = (material is { Kind: MaterialKind.Glow } || SpriteQuad.NarrowToVisible(r.Sprite!, corners, ref q.UvMin, ref q.UvMax))
-                      && !Outside(corners, viewMin, viewMax);
+            var shows = material is { Kind: MaterialKind.Glow } || SpriteQuad.NarrowToVisible(r.Sprite!, corners, ref q.UvMin, ref q.UvMax);
             (q.C0, q.C1, q.C2, q.C3) = (corners[0], corners[1], corners[2], corners[3]);
+            q.Drawn = shows && !Outside(q.Min, q.Max, viewMin, viewMax);
             q.Upright = (q.C0.Y == q.C1.Y && q.C0.X == q.C3.X) || (q.C0.X == q.C1.X && q.C0.Y == q.C3.Y);
             var coverage = r.Sprite!.Coverage;
             if (q.Drawn && q.Upright && r.Color.A >= 1f && (material is null || material.Kind == MaterialKind.Default) && coverage.HasOpaquePart)
@@ -181,17 +181,8 @@ public sealed class RenderSystem : EngineSystem
         return (centre - new Vector2(reach), centre + new Vector2(reach));
     }
 
-    private static bool Outside(ReadOnlySpan<Vector2> corners, Vector2 viewMin, Vector2 viewMax)
-    {
-        float minX = corners[0].X, maxX = minX, minY = corners[0].Y, maxY = minY;
-        for (var i = 1; i < corners.Length; i++)
-        {
-            var c = corners[i];
-            if (c.X < minX) minX = c.X; else if (c.X > maxX) maxX = c.X;
-            if (c.Y < minY) minY = c.Y; else if (c.Y > maxY) maxY = c.Y;
-        }
-        return maxX < viewMin.X || minX > viewMax.X || maxY < viewMin.Y || minY > viewMax.Y;
-    }
+    private static bool Outside(Vector2 min, Vector2 max, Vector2 viewMin, Vector2 viewMax) =>
+        max.X < viewMin.X || min.X > viewMax.X || max.Y < viewMin.Y || min.Y > viewMax.Y;
 
     /// <summary>A drawable may be game code: one that throws is logged and the rest of the world still draws.</summary>
     private void Draw(IWorldDrawable drawable, IRenderBackend renderer)
