@@ -251,20 +251,7 @@ public sealed class GrassUp : Component
     /// <summary>The nearest platform collider (not a trigger) loses two tiles of width.</summary>
     private void ShortenNearestPlatform()
     {
-        var here = Transform.Position;
-        GameObject? nearest = null;
-        var best = float.MaxValue;
-        var found = pieces ??= new List<GameObject>(4);
-        found.Clear();
-        Engine.Objects.FindAllWithTag("GroundUp", found);
-        foreach (var obj in found)
-        {
-            if (obj.Name.Contains("Trigger", StringComparison.Ordinal)) continue;
-            var dist = Vector2.DistanceSquared(obj.Transform.Position, here);
-            if (dist >= best) continue;
-            best = dist;
-            nearest = obj;
-        }
+        var nearest = PlatformParts.NearestPlatform(Engine, Transform.Position, ref pieces);
         if (nearest?.GetComponent<BoxCollider>() is { } box) box.Size = new Vector2(box.Size.X - Shortening, box.Size.Y);
     }
 

@@ -155,24 +155,7 @@ public sealed class GroundUpTrigger : Component
     }
 
     /// <summary>The nearest object tagged "GroundUp" that is not a trigger: the platform collider.</summary>
-    private GameObject? NearestPlatform()
-    {
-        var here = Transform.Position;
-        GameObject? nearest = null;
-        var best = float.MaxValue;
-        var found = pieces ??= new List<GameObject>(4);
-        found.Clear();
-        Engine.Objects.FindAllWithTag("GroundUp", found);
-        foreach (var obj in found)
-        {
-            if (obj.Name.Contains("Trigger", StringComparison.Ordinal)) continue;
-            var dist = Vector2.DistanceSquared(obj.Transform.Position, here);
-            if (dist >= best) continue;
-            best = dist;
-            nearest = obj;
-        }
-        return nearest;
-    }
+    private GameObject? NearestPlatform() => PlatformParts.NearestPlatform(Engine, Transform.Position, ref pieces);
 
     /// <summary>Starts the fade-out once.</summary>
     public void Destroy()

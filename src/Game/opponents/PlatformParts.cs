@@ -1,3 +1,4 @@
+using System.Numerics;
 using PitchRunner.Platform;
 
 namespace PitchRunner.Game;
@@ -14,5 +15,27 @@ internal readonly record struct PlatformParts(SceneController? Director, GameObj
         var ball = engine.FindWithTag("Ball");
         return new PlatformParts(engine.FindWithTag(Tags.MainCamera)?.GetComponent<SceneController>(),
             player, player?.GetComponent<Player>(), ball, ball?.GetComponent<Ball>());
+    }
+
+    /// <summary>
+    /// The nearest object tagged "GroundUp" that is not a trigger (the platform collider), or null. <paramref name="found"/>
+    /// is the caller's scratch list, made once and reused.
+    /// </summary>
+    public static GameObject? NearestPlatform(Engine engine, Vector2 here, ref List<GameObject>? found)
+    {
+        GameObject? nearest = null;
+        var best = float.MaxValue;
+        var list = found ??= new List<GameObject>(4);
+        list.Clear();
+        engine.Objects.FindAllWithTag("GroundUp", list);
+        foreach (var obj in list)
+        {
+            if (obj.Name.Contains("Trigger", StringComparison.Ordinal)) continue;
+            var dist = Vector2.DistanceSquared(obj.Transform.Position, here);
+            if (dist >= best) continue;
+            best = dist;
+            nearest = obj;
+        }
+        return nearest;
     }
 }
