@@ -143,12 +143,7 @@ public sealed class ObjectPoolController : Component
                 ?? throw new InvalidOperationException($"the director of '{GameObject.Scene.Name}' has no hole template");
             return Engine.Instantiate(template, at);
         }
-        var obj = holeList[0];
-        obj.Transform.SetParent(null);
-        obj.Transform.Position = at;
-        obj.SetActive(true);
-        holeList.Remove(obj);
-        return obj;
+        return Release(holeList[0], at, holeList);
     }
 
     private GameObject TakeOp(string opType, Vector2 at)
@@ -160,7 +155,12 @@ public sealed class ObjectPoolController : Component
             KeyFly => (opFlyList, sceneScript?.opFlying),
             _ => throw new ArgumentException($"'{opType}' is not an opponent kind of the pool", nameof(opType)),
         };
-        var obj = list.Count == 0 ? MakeCopy(template, opType + " template") : list[0];
+        return Release(list.Count == 0 ? MakeCopy(template, opType + " template") : list[0], at, list);
+    }
+
+    /// <summary>Hands out <paramref name="obj"/>: out of the pool, placed at <paramref name="at"/> before it activates, and off its free list.</summary>
+    private static GameObject Release(GameObject obj, Vector2 at, List<GameObject> list)
+    {
         obj.Transform.SetParent(null);
         obj.Transform.Position = at;
         obj.SetActive(true);
@@ -181,12 +181,7 @@ public sealed class ObjectPoolController : Component
             if (!made.ActiveSelf) made.SetActive(true);
             return made;
         }
-        var obj = platformList[0];
-        obj.Transform.SetParent(null);
-        obj.Transform.Position = at;
-        obj.SetActive(true);
-        platformList.Remove(obj);
-        return obj;
+        return Release(platformList[0], at, platformList);
     }
 
     /// <summary>
