@@ -63,7 +63,6 @@ public sealed class GrassesUp : Component
 
     private Template? prefabGrassUp;
     private float stairsEndX;
-    private float size = TilePitch;
 
     private SceneController? sceneScript;
     private GameObject? player;
@@ -126,7 +125,7 @@ public sealed class GrassesUp : Component
         var firstX = stairsEndX + distanceToStairs;
         for (var i = 0; i < n; i++)
         {
-            var local = new Vector2(firstX + size * i, posY + TileLift);
+            var local = new Vector2(firstX + TilePitch * i, posY + TileLift);
             var g = TileAt(i, template, local);
             // The first tile lies on top: ranks n down to 1 over the template's own order.
             if (g.GetComponent<SpriteRenderer>() is { } r) r.SortingOrder += n - i;
@@ -139,7 +138,7 @@ public sealed class GrassesUp : Component
             else if (i > lastGrassOnScene - 1) g.notEnterScene = true;
         }
 
-        var lastX = firstX + size * (n - 1);
+        var lastX = firstX + TilePitch * (n - 1);
         var mid = (firstX + lastX) / 2f;
         var d = sceneScript;
         var platform = Piece(platformPiece, d?.prefabGroundUp, new Vector2(mid, posY + PlatformLift), 2f * n, 0f);
@@ -255,7 +254,6 @@ public sealed class GrassesUp : Component
     private void SelectTile()
     {
         prefabGrassUp = selectedGrassUp == "wood" ? prefabGrassUpWood : prefabGrassUpNormal;
-        size = TilePitch;
     }
 
     /// <summary>Cuts the three collider pieces to the visible part; called by the last visible tile.</summary>
@@ -267,7 +265,7 @@ public sealed class GrassesUp : Component
             if (!child.GameObject.Name.Contains("Ground", StringComparison.Ordinal)) continue;
             child.LocalPosition -= new Vector2(cut, 0f);
             if (child.GameObject.GetComponent<BoxCollider>() is { } box)
-                box.Size = new Vector2(size * lastGrassOnScene - CutShortening, box.Size.Y);
+                box.Size = new Vector2(TilePitch * lastGrassOnScene - CutShortening, box.Size.Y);
         }
     }
 
