@@ -117,11 +117,9 @@ public sealed class GrassesUp : Component
     /// <summary>Builds the tiles, the stair arrow and the three collider pieces, or sets up again those built before.</summary>
     public void SetPlatform(int grassCount, float distanceToStairs)
     {
-        SelectTile();
         var n = grassCount + 2;
         totalGrassCount = n;
-        var template = prefabGrassUp ?? throw new InvalidOperationException($"{Name}: no tile template of the kind '{selectedGrassUp}'");
-        if (tilesTemplate != template) DropTiles(template);
+        var template = CurrentTileTemplate();
         var firstX = stairsEndX + distanceToStairs;
         for (var i = 0; i < n; i++)
         {
@@ -154,9 +152,7 @@ public sealed class GrassesUp : Component
     /// </summary>
     public void MakeAhead(int grassCount)
     {
-        SelectTile();
-        var template = prefabGrassUp ?? throw new InvalidOperationException($"{Name}: no tile template of the kind '{selectedGrassUp}'");
-        if (tilesTemplate != template) DropTiles(template);
+        var template = CurrentTileTemplate();
         for (var i = tiles.Count; i < grassCount + 2; i++) TileAt(i, template, Vector2.Zero).GameObject.SetActive(false);
         PlaceArrow(Transform.Position);
         RemoveArrowAhead();
@@ -254,6 +250,15 @@ public sealed class GrassesUp : Component
     private void SelectTile()
     {
         prefabGrassUp = selectedGrassUp == "wood" ? prefabGrassUpWood : prefabGrassUpNormal;
+    }
+
+    /// <summary>The selected tile template; the tiles kept from another kind are dropped.</summary>
+    private Template CurrentTileTemplate()
+    {
+        SelectTile();
+        var template = prefabGrassUp ?? throw new InvalidOperationException($"{Name}: no tile template of the kind '{selectedGrassUp}'");
+        if (tilesTemplate != template) DropTiles(template);
+        return template;
     }
 
     /// <summary>Cuts the three collider pieces to the visible part; called by the last visible tile.</summary>
