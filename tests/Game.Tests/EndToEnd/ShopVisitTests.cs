@@ -13,19 +13,7 @@ public sealed class ShopVisitTests : IDisposable
 
     public void Dispose() => Directory.Delete(_folder, recursive: true);
 
-    private HeadlessRunner StartGame()
-    {
-        LoadingScreenManager.sceneToLoad = -1;
-        LoadingScreenManager.sceneLoadFirstTime = true;
-        LoadingScreenManager2.sceneToLoad = -1;
-        var run = new HeadlessRunner(dataFolder: _folder, device: new SwitchableDevice());
-        SceneCatalogue.RegisterAll(run.Engine.Scenes);
-        run.Engine.Scenes.LoadNow(SceneIndex.LanguageScene);
-        run.Step();
-        run.Engine.Scenes.LoadNow(SceneIndex.MainMenuScene);
-        run.Step();
-        return run;
-    }
+    private HeadlessRunner StartGame() => MenuStart.Fresh(_folder);
 
     [Fact]
     public void a_player_buys_a_ball_wins_a_video_ball_and_the_next_level_and_the_next_start_keep_them()

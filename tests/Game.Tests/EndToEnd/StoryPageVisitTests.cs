@@ -13,20 +13,7 @@ public sealed class StoryPageVisitTests : IDisposable
 
     public void Dispose() => Directory.Delete(_folder, recursive: true);
 
-    private HeadlessRunner StartMenu(Action<PreferenceStore>? store = null)
-    {
-        LoadingScreenManager.sceneToLoad = -1;
-        LoadingScreenManager.sceneLoadFirstTime = true;
-        LoadingScreenManager2.sceneToLoad = -1;
-        var run = new HeadlessRunner(dataFolder: _folder, device: new SwitchableDevice());
-        store?.Invoke(run.Engine.Store);
-        SceneCatalogue.RegisterAll(run.Engine.Scenes);
-        run.Engine.Scenes.LoadNow(SceneIndex.LanguageScene);
-        run.Step();
-        run.Engine.Scenes.LoadNow(SceneIndex.MainMenuScene);
-        run.Step();
-        return run;
-    }
+    private HeadlessRunner StartMenu(Action<PreferenceStore>? store = null) => MenuStart.Fresh(_folder, store);
 
     /// <summary>Opens the level select as the upgrade screen's play button does.</summary>
     private static GameObject OpenLevelSelect(HeadlessRunner run)
