@@ -193,12 +193,9 @@ public static class OpponentTemplates
             if (director.endless) pool.wingCount = EndlessPoolWingCount;
             else if (!director.carScene && !director.cinematicScene && !director.ballCatchScene) pool.wingCount = StoryPoolWingCount;
             if (director.endless && director.GameObject.Scene.Name != "Level60") pool.opFlyCount = EndlessPoolFlyCount;
-            // A story level's jumping stage makes the story layout again and again: its holes and wings are ready.
+            // A story level's jumping stage makes the story layout again and again: its holes are ready (its wings above).
             if (!director.endless && !director.carScene && !director.ballCatchScene && !director.cinematicScene)
-            {
                 pool.holeCount = StoryLayout.Rows.Count(r => r.Piece == LayoutPiece.Hole);
-                pool.wingCount = StoryLayout.Rows.Count(r => r.Wing);
-            }
             // The platform of a level with two-floor waves is made with the level, not in its first such wave.
             if (director.endless && SceneController.WavesHaveUpperFloor(director.GameObject.Scene.Name, director.checkpoint)) pool.platformCount = 1;
         }
