@@ -94,6 +94,9 @@ internal sealed class Lifecycle
         c.Sequence = _nextSequence++;
         c.Steps = StepOverrides.Of(c.GetType());
         components.Add(c);
+        CountInStepLists(c, +1);
+        // Room for every component to wait for its first frame at once (a wave activating many pooled figures).
+        if (firstFramePending.Capacity < components.Capacity) firstFramePending.Capacity = components.Capacity;
         var obj = c.GameObject;
         if (IsInConstruction(obj)) return;
         if (obj.ActiveInHierarchy && !obj.IsDestroying) Start(c);
@@ -238,6 +241,16 @@ internal sealed class Lifecycle
         if ((c.Steps & StepOverrides.Steps.LateFrame) != 0) lateFrameSteps.Add(c);
         if ((c.Steps & StepOverrides.Steps.PhysicsStep) != 0) physicsSteps.Add(c);
         if ((c.Steps & StepOverrides.Steps.InterfaceFrame) != 0) interfaceSteps.Add(c);
+    }
+
+    /// <summary>Every component counts in the step lists of its kind from its addition to its removal, so they always
+    /// have room for it.</summary>
+    private void CountInStepLists(Component c, int change)
+    {
+        if ((c.Steps & StepOverrides.Steps.Frame) != 0) frameSteps.CountMembers(change);
+        if ((c.Steps & StepOverrides.Steps.LateFrame) != 0) lateFrameSteps.CountMembers(change);
+        if ((c.Steps & StepOverrides.Steps.PhysicsStep) != 0) physicsSteps.CountMembers(change);
+        if ((c.Steps & StepOverrides.Steps.InterfaceFrame) != 0) interfaceSteps.CountMembers(change);
     }
 
     private void LeaveSteps(Component c)
@@ -414,6 +427,7 @@ internal sealed class Lifecycle
         LeaveSteps(c);
         // Marked first so OnRemoved runs once even if it destroys its own object again.
         c.IsRemoved = true;
+        CountInStepLists(c, -1);
         c.GameObject.components.Remove(c);
         c.GameObject.componentsVersion++;
         if (c.Created) _engine.InvokeUnchecked(c, EntryPoint.OnRemoved);

@@ -16,7 +16,19 @@ internal sealed class StepList
     /// <summary>Index of the component being called, −1 outside a walk.</summary>
     private int _cursor = -1;
 
+    /// <summary>How many components that may join the list exist: the list always has room for all of them.</summary>
+    private int _members;
+
     public int Count => _count;
+
+    /// <summary>Counts components of this list's kind added (+1) or removed for good (−1), keeping room for all of them,
+    /// so that joining the list at a first frame or a reactivation never allocates: the room is made when a component
+    /// is added, which allocates anyway (a new object, a template's copy, a scene being built).</summary>
+    public void CountMembers(int change)
+    {
+        _members += change;
+        if (_members > _items.Length) Array.Resize(ref _items, Math.Max(_items.Length * 2, _members));
+    }
 
     public void Add(Component c)
     {

@@ -83,6 +83,33 @@ public class StepListTests
     }
 
     [Fact]
+    public void many_pooled_components_starting_or_coming_back_at_once_join_their_step_lists_without_allocating()
+    {
+        using var run = TestEngine.WithEmptyScene();
+        var lifecycle = run.Engine.Lifecycle;
+        var pool = Enumerable.Range(0, 300).Select(i => run.Engine.CreateObject("pooled" + i)).ToArray();
+        foreach (var obj in pool)
+        {
+            obj.AddComponent<FrameOnly>();
+            obj.SetActive(false);
+        }
+        run.Step();
+
+        // A wave takes the whole pool: every component waits for its first frame, then joins the frame steps.
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        foreach (var obj in pool) obj.SetActive(true);
+        lifecycle.RunFirstFrames();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(300, lifecycle.frameSteps.Count);
+
+        foreach (var obj in pool) obj.SetActive(false);
+        before = GC.GetAllocatedBytesForCurrentThread();
+        foreach (var obj in pool) obj.SetActive(true);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(300, lifecycle.frameSteps.Count);
+    }
+
+    [Fact]
     public void a_component_is_listed_only_for_the_steps_its_type_overrides()
     {
         using var run = TestEngine.WithEmptyScene();
