@@ -7,7 +7,7 @@ namespace PitchRunner.Game;
 /// All music and sound effects of a scene, each behind a named play method that honours the player's sound switch.
 /// Owns the background music, a second music source for rage, the crowd ambience and the fireball's flame; makes a
 /// temporary source for every one-shot effect (the component of a finished one is kept and added again for a later
-/// one, so an effect makes no new object). Pauses every source for the global pause and brings them back by rules
+/// one, and the first few are made with the controller, so an effect makes nothing new). Pauses every source for the global pause and brings them back by rules
 /// on their clips' names ("stadium", "whistle", "bg-music", "upgrade-music", "rage-music").
 /// </summary>
 public sealed class SoundController : Component
@@ -40,11 +40,17 @@ public sealed class SoundController : Component
     private SceneController? sceneScript;
     private readonly List<AudioSource> _sources = new();
 
+    /// <summary>One-shots that sound at once with nothing made for them; the busiest moments of play have six.</summary>
+    private const int OneShotRoom = 8;
+
     /// <summary>The one-shots' sources with the game seconds left until each is removed.</summary>
-    private readonly List<(AudioSource Source, float Left)> _oneShots = new();
+    private readonly List<(AudioSource Source, float Left)> _oneShots = new(OneShotRoom);
 
     /// <summary>Removed one-shot sources, oldest first: the next one-shot adds the oldest again once its removal is done.</summary>
-    private readonly Queue<AudioSource> _spentOneShots = new();
+    private readonly Queue<AudioSource> _spentOneShots = new(OneShotRoom);
+
+    /// <summary>Sources made with the controller and never added yet, for the one-shots before any has been removed.</summary>
+    private readonly Stack<AudioSource> _unusedOneShots = new(OneShotRoom);
 
     private bool MusicAndSound => musicOn && soundOn;
 
@@ -52,6 +58,8 @@ public sealed class SoundController : Component
     {
         sceneName = GameObject.Scene.Name;
         if (Prefs.GetInt(Store, Prefs.Sound) <= 0) soundOn = false;
+        for (var i = 0; i < OneShotRoom; i++) _unusedOneShots.Push(new AudioSource());
+        GameObject.ReserveComponents(OneShotRoom + 4); // the one-shots, the music, the rage music, the ambience, the flame
         if (sceneName != MenuScene)
         {
             sceneScript = Engine.FindWithTag(Tags.MainCamera)?.GetComponent<SceneController>();
@@ -100,14 +108,16 @@ public sealed class SoundController : Component
     /// <summary>
     /// A non-looping source that plays when sound is on and is removed once the clip's length has passed in game time
     /// (so a one-shot paused by the global pause is not cut off). With sound off the play methods never get here.
-    /// The source is a new one to the scene each time; underneath, a finished one's component is added again.
+    /// The source is a new one to the scene each time; underneath, a finished one's component is added again, or one
+    /// made with the controller.
     /// </summary>
     public void PlayAudioOnce(AudioClip? clip, bool playOnCreate, float vol, float pitch)
     {
         if (clip is null) return;
-        var source = _spentOneShots.TryPeek(out var spent) && spent.IsRemoved
-            ? Add(_spentOneShots.Dequeue(), clip, loop: false, vol, pitch)
-            : AddAudio(clip, loop: false, playOnCreate, vol, pitch);
+        AudioSource source;
+        if (_spentOneShots.TryPeek(out var spent) && spent.IsRemoved) source = Add(_spentOneShots.Dequeue(), clip, loop: false, vol, pitch);
+        else if (_unusedOneShots.TryPop(out var unused)) source = Add(unused, clip, loop: false, vol, pitch);
+        else source = AddAudio(clip, loop: false, playOnCreate, vol, pitch);
         if (soundOn) source.Play();
         _oneShots.Add((source, clip.Length));
     }

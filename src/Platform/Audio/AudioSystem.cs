@@ -148,8 +148,15 @@ public sealed class AudioSystem : EngineSystem
         if (_listeners.Remove(listener)) _masterDirty = true;
     }
 
-    /// <summary>Ended voices kept for reuse: a jump's sound makes no new voice.</summary>
-    private readonly Stack<AudioVoice> _freeVoices = new(16);
+    /// <summary>Ended voices kept for reuse: a jump's sound makes no new voice, not even the first one.</summary>
+    private readonly Stack<AudioVoice> _freeVoices = ReadyVoices(16);
+
+    private static Stack<AudioVoice> ReadyVoices(int count)
+    {
+        var voices = new Stack<AudioVoice>(count);
+        for (var i = 0; i < count; i++) voices.Push(new AudioVoice());
+        return voices;
+    }
 
     /// <summary>Most ended voices kept for reuse.</summary>
     private const int MostFreeVoices = 64;

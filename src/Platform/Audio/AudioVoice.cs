@@ -9,6 +9,9 @@ internal sealed class AudioVoice
 {
     public AudioVoice(AudioClip clip, float volume, bool loop, bool oneShot) => Reset(clip, volume, loop, oneShot);
 
+    /// <summary>A voice that has ended before it sounded: the audio system keeps a few ready, and resets one to play.</summary>
+    public AudioVoice() => Ended = true;
+
     /// <summary>Makes an ended voice a new sounding, so the audio system can reuse voices instead of making one a sound.</summary>
     public void Reset(AudioClip clip, float volume, bool loop, bool oneShot)
     {

@@ -34,7 +34,7 @@ public interface IAudioBackend : IDisposable
 public sealed class NullAudioBackend : IAudioBackend
 {
     private int _nextVoice;
-    private readonly HashSet<int> _live = new();
+    private readonly HashSet<int> _live = new(32);
 
     public bool HasDevice => false;
 

@@ -12,7 +12,7 @@ internal sealed class RaylibAudioBackend : IAudioBackend
     private const float MinimumDevicePitch = 0.01f;
 
     private readonly Log _log;
-    private readonly Dictionary<int, (ClipSounds Clip, Sound Alias)> _voices = new();
+    private readonly Dictionary<int, (ClipSounds Clip, Sound Alias)> _voices = new(32);
     private readonly Dictionary<AudioClip, ClipSounds?> _clips = new(ReferenceEqualityComparer.Instance);
     private int _nextVoice;
     private bool _open;

@@ -95,6 +95,10 @@ public sealed class GameObject
         return component;
     }
 
+    /// <summary>Makes room for <paramref name="more"/> components beyond those the object has, so adding them later
+    /// (sources added and removed again and again during play) makes nothing new.</summary>
+    public void ReserveComponents(int more) => components.EnsureCapacity(components.Count + more);
+
     public T? GetComponent<T>() where T : class
     {
         foreach (var c in components)

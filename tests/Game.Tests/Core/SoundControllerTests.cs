@@ -152,6 +152,27 @@ public class SoundControllerTests
         }
     }
 
+    [Fact]
+    public void the_first_one_shots_of_a_level_make_nothing_new_and_each_starts_as_a_new_source()
+    {
+        var l = Start();
+        using (l.Run)
+        {
+            var before = l.Sound.GameObject.GetComponents<AudioSource>().ToList();
+            var bytes = GC.GetAllocatedBytesForCurrentThread();
+            l.Sound.PlayJumpSound();
+            l.Sound.PlayCoin();
+            l.Sound.PlayRefWhistle();
+            l.Sound.PlayStadiumGoal();
+            Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - bytes);
+
+            var made = l.Sound.GameObject.GetComponents<AudioSource>().Except(before).ToList();
+            Assert.Equal([("jump", 0.5f, false), ("coin", 0.5f, false), ("ref-whistle", 0.1f, false), ("stadium-goal", 0.4f, false)],
+                made.Select(s => (s.Clip!.Name, s.Volume, s.Loop)));
+            Assert.All(made, s => Assert.True(s.IsPlaying && s.IsRunning && !s.PlayOnActivate));
+        }
+    }
+
     private static void PauseAndResume(Level l)
     {
         l.Sound.PauseMusicAndSound();
