@@ -20,8 +20,9 @@ internal sealed class Lifecycle
     /// <summary>Components waiting for their first frame step, in activation order.</summary>
     internal readonly List<Component> firstFramePending = new(64);
 
-    private readonly List<GameObject> _destroyQueue = new();
-    private readonly List<Component> _componentDestroyQueue = new();
+    // Room for the destroys of a busy frame from the start: the first destroy of a scene's play grows no list.
+    private readonly List<GameObject> _destroyQueue = new(16);
+    private readonly List<Component> _componentDestroyQueue = new(16);
     private bool _needsCompaction;
 
     public Lifecycle(Engine engine) => _engine = engine;
@@ -341,8 +342,8 @@ internal sealed class Lifecycle
     }
 
     // The batches a flush works through, kept from frame to frame: destroying allocates no copy of the queues.
-    private readonly List<Component> _componentBatch = new();
-    private readonly List<GameObject> _objectBatch = new();
+    private readonly List<Component> _componentBatch = new(16);
+    private readonly List<GameObject> _objectBatch = new(16);
     private bool _flushing;
 
     private void FlushDestroys(List<Component> components, List<GameObject> objects)

@@ -11,9 +11,10 @@ public sealed class InputSystem
 {
     private readonly List<PointerSample> _samples = new(4);
     private readonly List<Touch> _touches = new(4);
-    private readonly Dictionary<int, Vector2> _down = new();
+    // Room for a few fingers from the start: the first touch of a run makes nothing new.
+    private readonly Dictionary<int, Vector2> _down = new(4);
     private readonly List<int> _released = new(4);
-    private readonly HashSet<int> _captured = new();
+    private readonly HashSet<int> _captured = new(4);
     private readonly List<Touch> _allTouches = new(4);
 
     internal InputSystem(IPointerSource source) => Source = source;

@@ -15,7 +15,7 @@ public sealed class InterfaceSystem : EngineSystem
     private readonly List<Selectable> _selectables = new(32);
     private readonly List<Widget> _fading = new(16);
     private readonly HashSet<Widget> _fadingSet = new();
-    private readonly Dictionary<int, Press> _presses = new();
+    private readonly Dictionary<int, Press> _presses = new(4);
     private readonly List<int> _scratchFingers = new(4);
     private readonly List<InterfaceHit> _hits = new(16);
     private readonly Comparison<Canvas> _bySortOrder = static (a, b) =>
