@@ -312,7 +312,8 @@ public abstract class Collider : Component
         BuildShapes(frame, _shapeScratch);
         foreach (var shape in _shapeScratch)
         {
-            var f = host.CreateFixture(shape);
+            var f = new ColliderFixture(shape);
+            host.Add(f);
             f.Tag = this;
             f.IsSensor = _isTrigger;
             fixtures.Add(f);

@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using nkast.Aether.Physics2D;
 using nkast.Aether.Physics2D.Collision;
 using nkast.Aether.Physics2D.Collision.Shapes;
@@ -67,7 +66,7 @@ public sealed partial class PhysicsWorld
         }
         for (var i = 0; i < mine.Shape.ChildCount; i++)
             for (var j = 0; j < other.Shape.ChildCount; j++)
-                if (Overlap(mine.Shape, i, other.Shape, j, ref _kinematicTransform, ref otherTransform))
+                if (Overlap(mine, i, other, j, ref _kinematicTransform, ref otherTransform))
                 {
                     Touching(a, b, isArea: true, _kinematicStep, out _);
                     return true;
@@ -76,16 +75,17 @@ public sealed partial class PhysicsWorld
     }
 
     /// <summary>
-    /// The solver's overlap test of two shapes, with each shape's support outline made once for its life instead of at
-    /// every test: a long kinematic trigger (an upper platform) meets many static pieces every step.
+    /// The solver's overlap test of two fixtures' shapes, with the support outline each fixture made with its shape
+    /// instead of one made at every test: a long kinematic trigger (an upper platform) meets many static pieces every step.
     /// </summary>
-    private static bool Overlap(Shape a, int indexA, Shape b, int indexB, ref ATransform xfA, ref ATransform xfB)
+    private static bool Overlap(Fixture a, int indexA, Fixture b, int indexB, ref ATransform xfA, ref ATransform xfB)
     {
-        if (a.ChildCount > 1 || b.ChildCount > 1) return Collision.TestOverlap(a, indexA, b, indexB, ref xfA, ref xfB);
+        if (a.Shape.ChildCount > 1 || b.Shape.ChildCount > 1 || a is not ColliderFixture fa || b is not ColliderFixture fb)
+            return Collision.TestOverlap(a.Shape, indexA, b.Shape, indexB, ref xfA, ref xfB);
         var input = new DistanceInput
         {
-            ProxyA = ProxyOf(a),
-            ProxyB = ProxyOf(b),
+            ProxyA = fa.Outline,
+            ProxyB = fb.Outline,
             TransformA = xfA,
             TransformB = xfB,
             UseRadii = true,
@@ -93,9 +93,4 @@ public sealed partial class PhysicsWorld
         Distance.ComputeDistance(out var output, out _, input);
         return output.Distance < 10f * Settings.Epsilon;
     }
-
-    /// <summary>A shape's outline for the distance test; a shape's vertices never change once it is in a fixture.</summary>
-    private static DistanceProxy ProxyOf(Shape shape) => Proxies.GetValue(shape, s => new StrongBox<DistanceProxy>(new DistanceProxy(s, 0))).Value;
-
-    private static readonly ConditionalWeakTable<Shape, StrongBox<DistanceProxy>> Proxies = new();
 }
