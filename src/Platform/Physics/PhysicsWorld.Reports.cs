@@ -9,10 +9,24 @@ namespace PitchRunner.Platform;
 
 public sealed partial class PhysicsWorld
 {
+    /// <summary>Touching pairs the lists hold without growing.</summary>
+    private const int PairRoom = 1024;
+
+    /// <summary>Pairs made with the world, for the life of the engine: a busy scene (an upper platform of many tiles
+    /// going by, the figures of a wave) touches about 130 pairs at once, so first touches in play make none.</summary>
+    private const int PairsMadeAhead = 256;
+
     /// <summary>Touching pairs in the order they began.</summary>
-    private readonly List<ContactPair> _pairs = new(1024);
-    private readonly Dictionary<long, ContactPair> _pairsByKey = new(1024);
-    private readonly Stack<ContactPair> _freePairs = new();
+    private readonly List<ContactPair> _pairs = new(PairRoom);
+    private readonly Dictionary<long, ContactPair> _pairsByKey = new(PairRoom);
+    private readonly Stack<ContactPair> _freePairs = MakePairsAhead();
+
+    private static Stack<ContactPair> MakePairsAhead()
+    {
+        var free = new Stack<ContactPair>(PairRoom);
+        for (var i = 0; i < PairsMadeAhead; i++) free.Push(new ContactPair());
+        return free;
+    }
     private int _reportStep;
 
     /// <summary>
