@@ -222,7 +222,11 @@ public sealed partial class Ball
         t.LocalScale = t.LocalScale with { X = scale };
     }
 
-    private readonly List<GameObject> opponents = new();
+    /// <summary>Room for every figure a stage has about at once (keeper, defenders, the chaser, the referee, figures
+    /// of a wave leaving), made with the ball so the search at a shot's end fills it without growing it.</summary>
+    private const int FiguresAtOnce = 16;
+
+    private readonly List<GameObject> opponents = new(FiguresAtOnce);
 
     /// <summary>The active objects tagged "Opponent", in creation order, in a list the ball reuses.</summary>
     private List<GameObject> Opponents()
