@@ -92,11 +92,12 @@ public static class BallTemplate
     /// <summary>The director's ball template: every stage start makes the next ball from it.</summary>
     public static readonly Template Ball = new("Ball", Build);
 
-    /// <summary>Makes the scene's ball at the player's feet and hands the director its templates.</summary>
+    /// <summary>Makes the scene's ball at the player's feet, hands the director its templates and makes the coins of a first burst.</summary>
     public static void Author(Engine engine, SceneController director)
     {
         director.prefabBall = Ball;
         director.prefabCoin = EffectTemplates.Coin;
+        director.MakeCoinsAhead(engine);
         director.prefabTeammateOnShoot = EffectTemplates.TeammateOnShoot;
         director.prefab_uiPerfectShot = EffectTemplates.PerfectShotBanner;
         engine.Instantiate(Ball, new Vector2(LevelScene.PlayerJumpingX + 0.56f, LevelScene.BallRestY));

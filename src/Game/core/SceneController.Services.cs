@@ -97,7 +97,27 @@ public sealed partial class SceneController
     }
 
     // Coins whose burst is over, taken again by the next burst: a level shows coins again and again.
-    private readonly List<GameObject> freeCoins = new();
+    private readonly List<GameObject> freeCoins = new(2 * MostCoinSprites);
+
+    /// <summary>The most coin sprites one burst shows.</summary>
+    private static readonly int MostCoinSprites = CoinSpriteCount(MostCoinsShown);
+
+    /// <summary>
+    /// Makes the coins of one full burst with the scene, switched off before they start, as the free coins of earlier
+    /// bursts: the first burst takes them too, and each begins its life at its take, as a coin made then would. The
+    /// scene's builder calls this while it builds, so none of them starts before it is taken.
+    /// </summary>
+    public void MakeCoinsAhead(Engine engine)
+    {
+        if (prefabCoin is null) return;
+        var parked = new Vector2(ObjectPoolController.ParkX, 0f);
+        for (var i = 0; i < MostCoinSprites; i++)
+        {
+            var coin = engine.Instantiate(prefabCoin, parked);
+            coin.SetActive(false);
+            freeCoins.Add(coin);
+        }
+    }
 
     /// <summary>A coin of a burst has faded: it waits, parked, for a later burst.</summary>
     public void CoinDone(GameObject coin)

@@ -78,6 +78,33 @@ public class SmallEffectsTests
     }
 
     [Fact]
+    public void the_first_burst_takes_the_coins_made_with_the_scene_and_each_starts_as_a_new_coin()
+    {
+        using var m = LevelMatch.Open("Level5");
+        var ball = m.Engine.FindWithTag("Ball")!;
+        GameObject[] All() => m.Engine.Objects.All.Where(o => o.Name == "Coin(Clone)").ToArray();
+        var made = All();
+        Assert.Equal(SceneController.CoinSpriteCount(50), made.Length);
+        Assert.All(made, c => Assert.False(c.ActiveSelf));
+        Assert.All(made, c => Assert.False(c.RequireComponent<Coin>().IsRunning));
+
+        m.Director.CreateCoin(50, ball);
+        Assert.Equal(made, All());
+        foreach (var obj in made)
+        {
+            Assert.True(obj.ActiveInHierarchy);
+            var coin = obj.RequireComponent<Coin>();
+            Assert.False(coin.destroy);
+            Assert.Equal(EffectTemplates.CoinDestroyTime, coin.destroyTime);
+            Assert.Equal(ball.Transform.Position, obj.Transform.Position);
+            Assert.True(MathF.Abs(coin.targetX) >= 1f, "never almost straight up");
+            var v = obj.RequireComponent<Rigidbody>().Velocity;
+            Assert.Equal(coin.targetX * EffectTemplates.CoinSpeed * GameTime.FixedStep, v.X, 4);
+            Assert.Equal(coin.targetY * EffectTemplates.CoinSpeed * GameTime.FixedStep, v.Y, 4);
+        }
+    }
+
+    [Fact]
     public void a_goal_burst_makes_its_coins_from_the_coin_template()
     {
         using var m = LevelMatch.Open("Level5");
