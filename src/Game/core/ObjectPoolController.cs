@@ -67,7 +67,7 @@ public sealed class ObjectPoolController : Component
         var started = new List<GameObject>();
         Fill(sceneScript?.opSlide, opSlideCount, opSlideList, started);
         Fill(sceneScript?.opStanding, opStandingCount, opStandingList, started);
-        Fill(sceneScript?.opFlying, opFlyCount, opFlyList, null);
+        Fill(sceneScript?.opFlying, opFlyCount, opFlyList, started);
         Fill(sceneScript?.prefabHole, holeCount, holeList, started);
         Fill(sceneScript?.prefabWingBoost, wingCount, wingList, started);
         Fill(sceneScript?.prefabBalloon, balloonCount, balloonList, null);
@@ -75,6 +75,9 @@ public sealed class ObjectPoolController : Component
         foreach (var copy in started) copy.SetActive(false);
         started.Clear();
         for (var i = 0; i < platformCount && sceneScript?.prefabGrassesUp is { } platform; i++) platformList.Add(PlatformAhead(platform));
+        // Every copy handed out stands at the top of the scene while it plays.
+        GameObject.Scene.ReserveRoots(opSlideList.Count + opStandingList.Count + opFlyList.Count + holeList.Count
+                                      + platformList.Count + wingList.Count + balloonList.Count);
     }
 
     /// <summary>

@@ -67,7 +67,7 @@ public sealed partial class SceneController
             shootCoin = skills.GetValue("shoot", Prefs.GetInt(Store, Prefs.ShootLevel), NormalSkillTable);
         }
 
-        StartRoutine(CreateOps(true));
+        StartWave(true);
 
         if (sceneName.Contains("Level", StringComparison.Ordinal)) SendStartedEvent();
     }

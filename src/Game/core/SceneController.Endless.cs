@@ -241,7 +241,7 @@ public sealed partial class SceneController
                 if (tutorialBalloonRageOrder < 4 || Prefs.GetInt(Store, Prefs.HitUltiBalloon) >= 1) HideTutorialBackground();
             }
             tutorialBalloonRef = tutorialBalloonRage = tutorialBalloonCoin = false;
-            StartRoutine(CreateOps(false));
+            StartWave(false);
             return;
         }
 
@@ -254,7 +254,7 @@ public sealed partial class SceneController
         if (!ShotFollows(checkpoint, matchStage, endlessShootCreated))
         {
             endlessShootCreated = false;
-            StartRoutine(CreateOps(false));
+            StartWave(false);
             return;
         }
         EndlessShot();

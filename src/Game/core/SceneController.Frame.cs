@@ -96,7 +96,7 @@ public sealed partial class SceneController
         if (GroundAtSpeed(grassSpeed, gCurSpeedFix))
         {
             createSlidingOps = false;
-            StartRoutine(CreateOps(false));
+            StartWave(false);
         }
     }
 

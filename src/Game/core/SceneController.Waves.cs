@@ -28,52 +28,148 @@ public sealed partial class SceneController
     /// <summary>The card wave's referee runs at the player this much faster than his template says, units a second.</summary>
     private const float CardWaveRunBonus = 0.6f;
 
-    /// <summary>The state of one run of the wave routine; a new run starts from fresh state.</summary>
+    /// <summary>The state of one run of the wave routine: <see cref="Begin"/> sets every field a run starts from.</summary>
     private sealed class WaveRun
     {
         /// <summary>Effective checkpoint: the endless runs "Level49" to "Level52" start 7, 14, 21 and 28 checkpoints on.</summary>
         public int _checkpoint;
         public string lastEnemy = "";
-        public float lastPos = 22f;
-        public float lastPosMax = 300f;
-        public int floorCount = 1;
-        public float opHeight = -2.5f;
+        public float lastPos;
+        public float lastPosMax;
+        public int floorCount;
+        public float opHeight;
         public int minRange;
         public int x;
+
+        public void Begin(int effectiveCheckpoint)
+        {
+            _checkpoint = effectiveCheckpoint;
+            lastEnemy = "";
+            lastPos = 22f;
+            lastPosMax = 300f;
+            floorCount = 1;
+            opHeight = -2.5f;
+            minRange = 0;
+            x = 0;
+        }
+    }
+
+    // The wave routine's handle and body, used again wave after wave; a wave started while one is still being built
+    // gets a body of its own, so the two go on side by side.
+    private Routine? waveRoutine;
+    private WaveBuild? waveBuild;
+
+    /// <summary>
+    /// Starts the routine that builds one wave; with <paramref name="firstTime"/> it only draws the opponents' kit code
+    /// and leaves <see cref="creatingOps"/> set.
+    /// </summary>
+    public Routine StartWave(bool firstTime)
+    {
+        if (waveRoutine is { IsRunning: true }) return StartRoutine(new WaveBuild(this).Restart(firstTime));
+        waveBuild ??= new WaveBuild(this);
+        return StartRoutine(ref waveRoutine, waveBuild.Restart(firstTime));
     }
 
     /// <summary>
-    /// Builds one wave; with <paramref name="firstTime"/> it only draws the opponents' kit code and leaves
-    /// <see cref="creatingOps"/> set. The caller starts the routine.
+    /// The wave routine's body, a stepper the director keeps and restarts for every wave. Its first step marks the wave
+    /// being built and waits; the next draws the kit code and places the story layout, the car ride or the card wave
+    /// in one step, or sets up a procedural wave and places one group a step on each floor; a last wait, and the wave
+    /// is ready.
     /// </summary>
-    public IEnumerator CreateOps(bool firstTime)
+    private sealed class WaveBuild(SceneController d) : IEnumerator
     {
-        creatingOps = true;
-        yield return OpeningWait;
+        private enum Step { Open, Place, Group, FloorDone, UpperFloor, Ready, Done }
 
+        private readonly WaveRun run = new();
+        private Step next = Step.Done;
+        private bool firstTime;
+
+        public object? Current { get; private set; }
+
+        public WaveBuild Restart(bool onlyKit)
+        {
+            firstTime = onlyKit;
+            next = Step.Open;
+            Current = null;
+            return this;
+        }
+
+        public bool MoveNext()
+        {
+            while (true)
+            {
+                switch (next)
+                {
+                    case Step.Open:
+                        d.creatingOps = true;
+                        return Wait(OpeningWait, Step.Place);
+                    case Step.Place:
+                        d.DrawWaveKit();
+                        if (firstTime) return Stop();
+                        run.Begin(EffectiveCheckpoint(d.sceneName, d.checkpoint));
+                        if (d.PlaceFixedWave(run._checkpoint)) return Wait(EndWait, Step.Ready);
+                        d.SetUpProceduralWave(run);
+                        run.x = 1;
+                        next = Step.Group;
+                        continue;
+                    case Step.Group:
+                        // One group a step, then the floor's last wait; the upper floor's platform is built with it.
+                        if (run.lastPos < run.lastPosMax && d.PlaceProceduralGroup(run)) return Wait(GroupWait, Step.Group);
+                        if (d.ProceduralWaveHasUpperFloor(run)) d.BuildProceduralUpperFloor();
+                        return Wait(GroupWait, Step.FloorDone);
+                    case Step.FloorDone:
+                        run.x += 1;
+                        if (run.x == 2 && run.floorCount == 2) return Wait(EndWait, Step.UpperFloor);
+                        run.lastEnemy = "";
+                        return Wait(EndWait, Step.Ready);
+                    case Step.UpperFloor:
+                        d.SetUpProceduralUpperFloor(run);
+                        next = Step.Group;
+                        continue;
+                    case Step.Ready:
+                        d.WaveReady();
+                        return Stop();
+                    default:
+                        return false;
+                }
+            }
+        }
+
+        private bool Wait(WaitForSeconds wait, Step then)
+        {
+            Current = wait;
+            next = then;
+            return true;
+        }
+
+        private bool Stop()
+        {
+            Current = null;
+            next = Step.Done;
+            return false;
+        }
+
+        public void Reset() => throw new NotSupportedException("a wave is started again through Restart");
+    }
+
+    private void DrawWaveKit()
+    {
         if (!(Is("Level60") && matchStage >= 1)) opponentClub = DrawKitCode().ToString(CultureInfo.InvariantCulture);
-        if (firstTime) yield break;
+    }
 
-        var run = new WaveRun { _checkpoint = EffectiveCheckpoint(sceneName, checkpoint) };
-        if (carScene)
-        {
-            PlaceCarLayout();
-        }
-        else if (!endless)
-        {
-            PlaceStoryLayout();
-        }
-        else if (IsCardWave(sceneName, run._checkpoint))
-        {
-            PlaceCardWave(run._checkpoint);
-        }
-        else
-        {
-            var floors = ProceduralWave(run);
-            while (floors.MoveNext()) yield return floors.Current;
-        }
+    /// <summary>The car ride, the story layout or a referee card wave, placed in one step; false for a procedural wave.</summary>
+    private bool PlaceFixedWave(int effectiveCheckpoint)
+    {
+        if (carScene) PlaceCarLayout();
+        else if (!endless) PlaceStoryLayout();
+        else if (IsCardWave(sceneName, effectiveCheckpoint)) PlaceCardWave(effectiveCheckpoint);
+        else return false;
+        return true;
+    }
 
-        yield return EndWait;
+    /// <summary>The wave is built: the stage is on, and the end-of-stage test counts from the opponents placed.</summary>
+    private void WaveReady()
+    {
         creatingOps = false;
         jumpingStageActive = true;
         totalOpsInBeginning = totalOps;
@@ -136,8 +232,8 @@ public sealed partial class SceneController
         CardWave.Build(Random, effectiveCheckpoint, grassSpeedBegining, referee.SetCard);
     }
 
-    /// <summary>The procedural wave: its set-up, then one group per resumption on each floor.</summary>
-    private IEnumerator ProceduralWave(WaveRun run)
+    /// <summary>The procedural wave's set-up: its floors, its draw range, the endless run's balloons and lessons, its length.</summary>
+    private void SetUpProceduralWave(WaveRun run)
     {
         if (!Is("Level60"))
         {
@@ -148,29 +244,10 @@ public sealed partial class SceneController
         if (Is("Level60")) EndlessWaveBalloonsAndTutorials(run);
         run.lastPosMax = ProceduralWaveLength(run.lastPosMax);
         if (InBalloonTutorial) run.lastPosMax = 0f;
-
-        run.x = 1;
-        var placed = PlaceProceduralFloor(run);
-        while (placed.MoveNext()) yield return placed.Current;
-        if (run.x == 2 && run.floorCount == 2)
-        {
-            yield return EndWait;
-            SetUpProceduralUpperFloor(run);
-            placed = PlaceProceduralFloor(run);
-            while (placed.MoveNext()) yield return placed.Current;
-        }
-        run.lastEnemy = "";
     }
 
-    /// <summary>Fills the current floor, one group per resumption, then moves <see cref="WaveRun.x"/> on to the next floor.</summary>
-    private IEnumerator PlaceProceduralFloor(WaveRun run)
-    {
-        while (run.lastPos < run.lastPosMax && PlaceProceduralGroup(run))
-            yield return GroupWait;
-        if (!Is("Level60") && run._checkpoint > 11 && run.x == 1) BuildProceduralUpperFloor();
-        yield return GroupWait;
-        run.x += 1;
-    }
+    /// <summary>After the ground floor's groups the tournament levels beyond effective checkpoint 11 build the upper floor.</summary>
+    private bool ProceduralWaveHasUpperFloor(WaveRun run) => !Is("Level60") && run._checkpoint > 11 && run.x == 1;
 
     /// <summary>The procedural wave's length in world x, by level, checkpoint and the stage's ground speed.</summary>
     private float ProceduralWaveLength(float standard)

@@ -82,7 +82,8 @@ public sealed partial class OpFlying : Opponent
     {
         try
         {
-            if (InWarmUp) return;
+            // Started once in the pool so that its collider's shapes are made with the scene: its lives begin at the takes.
+            if (InWarmUp || InPool) return;
             base.OnActivate();
             framed = false;
             ball = Engine.FindWithTag("Ball");

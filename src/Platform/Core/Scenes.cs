@@ -35,6 +35,16 @@ public sealed class Scene
 
     internal int RootIndex(GameObject obj) => roots.IndexOf(obj);
 
+    /// <summary>
+    /// Makes room for <paramref name="more"/> roots beyond those the scene has now, so objects that come to the top of
+    /// the scene later (copies a pool hands out, say) join its list without growing it in play.
+    /// </summary>
+    public void ReserveRoots(int more)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegative(more);
+        roots.EnsureCapacity(roots.Count + more);
+    }
+
     internal void SetRootIndex(GameObject obj, int index)
     {
         if (!roots.Remove(obj)) return;

@@ -12,7 +12,7 @@ public class WaveRoutineTests
     {
         var d = m.Director;
         d.jumpingStageActive = false;
-        d.StartRoutine(d.CreateOps(firstTime));
+        d.StartWave(firstTime);
         m.Run.Step(12);
     }
 
@@ -45,7 +45,7 @@ public class WaveRoutineTests
         var seen = new HashSet<string>();
         for (var i = 0; i < 60; i++)
         {
-            d.StartRoutine(d.CreateOps(true));
+            d.StartWave(true);
             m.Run.Step(2);
             seen.Add(d.opponentClub);
         }
@@ -64,7 +64,7 @@ public class WaveRoutineTests
         d.opponentClub = "3";
         for (var i = 0; i < 10; i++)
         {
-            d.StartRoutine(d.CreateOps(true));
+            d.StartWave(true);
             m.Run.Step(2);
         }
         Assert.Equal("3", d.opponentClub);

@@ -25,7 +25,7 @@ public class BalloonWaveTests
         var d = m.Director;
         d.grassSpeed = 0f;
         d.jumpingStageActive = false;
-        d.StartRoutine(d.CreateOps(false));
+        d.StartWave(false);
         for (var i = 0; i < 400 && !d.jumpingStageActive && !m.Ui.paused; i++) m.Run.Step();
     }
 

@@ -116,7 +116,7 @@ public class ProceduralWaveTests
         var d = m.Director;
         d.grassSpeed = 0f;
         d.jumpingStageActive = false;
-        d.StartRoutine(d.CreateOps(false));
+        d.StartWave(false);
         for (var i = 0; i < 400 && !d.jumpingStageActive; i++) m.Run.Step();
         Assert.True(d.jumpingStageActive, "the wave was built");
     }
@@ -167,6 +167,23 @@ public class ProceduralWaveTests
             }
         }
         Assert.Equal(placed.Count(o => o.GetComponent<OpFlying>() is null) + placed.Count(o => o.GetComponent<OpFlying>() is not null), d.totalOps);
+    }
+
+    [Fact]
+    public void a_wave_built_after_another_draws_and_places_its_groups_on_both_floors_as_the_first_did()
+    {
+        using var m = WaveStage.Open("Level52", 6);
+        List<(float X, bool Upper)> Wave()
+        {
+            var before = Placed(m).ToHashSet();
+            m.Engine.Random.Seed(3);
+            RunWave(m);
+            return Placed(m).Where(o => !before.Contains(o))
+                .Select(o => (o.RequireComponent<Opponent>().posX, o.Transform.Position.Y > 0f)).Order().ToList();
+        }
+        var first = Wave();
+        Assert.Contains(first, g => g.Upper);
+        Assert.Equal(first, Wave());
     }
 
     [Fact]

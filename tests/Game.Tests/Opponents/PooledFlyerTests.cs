@@ -4,40 +4,51 @@ using PitchRunner.Platform;
 
 namespace PitchRunner.Game.Tests.Opponents;
 
-/// <summary>A flyer taken from the pool again starts its life as one just made at the same place.</summary>
+/// <summary>A flyer taken from the pool, the first time or again, starts its life as one just made at the same place.</summary>
 public class PooledFlyerTests
 {
-    public enum EarlierLife { CameFromBehind, BurntOnTheUpperFloor, TookTheBall }
+    public enum EarlierLife { OnlyItsStartInThePool, CameFromBehind, BurntOnTheUpperFloor, TookTheBall }
 
     [Theory]
+    [InlineData(EarlierLife.OnlyItsStartInThePool)]
     [InlineData(EarlierLife.CameFromBehind)]
     [InlineData(EarlierLife.BurntOnTheUpperFloor)]
     [InlineData(EarlierLife.TookTheBall)]
     public void a_flyer_taken_again_starts_as_one_made_where_it_is_taken(EarlierLife earlier)
     {
-        using var f = OpponentField.Open();
+        // A tournament level's pool starts its flyers with the scene; a story level's makes its one at the first take.
+        var startedInPool = earlier == EarlierLife.OnlyItsStartInThePool;
+        using var f = OpponentField.Open(startedInPool ? "Level48" : "Level21");
         var physics = f.Engine.Physics();
         var player = f.Match.Player.pColl!;
         var ball = f.Engine.FindWithTag("Ball")!.RequireComponent<Collider>();
 
-        // Its earlier life, ended by leaving the band.
-        var start = earlier == EarlierLife.CameFromBehind ? new Vector2(-12f, 2.9f) : new Vector2(4f, 2.9f);
-        var old = f.Pool.TakeOpAt(ObjectPoolController.KeyFly, start).RequireComponent<OpFlying>();
-        f.Step();
-        switch (earlier)
+        OpFlying old;
+        if (startedInPool)
         {
-            case EarlierLife.BurntOnTheUpperFloor:
-                old.hitByFireball = true;
-                old.Destroy();
-                f.Step(30);
-                break;
-            case EarlierLife.TookTheBall:
-                physics.IgnoreCollision(old.RequireComponent<Collider>(), player);
-                physics.IgnoreCollision(old.RequireComponent<Collider>(), ball);
-                break;
+            old = f.Pool.opFlyList[0].RequireComponent<OpFlying>();
         }
-        old.Transform.Position = new Vector2(old.ToLeft ? -13.5f : 13.5f, old.Transform.Position.Y);
-        f.Step();
+        else
+        {
+            // Its earlier life, ended by leaving the band.
+            var start = earlier == EarlierLife.CameFromBehind ? new Vector2(-12f, 2.9f) : new Vector2(4f, 2.9f);
+            old = f.Pool.TakeOpAt(ObjectPoolController.KeyFly, start).RequireComponent<OpFlying>();
+            f.Step();
+            switch (earlier)
+            {
+                case EarlierLife.BurntOnTheUpperFloor:
+                    old.hitByFireball = true;
+                    old.Destroy();
+                    f.Step(30);
+                    break;
+                case EarlierLife.TookTheBall:
+                    physics.IgnoreCollision(old.RequireComponent<Collider>(), player);
+                    physics.IgnoreCollision(old.RequireComponent<Collider>(), ball);
+                    break;
+            }
+            old.Transform.Position = new Vector2(old.ToLeft ? -13.5f : 13.5f, old.Transform.Position.Y);
+            f.Step();
+        }
         Assert.Contains(old.GameObject, f.Pool.opFlyList);
 
         var at = new Vector2(9f, 2.9f);
