@@ -308,6 +308,8 @@ public abstract class Collider : Component
             UseMaterial();
             return;
         }
+        // The set its first fixtures are kept in when it leaves the world is made with them, not at that leaving.
+        _kept[0] ??= new KeptFixtures();
         _shapeScratch.Clear();
         BuildShapes(frame, _shapeScratch);
         foreach (var shape in _shapeScratch)

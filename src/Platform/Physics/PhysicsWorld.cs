@@ -189,7 +189,7 @@ public sealed partial class PhysicsWorld : EngineSystem
             {
                 rb.SyncedPosition = position;
                 rb.SyncedRotation = rotation;
-                body.SetTransform(position.ToSolver(), rotation * PhysicsMath.DegToRad);
+                Teleport(body, position, rotation);
                 rb.PoseMovedByCode();
             }
             rb.VelocityBeforeStep = body.LinearVelocity.ToEngine();
@@ -218,8 +218,19 @@ public sealed partial class PhysicsWorld : EngineSystem
             if (position == c.SyncedPosition && rotation == c.SyncedRotation) continue;
             c.SyncedPosition = position;
             c.SyncedRotation = rotation;
-            c.StaticBody!.SetTransform(position.ToSolver(), rotation * PhysicsMath.DegToRad);
+            Teleport(c.StaticBody!, position, rotation);
         }
+    }
+
+    /// <summary>
+    /// Puts a body where code moved it. The solver looks for the contacts the body makes there at once, and what it
+    /// allocates for them (a new contact when its own pool of them is empty) counts as its own, as in its step.
+    /// </summary>
+    private void Teleport(Body body, Vector2 position, float rotation)
+    {
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        body.SetTransform(position.ToSolver(), rotation * PhysicsMath.DegToRad);
+        SolverBytes += GC.GetAllocatedBytesForCurrentThread() - before;
     }
 
     /// <summary>Moving bodies write their poses back into their transforms.</summary>
