@@ -79,6 +79,7 @@ public static class LevelCanvas
         {
             var blink = new AnimationController("SlideRWarning");
             blink.AddState("blink", frameRate: WarningBlinksPerSecond, loop: true, frames!);
+            blink.Seal(); // the sign is first shown in play: its blink is ready from the level's making
             warning.AddComponent(new Animator { Controller = blink, UpdateMode = AnimatorUpdateMode.Unscaled });
         }
         warning.AddComponent<SlideRWarning>();

@@ -3,7 +3,7 @@ namespace PitchRunner.Platform;
 /// <summary>
 /// The authored definition of a frame animation: parameters, states and transitions, built in C# and shared by every
 /// animator (and every copy of a template) that plays it. The first state added is the default state. Once an animator
-/// has used the controller it is sealed: its lookups are fixed, and further edits throw.
+/// has used the controller (or its maker has sealed it) it is sealed: its lookups are fixed, and further edits throw.
 /// </summary>
 public sealed class AnimationController
 {
@@ -27,7 +27,7 @@ public sealed class AnimationController
     /// <summary>The state every animator starts in (the first added), or null while there is none.</summary>
     public AnimationState? DefaultState { get; private set; }
 
-    /// <summary>True once an animator has used the controller.</summary>
+    /// <summary>True once an animator has used the controller, or its maker has sealed it.</summary>
     public bool IsSealed { get; private set; }
 
     /// <summary>Transitions from any state, then per state its own, in the order they were added.</summary>
@@ -135,8 +135,11 @@ public sealed class AnimationController
         if (IsSealed) throw new InvalidOperationException($"animation '{Name}' is in use and can no longer change");
     }
 
-    /// <summary>Fixes the lookups the animators use every frame; called by the first animator that plays the controller.</summary>
-    internal void Seal()
+    /// <summary>
+    /// Fixes the lookups the animators use every frame. The first animator that plays the controller seals it; its maker
+    /// may seal it at once, so that an object built hidden and first shown in play makes nothing then.
+    /// </summary>
+    public void Seal()
     {
         if (IsSealed) return;
         if (DefaultState is null) throw new InvalidOperationException($"animation '{Name}' has no states");

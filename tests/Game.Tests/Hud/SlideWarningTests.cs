@@ -1,5 +1,6 @@
 using System.Numerics;
 using PitchRunner.Game.Tests.Opponents;
+using PitchRunner.Platform;
 
 namespace PitchRunner.Game.Tests.Hud;
 
@@ -22,6 +23,23 @@ public class SlideWarningTests
         Assert.True(sign.ActiveSelf);
         l.Step();
         Assert.False(sign.ActiveSelf);
+    }
+
+    [Fact]
+    public void the_sign_first_shown_in_play_makes_nothing_and_blinks()
+    {
+        using var l = new LevelFixture("Level5");
+        l.Step(3);
+        var sign = l.Ui.slideRWarning!;
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        l.Ui.SlideRWarningActivate();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+
+        var blink = sign.RequireComponent<Animator>();
+        var first = blink.CurrentSprite;
+        l.Step(20);
+        Assert.Equal("blink", blink.CurrentStateName);
+        Assert.NotSame(first, sign.GetComponentInChildren<Image>()!.Sprite);
     }
 
     [Fact]
