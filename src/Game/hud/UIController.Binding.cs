@@ -139,6 +139,9 @@ public sealed partial class UIController
         }
         else SetText(rangeScoreDescText, language?.GetText("scene", "score") + ":");
         SetText(rangeScoreBestDescText, language?.GetText("scene", "high-score") + ":");
+
+        // The crowd's shouts are read now rather than at the first bubble of each in play.
+        if (language is not null) UIFanCheer.ReadShoutsAhead(language);
     }
 
     /// <summary>Hides a counter: the background holding its text, and its difference.</summary>

@@ -114,7 +114,7 @@ public sealed class UIFanCheer : Component
                 UIController.cheerShootCount += 1;
             }
             else section = Section;
-            var key = "f" + Random.Range(1, wordCount).ToString(CultureInfo.InvariantCulture);
+            var key = ShoutKey(Random.Range(1, wordCount));
             var language = Engine.FindWithTag("Language")?.GetComponent<Language>();
             if (language is null) Log.Warning($"{Name}: no text table on the object tagged \"Language\"; the shout is empty");
             if (childTxt is not null) childTxt.Value = language?.GetText(section, key) ?? "";
@@ -162,6 +162,27 @@ public sealed class UIFanCheer : Component
         {
             if (UIController.cheerShootCount < UIController.cheerShootCountMaxStatic) UIController.FanCheer(Engine, false, 2, 10, -1);
             else UIController.cheerShootCount = 0;
+        }
+    }
+
+    /// <summary>The shout keys "f0" to "f15", made once so that a bubble builds none.</summary>
+    private static readonly string[] ShoutKeys = Enumerable.Range(0, 16).Select(n => "f" + n.ToString(CultureInfo.InvariantCulture)).ToArray();
+
+    /// <summary>The key of shout <paramref name="n"/> of a section: "f" and the number.</summary>
+    private static string ShoutKey(int n) =>
+        n >= 0 && n < ShoutKeys.Length ? ShoutKeys[n] : "f" + n.ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>
+    /// Looks the shouts of the three sections up once, at a level's start, as far as keys are made ahead: the text table
+    /// keeps what it has found for the whole run, so the first bubble of each shout in play reads nothing from it.
+    /// </summary>
+    public static void ReadShoutsAhead(Language language)
+    {
+        for (var n = 1; n < ShoutKeys.Length; n++)
+        {
+            language.GetText(Section, ShoutKeys[n]);
+            language.GetText(GoalSection, ShoutKeys[n]);
+            language.GetText(ShootSection, ShoutKeys[n]);
         }
     }
 

@@ -47,6 +47,21 @@ public class CheerTests
     }
 
     [Fact]
+    public void every_shout_is_read_at_the_levels_start_so_a_bubble_reads_none_from_the_table_in_play()
+    {
+        using var l = Level();
+        var language = l.Director.languageScript!;
+        var keys = Enumerable.Range(1, MatchWidgets.CheerWords).Select(n => "f" + n).ToArray();
+        foreach (var section in new[] { UIFanCheer.Section, UIFanCheer.GoalSection, UIFanCheer.ShootSection })
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            foreach (var key in keys) language.GetText(section, key);
+            Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+            Assert.All(Shouts(l, section), shout => Assert.NotEqual("", shout));
+        }
+    }
+
+    [Fact]
     public void a_chance_cheer_is_made_for_ten_of_the_hundred_and_one_draws()
     {
         using var l = Level();
