@@ -42,7 +42,8 @@ public sealed class ObjectRegistry
         if (!_dirty) return;
         _dirty = false;
         _all.RemoveAll(static o => !o.IsAlive);
-        foreach (var list in _byTag.Values) list.RemoveAll(static o => !o.IsAlive);
+        // Walked as pairs: the first walk over the dictionary's values would make their collection.
+        foreach (var (_, list) in _byTag) list.RemoveAll(static o => !o.IsAlive);
     }
 
     /// <summary>The first active object with the tag, in creation order, or null.</summary>
