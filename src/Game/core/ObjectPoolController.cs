@@ -70,7 +70,7 @@ public sealed class ObjectPoolController : Component
         Fill(sceneScript?.opFlying, opFlyCount, opFlyList, started);
         Fill(sceneScript?.prefabHole, holeCount, holeList, started);
         Fill(sceneScript?.prefabWingBoost, wingCount, wingList, started);
-        Fill(sceneScript?.prefabBalloon, balloonCount, balloonList, null);
+        Fill(sceneScript?.prefabBalloon, balloonCount, balloonList, started);
         // All of them have come to life before any is parked, so each leaves a solver body of its own behind.
         foreach (var copy in started) copy.SetActive(false);
         started.Clear();
@@ -117,6 +117,9 @@ public sealed class ObjectPoolController : Component
         if (template is null) throw new InvalidOperationException($"the director of '{GameObject.Scene.Name}' has no {what}");
         return Engine.Instantiate(template, Transform.Position, Transform);
     }
+
+    /// <summary>The component's object is a free copy, a child of the pool's object: the pool starts it there once.</summary>
+    public static bool IsUnderPool(Component c) => c.Transform.Parent is { } parent && parent.GameObject.Tag == "ObjectPool";
 
     /// <summary>Takes a sliding ("opSlide") or standing ("opStanding") opponent, placed at (400, height) before it activates.</summary>
     public GameObject GetOp(string opType, bool wing, float height) => TakeOp(opType, new Vector2(ParkX, height));

@@ -97,6 +97,9 @@ public sealed class HittableObject : Component
 
     private bool InStartUp => sceneScript is null || sceneScript.InStartUpScene;
 
+    /// <summary>The pool is making this copy for its free list and starts it once before parking it.</summary>
+    private bool InPool => ObjectPoolController.IsUnderPool(this);
+
     /// <summary>Fading out after the stage's end.</summary>
     public bool Fading => destroy;
 
@@ -124,7 +127,8 @@ public sealed class HittableObject : Component
 
     protected override void OnActivate()
     {
-        if (InStartUp) return;
+        // Started once in the pool so that its collider's shapes are made with the scene: its waits are drawn at the takes.
+        if (InStartUp || InPool) return;
         try
         {
             bColl = GetComponent<BoxCollider>();

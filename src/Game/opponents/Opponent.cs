@@ -77,7 +77,7 @@ public abstract partial class Opponent : Component
     /// The pool is making this copy for its free list and starts it once before parking it: the life that counts it
     /// into a wave begins when it is taken.
     /// </summary>
-    protected internal bool InPool => Transform.Parent is { } parent && parent.GameObject.Tag == "ObjectPool";
+    protected internal bool InPool => ObjectPoolController.IsUnderPool(this);
 
     /// <summary>The match is paused: per-frame steps wait.</summary>
     protected bool Paused => sceneScript?.uiController is { paused: true };
