@@ -88,7 +88,7 @@ public sealed class ObjectPoolController : Component
     {
         var obj = Engine.Instantiate(template, Transform.Position, Transform);
         var builder = obj.GetComponent<GrassesUp>() ?? throw new InvalidOperationException($"{obj.Name} is no platform builder");
-        builder.MakeAhead(SceneController.UpperFloorTiles);
+        sceneScript!.MakeUpperFloorAhead(builder);
         obj.SetActive(false);
         obj.Transform.Position = new Vector2(ParkX, Transform.Position.Y);
         return obj;

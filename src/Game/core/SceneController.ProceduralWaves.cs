@@ -180,17 +180,28 @@ public sealed partial class SceneController
         var builder = obj.GetComponent<GrassesUp>() ?? throw new InvalidOperationException($"{obj.Name} is no platform builder");
         builder.selectedGrassUp = "normal";
         builder.floor = 2;
-        if (grassSpeedBegining <= 8f)
+        if (UpperFloorStairs(grassSpeedBegining) is { } stairs)
         {
-            builder.SetStairs(StairsSlow);
-            builder.DestroyAfter(VisibleTilesSlow);
-        }
-        else if (grassSpeedBegining >= 9f)
-        {
-            builder.SetStairs(StairsFast);
-            builder.DestroyAfter(VisibleTilesFast);
+            builder.SetStairs(stairs.Count);
+            builder.DestroyAfter(stairs.VisibleTiles);
         }
         builder.SetPlatform(UpperFloorTiles, UpperFloorStairsGap);
+    }
+
+    /// <summary>The upper platform's stairs and visible tiles by the ground speed: none between 8 and 9.</summary>
+    private static (int Count, int VisibleTiles)? UpperFloorStairs(float speed) =>
+        speed <= 8f ? (StairsSlow, VisibleTilesSlow) : speed >= 9f ? (StairsFast, VisibleTilesFast) : null;
+
+    /// <summary>
+    /// A platform builder the pool makes with the scene: everything it will build, made ahead, its pieces placed for
+    /// the first two-floor wave at the ground speed of this checkpoint's stages.
+    /// </summary>
+    internal void MakeUpperFloorAhead(GrassesUp builder)
+    {
+        var stairsEnd = UpperFloorStairs(EndlessSpeed(sceneName, checkpoint, grassSpeedBegining)) is { } stairs
+            ? GrassesUp.StairsEnd(UpperFloorBuilderAt.X, stairs.Count)
+            : builder.StairsEndX;
+        builder.MakeAhead(UpperFloorTiles, stairsEnd, UpperFloorStairsGap);
     }
 
     /// <summary>

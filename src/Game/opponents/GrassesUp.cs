@@ -108,8 +108,11 @@ public sealed class GrassesUp : Component
     public void SetStairs(int grassCount)
     {
         SelectTile();
-        stairsEndX = Transform.Position.X + TilePitch * grassCount;
+        stairsEndX = StairsEnd(Transform.Position.X, grassCount);
     }
+
+    /// <summary>Where stairs of <paramref name="grassCount"/> pitches end for a builder standing at <paramref name="builderX"/>.</summary>
+    public static float StairsEnd(float builderX, int grassCount) => builderX + TilePitch * grassCount;
 
     /// <summary>Tiles 0 to <paramref name="lastGrass"/> + 1 may enter the view.</summary>
     public void DestroyAfter(int lastGrass) => lastGrassOnScene = lastGrass + 2;
@@ -136,30 +139,35 @@ public sealed class GrassesUp : Component
             else if (i > lastGrassOnScene - 1) g.notEnterScene = true;
         }
 
+        var platform = PlacePieces(n, firstX);
+        if (bScript is not null && platform is not null) bScript.closestGroundUp = platform.Transform;
+    }
+
+    /// <summary>The three collider pieces under tiles <paramref name="firstX"/> onwards, as wide as <paramref name="n"/> tiles; returns the platform's.</summary>
+    private GameObject? PlacePieces(int n, float firstX)
+    {
         var lastX = firstX + TilePitch * (n - 1);
         var mid = (firstX + lastX) / 2f;
         var d = sceneScript;
         var platform = Piece(platformPiece, d?.prefabGroundUp, new Vector2(mid, posY + PlatformLift), 2f * n, 0f);
-        if (bScript is not null && platform is not null) bScript.closestGroundUp = platform.Transform;
         Piece(oneWayPiece, d?.prefabGroundUpTrigger, new Vector2(mid, posY + OneWayLift), 2f * n + OneWayExtraWidth, OneWayExtraHeight);
         Piece(landingPiece, d?.prefabGroundTrigger, new Vector2(mid, posY + LandingLift), 2f * n, 0f);
+        return platform;
     }
 
     /// <summary>
     /// Makes the tiles, the arrow and the three pieces of a platform of <paramref name="grassCount"/> + 2 tiles ahead
     /// of its first wave, all switched off: that wave's <see cref="SetPlatform"/> then sets them up as it does those
-    /// of a platform before, and makes nothing.
+    /// of a platform before, and makes nothing. The pieces stand where, and are as big as, that wave's platform has
+    /// them with its stairs ending at <paramref name="firstStairsEndX"/>, so joining the world there builds no shapes.
     /// </summary>
-    public void MakeAhead(int grassCount)
+    public void MakeAhead(int grassCount, float firstStairsEndX, float distanceToStairs)
     {
         var template = CurrentTileTemplate();
         for (var i = tiles.Count; i < grassCount + 2; i++) TileAt(i, template, Vector2.Zero).GameObject.SetActive(false);
         PlaceArrow(Transform.Position);
         RemoveArrowAhead();
-        var d = sceneScript;
-        Piece(platformPiece, d?.prefabGroundUp, Vector2.Zero, 1f, 0f);
-        Piece(oneWayPiece, d?.prefabGroundUpTrigger, Vector2.Zero, 1f, 0f);
-        Piece(landingPiece, d?.prefabGroundTrigger, Vector2.Zero, 1f, 0f);
+        PlacePieces(grassCount + 2, firstStairsEndX + distanceToStairs);
         SwitchOff(platformPiece);
         SwitchOff(oneWayPiece);
         SwitchOff(landingPiece);
