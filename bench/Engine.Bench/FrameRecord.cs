@@ -28,6 +28,30 @@ public sealed class FrameRecord
 
     public int Count { get; private set; }
 
+    /// <summary>
+    /// Keeps, frame by frame, the lesser of this record's time and <paramref name="replay"/>'s, a record of the same
+    /// frames played again: what is left is the time each frame's own work takes, without what other work on the machine
+    /// added to it in one play or the other. Bytes, objects and components are the same in every play and stay as they are.
+    /// </summary>
+    public void KeepLeast(FrameRecord replay)
+    {
+        var n = Math.Min(Count, replay.Count);
+        for (var i = 0; i < n; i++) _micros[i] = Math.Min(_micros[i], replay._micros[i]);
+    }
+
+    /// <summary>A copy of this record, for figures worked out apart from the record's own.</summary>
+    public FrameRecord Copy()
+    {
+        var copy = new FrameRecord(_micros.Length) { Count = Count };
+        _micros.CopyTo(copy._micros, 0);
+        _bytes.CopyTo(copy._bytes, 0);
+        _solverBytes.CopyTo(copy._solverBytes, 0);
+        _objects.CopyTo(copy._objects, 0);
+        _components.CopyTo(copy._components, 0);
+        _inPlay.CopyTo(copy._inPlay, 0);
+        return copy;
+    }
+
     /// <param name="inPlay">The frame belongs to a stage in play: neither a stage's start or end, nor a dialogue, a pause
     /// or the end panel (see <see cref="PlayState"/>).</param>
     public void Add(long ticks, long bytes, long solverBytes, int objects, int components, bool inPlay = false)

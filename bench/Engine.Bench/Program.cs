@@ -8,10 +8,10 @@ namespace PitchRunner.Bench;
 /// <summary>
 /// The frame benchmarks. Headless scenarios step real scenes with one physics step a frame and time each frame's
 /// update, physics and interface (drawing goes to the null renderer); drawn scenarios open the game's window and
-/// time whole frames with the frame-rate cap off. Each scenario is first played in a throwaway engine (its
-/// <see cref="Scenario.WarmUpFrames"/>), so the runtime's tiered compilation has optimised the code that is measured
-/// (the default tiering with dynamic profile-guided optimisation, as the game runs). Every run writes its figures to
-/// the results file and prints them next to the previous run's.
+/// time whole frames with the frame-rate cap off. Each headless scenario is first played in a throwaway engine (its
+/// <see cref="Scenario.WarmUpFrames"/>, and on until the runtime's compiler falls quiet), so the runtime's tiered
+/// compilation has optimised the code that is measured (the default tiering with dynamic profile-guided optimisation,
+/// as the game runs). Every run writes its figures to the results file and prints them next to the previous run's.
 /// <para>Usage: <c>dotnet run -c Release --project bench/Engine.Bench -- [NAME...] [--window] [--results FILE]</c>.
 /// Without names every headless scenario runs; <c>--window</c> runs the drawn ones (needs a display: use
 /// <c>xvfb-run -a -s "-screen 0 1280x720x24"</c>). With BENCH_ALLOCATIONS set a headless run also names the types
@@ -24,7 +24,8 @@ public static class Program
     private const double UpdateP99BudgetUs = 500, DrawMedianBudgetUs = 5000, DrawP95BudgetUs = 6700,
         FirstLevelFrameBudgetUs = 50_000, MenuBudgetMs = 1500;
 
-    /// <summary>Frame-time growth from the first to the last compared window still read as flat (noise on a shared machine).</summary>
+    /// <summary>Frame-time growth from the first to the last compared window still read as flat (the windows' medians of
+    /// each frame's least time over several plays; what is left of the machine's noise, and busier waves in the last).</summary>
     private const double FlatMedianRatio = 1.25;
 
     /// <summary>Objects the last window may peak above the first without growing: a stage's banner, a fade, the end panel,
@@ -79,7 +80,7 @@ public static class Program
     private static bool RunHeadless(Scenario s, Results results, Results previous)
     {
         if (Environment.GetEnvironmentVariable("BENCH_FIRST") == "compiled") Console.WriteLine(CodeWarmUp.Start(GameCode).GetAwaiter().GetResult());
-        Play(s, s.WarmUpFrames, record: null);
+        var (warmFrames, warmSeconds, quiet) = WarmUp(s);
         GC.Collect();
         GC.WaitForPendingFinalizers();
         GC.Collect();
@@ -95,6 +96,8 @@ public static class Program
         results.Add(s.Name, all);
         Console.WriteLine($"[{s.Name}] {s.What}");
         Console.WriteLine($"  {note}; {errors} errors logged");
+        Console.WriteLine($"  warmed up for {warmFrames} frames, {warmSeconds:F1} s"
+                          + (quiet ? $", until the compiler had made nothing new for {CompilerQuietSeconds:F1} s" : ", the compiler still at work: the figures may hold code not yet optimised"));
         Print(all, previous.Find(s.Name), "frame");
         var ok = errors == 0;
         ok &= Check(steady.P99Us <= UpdateP99BudgetUs, $"update + physics p99 {steady.P99Us:F0} us (budget {UpdateP99BudgetUs:F0})");
@@ -105,20 +108,91 @@ public static class Program
             $"our bytes a steady frame of play {inPlay.Mean:F2}, worst {inPlay.Worst}, {inPlay.Allocating} of {inPlay.Frames} frames allocating (budget 0)");
         if (record.Count >= 2 * s.CompareWindow)
         {
-            var first = record.Summarise(SceneStartFrames, SceneStartFrames + s.CompareWindow);
-            var last = record.Summarise(record.Count - s.CompareWindow);
+            var onePlay = (First: record.Summarise(SceneStartFrames, SceneStartFrames + s.CompareWindow), Last: record.Summarise(record.Count - s.CompareWindow));
+            var (least, plays) = LeastOverPlays(s, frames, record, note);
+            var first = least.Summarise(SceneStartFrames, SceneStartFrames + s.CompareWindow);
+            var last = least.Summarise(least.Count - s.CompareWindow);
             results.Add(s.Name + ":first-window", first);
             results.Add(s.Name + ":last-window", last);
-            Console.WriteLine($"  first {s.CompareWindow / 60} s: median {first.MedianUs:F1} us, objects up to {first.ObjectsMax}, components {first.ComponentsLast}");
-            Console.WriteLine($"  last  {s.CompareWindow / 60} s: median {last.MedianUs:F1} us, objects up to {last.ObjectsMax}, components {last.ComponentsLast}");
+            Console.WriteLine($"  first {s.CompareWindow / 60} s: median {first.MedianUs:F1} us (least of {plays} plays; this play {onePlay.First.MedianUs:F1}), objects up to {first.ObjectsMax}, components {first.ComponentsLast}");
+            Console.WriteLine($"  last  {s.CompareWindow / 60} s: median {last.MedianUs:F1} us (least of {plays} plays; this play {onePlay.Last.MedianUs:F1}), objects up to {last.ObjectsMax}, components {last.ComponentsLast}");
             ok &= Check(last.MedianUs <= first.MedianUs * FlatMedianRatio, "frame time flat from the first to the last window");
             ok &= Check(last.ObjectsMax <= first.ObjectsMax + ObjectSlack, "object count flat from the first to the last window");
         }
         return ok;
     }
 
+    /// <summary>
+    /// The measured play's record with each frame's least time over <see cref="Scenario.FlatPlays"/> plays of the same
+    /// frames, and how many plays it took. A replay that plays differently (another note) would compare other frames:
+    /// the record then stays that of the measured play alone, and says so.
+    /// </summary>
+    private static (FrameRecord Least, int Plays) LeastOverPlays(Scenario s, int frames, FrameRecord measured, string note)
+    {
+        var least = measured.Copy();
+        for (var i = 1; i < s.FlatPlays; i++)
+        {
+            GC.Collect();
+            GC.WaitForPendingFinalizers();
+            GC.Collect();
+            var replay = new FrameRecord(frames);
+            var (_, replayNote) = Play(s, frames, replay);
+            if (replayNote != note)
+            {
+                Console.WriteLine($"  a replay played differently ({replayNote}): the windows are compared in the measured play alone");
+                return (measured, 1);
+            }
+            least.KeepLeast(replay);
+        }
+        return (least, Math.Max(1, s.FlatPlays));
+    }
+
+    /// <summary>The runtime's compiler quiet this long (wall time) while the warm-up plays on: every method the frames
+    /// reach has been optimised as far as the tiered compiler takes it (profiled, then compiled with that profile).</summary>
+    private const double CompilerQuietSeconds = 1.0;
+
+    /// <summary>Longest warm-up (wall time), however busy the compiler stays.</summary>
+    private const double MostWarmUpSeconds = 60;
+
+    /// <summary>
+    /// Plays the scenario in a throwaway engine for its <see cref="Scenario.WarmUpFrames"/> and on until the runtime's
+    /// compiler has made nothing for <see cref="CompilerQuietSeconds"/>. A count of frames alone does not do it: the
+    /// tiered compiler promotes methods after delays in wall time, on a thread of its own, and a quiet scene plays 3,000
+    /// frames in a few tens of milliseconds, so the measured play began, and on a busy machine ran much of its length, in
+    /// code not yet optimised (a frame of "Level4" left idle took 80-140 us in its first minute, 10 us once optimised).
+    /// Returns the frames played, the seconds it took, and whether the compiler fell quiet.
+    /// </summary>
+    private static (int Frames, double Seconds, bool Quiet) WarmUp(Scenario s)
+    {
+        var start = Stopwatch.GetTimestamp();
+        var compiled = System.Runtime.JitInfo.GetCompiledMethodCount();
+        var quietSince = start;
+        var quiet = false;
+        var (_, _, played) = Play(s, record: null, more: i =>
+        {
+            if (i % 60 != 0) return true;
+            var now = System.Runtime.JitInfo.GetCompiledMethodCount();
+            if (now != compiled)
+            {
+                compiled = now;
+                quietSince = Stopwatch.GetTimestamp();
+            }
+            quiet = Stopwatch.GetElapsedTime(quietSince).TotalSeconds >= CompilerQuietSeconds;
+            return i < s.WarmUpFrames || (!quiet && Stopwatch.GetElapsedTime(start).TotalSeconds < MostWarmUpSeconds);
+        });
+        return (played, Stopwatch.GetElapsedTime(start).TotalSeconds, quiet);
+    }
+
     /// <summary>Plays the scenario in a fresh engine for <paramref name="frames"/> frames; returns errors logged and a note of the play.</summary>
     private static (int Errors, string Note) Play(Scenario s, int frames, FrameRecord? record)
+    {
+        var (errors, note, _) = Play(s, record, i => i < frames);
+        return (errors, note);
+    }
+
+    /// <summary>Plays the scenario in a fresh engine while <paramref name="more"/> holds for the next frame's index;
+    /// returns errors logged, a note of the play and the frames played.</summary>
+    private static (int Errors, string Note, int Frames) Play(Scenario s, FrameRecord? record, Func<int, bool> more)
     {
         var pointer = new ScriptedPointer();
         using var engine = new Engine(new EngineOptions { Seed = 7, Pointer = pointer });
@@ -139,7 +213,8 @@ public static class Program
         var tellInPlay = Environment.GetEnvironmentVariable("BENCH_INPLAY") is not null;
         using var sampler = Environment.GetEnvironmentVariable("BENCH_ALLOCATIONS") is not null && record is not null ? new AllocationSampler() : null;
         if (sampler is not null) sampler.Measuring = true;
-        for (var i = 0; i < frames; i++)
+        var i = 0;
+        for (; more(i); i++)
         {
             footballer?.BeforeFrame();
             pointer.SetFrame(engine.Time.FrameCount);
@@ -174,7 +249,7 @@ public static class Program
               + (Environment.GetEnvironmentVariable("BENCH_STATE") is not null
                   ? $"; state: jumping {director.slidingOpponents}, failed {director.slidingOpponentsExiting}, shooting {director.shooting}, paused {director.uiController?.paused}, lesson {director.uiController?.pausedTutorial}, cinematic {director.cinematicScript?.inCinematic}, end {director.sceneEnd}, stage {director.matchStage}, rewind offer {string.Join("+", engine.Objects.All.Where(o => o.ActiveInHierarchy && o.Name.Contains("Rewind", StringComparison.Ordinal)).Select(o => o.Name))}"
                   : "");
-        return (errors.Count, note);
+        return (errors.Count, note, i);
     }
 
     // ---- drawn ----

@@ -18,11 +18,17 @@ public sealed record Scenario(string Name, string What, string Scene, int Frames
     /// <summary>True when the scripted footballer plays; false leaves the finger up for the whole run.</summary>
     public bool Played { get; init; } = true;
 
-    /// <summary>Frames of the same run played in a throwaway engine first, so the runtime has optimised the code.</summary>
+    /// <summary>Frames of the same run played in a throwaway engine first, so the runtime has optimised the code (a headless
+    /// warm-up plays on past them until the compiler falls quiet).</summary>
     public int WarmUpFrames { get; init; } = 3000;
 
     /// <summary>Frames compared at the start and the end of a long run (flat object count and frame time).</summary>
     public int CompareWindow { get; init; } = 3600;
+
+    /// <summary>Plays of the same frames whose least time, frame by frame, the flat frame-time check compares (see
+    /// <see cref="FrameRecord.KeepLeast"/>): a minute of play runs in well under a second, so in one play the two windows
+    /// are a moment apart and the machine's other work can slow either by more than any growth the check looks for.</summary>
+    public int FlatPlays { get; init; } = 5;
 }
 
 /// <summary>
