@@ -185,6 +185,47 @@ public class KinematicAreaTests
         Assert.Equal(meets ? new[] { "enter:Car", "exit:Car" } : [], zone.Log().Lines);
     }
 
+    private sealed class EnterCount : Component
+    {
+        public int Entered, Exited;
+        protected override void OnAreaEnter(AreaContact a) => Entered++;
+        protected override void OnAreaExit(AreaContact a) => Exited++;
+    }
+
+    [Fact]
+    public void a_long_kinematic_area_meeting_new_static_pieces_in_play_allocates_nothing_of_its_own()
+    {
+        using var run = PhysicsFixture.Run();
+        var platform = run.Engine.CreateObject("Platform");
+        platform.Transform.Position = new Vector2(-6f, 0f);
+        var body = platform.AddComponent<Rigidbody>();
+        body.BodyType = RigidbodyType.Kinematic;
+        body.Velocity = new Vector2(6f, 0f);
+        var area = platform.AddComponent<BoxCollider>();
+        area.IsTrigger = true;
+        area.Size = new Vector2(8f, 1f);
+        var count = platform.AddComponent<EnterCount>();
+        // A row of still pieces, each met for the first time as the platform goes by; the first is met before the
+        // count starts (the process's first touch ever sets up the runtime's comparer for pair keys).
+        for (var i = -1; i < 40; i++)
+        {
+            var piece = run.Engine.CreateObject("Piece" + i);
+            piece.Transform.Position = new Vector2(i < 0 ? -2f : i * 0.5f, 0f);
+            piece.AddComponent<BoxCollider>().Size = new Vector2(0.4f, 0.4f);
+        }
+        run.Step(3);
+        Assert.Equal(1, count.Entered);
+
+        var physics = run.Engine.Physics();
+        var solver = physics.SolverBytes;
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        run.Step(300);
+        var ours = GC.GetAllocatedBytesForCurrentThread() - before - (physics.SolverBytes - solver);
+        Assert.Equal(41, count.Entered);
+        Assert.Equal(41, count.Exited);
+        Assert.Equal(0, ours);
+    }
+
     [Fact]
     public void a_kinematic_area_respects_the_layer_matrix_and_pair_ignores()
     {
