@@ -231,6 +231,9 @@ public sealed partial class SceneController
     /// <summary>Where the rage lesson's standing opponent and the coin lesson's sliding opponent start.</summary>
     private const float RageLessonOpponentX = 22f, CoinLessonOpponentX = 40f;
 
+    /// <summary>The store key the wing lesson is read from, made once instead of every wave that asks.</summary>
+    private static readonly string WingLessonRecord = Prefs.DemoRecord(2);
+
     /// <summary>
     /// Before a wave's first group: a referee balloon from checkpoint 4 and a coin balloon from checkpoint 7 (always
     /// until one of the kind was hit, afterwards by chance), each only while none of its kind floats; and the first
@@ -297,7 +300,7 @@ public sealed partial class SceneController
             }
         }
 
-        if (checkpoint == 0 && matchStage != 0 && Prefs.GetInt(Store, Prefs.DemoRecord(2)) < 1)
+        if (checkpoint == 0 && matchStage != 0 && Prefs.GetInt(Store, WingLessonRecord) < 1)
         {
             ShowTutorial("tutorial_wing");
             tutorialWing = true;

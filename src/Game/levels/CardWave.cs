@@ -81,8 +81,7 @@ public static class CardWave
     /// <summary>The inclusive range of a pattern's first wait after <paramref name="previous"/>, or none (the wave's first pattern, or an uncovered speed).</summary>
     public static (int Min, int Max)? FirstWaitRange(CardPattern pattern, string previous, float groundSpeed)
     {
-        var before = Array.Find(Patterns, p => p.Name == previous);
-        if (before is null) return null;
+        if (PatternNamed(previous) is not { } before) return null;
         bool? fast = pattern.Speeds switch
         {
             DelaySpeeds.Exact => groundSpeed switch { 6f => false, 7f or 8f or 9f => true, _ => null },
@@ -96,6 +95,14 @@ public static class CardWave
             (false, true) => pattern.AfterRedSlow,
             (true, true) => pattern.AfterRedFast,
         };
+    }
+
+    /// <summary>The pattern of this name, or null (the wave's first pattern has none before it).</summary>
+    private static CardPattern? PatternNamed(string name)
+    {
+        foreach (var p in Patterns)
+            if (p.Name == name) return p;
+        return null;
     }
 
     /// <summary>
