@@ -36,6 +36,9 @@ public sealed class SoundController : Component
     private string sceneName = "";
     private AudioSource? audioBg, audioBg2, audioFlame, audioAmbient;
 
+    /// <summary>The last rage music and flame sources removed: the next one of each kind is that component added again.</summary>
+    private AudioSource? spentBg2, spentFlame;
+
     // Reads
     private SceneController? sceneScript;
     private readonly List<AudioSource> _sources = new();
@@ -180,14 +183,18 @@ public sealed class SoundController : Component
     {
         if (!MusicAndSound) return;
         audioBg?.Pause();
-        if (musicType == "rage") audioBg2 = AddAudio(rageMusic, loop: true, playOnCreate: true, vol: 0.6f, pitch: 1f);
+        if (musicType == "rage") audioBg2 = AddLoopAgain(ref spentBg2, rageMusic, vol: 0.6f);
         if (audioBg2 is not null) Play(audioBg2);
     }
 
     public void StopMusic2()
     {
         if (!MusicAndSound) return;
-        if (audioBg2 is not null) Destroy(audioBg2);
+        if (audioBg2 is not null)
+        {
+            Destroy(audioBg2);
+            spentBg2 = audioBg2;
+        }
         audioBg2 = null;
         if (audioBg is not null) Play(audioBg);
     }
@@ -304,8 +311,12 @@ public sealed class SoundController : Component
     public void PlayFlame()
     {
         if (!soundOn) return;
-        if (audioFlame is not null) Destroy(audioFlame);
-        audioFlame = AddAudio(flame, loop: true, playOnCreate: true, vol: 1f, pitch: 1f);
+        if (audioFlame is not null)
+        {
+            Destroy(audioFlame);
+            spentFlame = audioFlame;
+        }
+        audioFlame = AddLoopAgain(ref spentFlame, flame, vol: 1f);
         audioFlame.Play();
     }
 
@@ -313,7 +324,16 @@ public sealed class SoundController : Component
     {
         if (!soundOn || audioFlame is null) return;
         Destroy(audioFlame);
+        spentFlame = audioFlame;
         audioFlame = null;
+    }
+
+    /// <summary>A new looping source to the scene, made from the kind's last removed one once its removal is done.</summary>
+    private AudioSource AddLoopAgain(ref AudioSource? spent, AudioClip? clip, float vol)
+    {
+        if (spent is not { IsRemoved: true } again) return AddAudio(clip, loop: true, playOnCreate: true, vol, pitch: 1f);
+        spent = null;
+        return Add(again, clip, loop: true, vol, pitch: 1f);
     }
 
     /// <summary>For tests and tools: the long-lived sources.</summary>

@@ -272,4 +272,29 @@ public class SoundControllerTests
             Assert.DoesNotContain(l.Sound.GameObject.GetComponents<AudioSource>(), s => s.Clip?.Name == "flame");
         }
     }
+
+    [Fact]
+    public void a_flame_or_rage_music_started_after_the_last_one_ended_makes_nothing_new_and_plays_as_a_new_loop()
+    {
+        var l = Start();
+        using (l.Run)
+        {
+            l.Sound.PlayFlame();
+            l.Sound.StopFlame();
+            l.Sound.PlayMusic2("rage");
+            l.Sound.StopMusic2();
+            l.Run.Step();
+            var before = l.Sound.GameObject.GetComponents<AudioSource>().ToList();
+
+            var bytes = GC.GetAllocatedBytesForCurrentThread();
+            l.Sound.PlayFlame();
+            l.Sound.PlayMusic2("rage");
+            Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - bytes);
+
+            var made = l.Sound.GameObject.GetComponents<AudioSource>().Except(before).ToList();
+            Assert.Equal([("flame", 1f), ("rage-music", 0.6f)], made.Select(s => (s.Clip!.Name, s.Volume)));
+            Assert.All(made, s => Assert.True(s.IsPlaying && s.Loop && s.IsRunning && !s.PlayOnActivate && s.Time == 0));
+            Assert.Equal(made, [l.Sound.Sources.Flame!, l.Sound.Sources.Bg2!]);
+        }
+    }
 }
