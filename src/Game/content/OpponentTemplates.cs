@@ -58,6 +58,13 @@ public static class OpponentTemplates
     /// </summary>
     public const int EndlessPoolFlyCount = 16;
 
+    /// <summary>
+    /// Copies the pool of a level with two-floor waves makes at the start: both floors hold figures, and a lost wave's
+    /// still leave while the next come. A little above the most seen at once in two hours of such waves lost and rewound
+    /// (68 sliding, 55 standing, 18 flyers, 77 wings), so the pool does not grow as rarer, fuller moments turn up.
+    /// </summary>
+    public const int TwoFloorPoolSlideCount = 72, TwoFloorPoolStandingCount = 60, TwoFloorPoolFlyCount = 20, TwoFloorPoolWingCount = 84;
+
     /// <summary>Frames a second of the running and sliding cycles.</summary>
     private const float RunRate = 8f, SlideRate = 6f, HorseRate = 10f;
 
@@ -188,16 +195,17 @@ public static class OpponentTemplates
         director.defaultMat = PlainMaterial;
         if (FindPool(engine) is { } pool)
         {
-            pool.opSlideCount = director.endless ? EndlessPoolSlideCount : PoolSlideCount;
-            pool.opStandingCount = director.endless ? EndlessPoolStandingCount : PoolStandingCount;
-            if (director.endless) pool.wingCount = EndlessPoolWingCount;
+            var twoFloors = director.endless && SceneController.WavesHaveUpperFloor(director.GameObject.Scene.Name, director.checkpoint);
+            pool.opSlideCount = twoFloors ? TwoFloorPoolSlideCount : director.endless ? EndlessPoolSlideCount : PoolSlideCount;
+            pool.opStandingCount = twoFloors ? TwoFloorPoolStandingCount : director.endless ? EndlessPoolStandingCount : PoolStandingCount;
+            if (director.endless) pool.wingCount = twoFloors ? TwoFloorPoolWingCount : EndlessPoolWingCount;
             else if (!director.carScene && !director.cinematicScene && !director.ballCatchScene) pool.wingCount = StoryPoolWingCount;
-            if (director.endless && director.GameObject.Scene.Name != "Level60") pool.opFlyCount = EndlessPoolFlyCount;
+            if (director.endless && director.GameObject.Scene.Name != "Level60") pool.opFlyCount = twoFloors ? TwoFloorPoolFlyCount : EndlessPoolFlyCount;
             // A story level's jumping stage makes the story layout again and again: its holes are ready (its wings above).
             if (!director.endless && !director.carScene && !director.ballCatchScene && !director.cinematicScene)
                 pool.holeCount = StoryLayout.Rows.Count(r => r.Piece == LayoutPiece.Hole);
             // The platform of a level with two-floor waves is made with the level, not in its first such wave.
-            if (director.endless && SceneController.WavesHaveUpperFloor(director.GameObject.Scene.Name, director.checkpoint)) pool.platformCount = 1;
+            if (twoFloors) pool.platformCount = 1;
         }
         if (director.GameObject.Scene.Name == "Level12") WeddingFigures(engine);
     }

@@ -54,6 +54,49 @@ public class LongRunTests
             $"{scene}: up to {firstMinute} objects in the first minute, {laterMinutes} in the two after it");
     }
 
+    /// <summary>What a level's pool holds many of: figures and wings, each counted with every copy alive, taken or free.</summary>
+    private static readonly string[] PooledKinds = ["OpponentSlide(Clone)", "OpponentStanding(Clone)", "OpFlying(Clone)", "WingBoost(Clone)"];
+
+    private static Dictionary<string, int> PooledCopies(Engine engine)
+    {
+        var counts = PooledKinds.ToDictionary(k => k, _ => 0);
+        foreach (var o in engine.Objects.All)
+            if (counts.ContainsKey(o.Name)) counts[o.Name]++;
+        return counts;
+    }
+
+    /// <summary>
+    /// Two-floor waves hold more figures and wings at once than one-floor ones, and a lost wave's figures still leave
+    /// while the next come: a level of them, lost and rewound wave after wave, takes every figure and wing from the
+    /// copies its pool made with the scene (with the endless level's counts its pool grew within two minutes).
+    /// </summary>
+    [Fact]
+    public void two_floor_waves_lost_and_rewound_take_every_figure_and_wing_from_the_pool_the_level_starts_with()
+    {
+        using var m = LevelMatch.Open("Level52", x => Prefs.SetInt(x.Engine.Store, Prefs.Point, 1_000_000), livePlayer: true);
+        var bot = new ScriptedFootballer(m, missShots: true);
+        m.Run.Step();
+        var atStart = PooledCopies(m.Engine);
+        var most = new Dictionary<string, int>(atStart);
+        var rewinds = 0;
+        for (var i = 0; i < 3 * Minute && !m.Director.sceneEnd; i++)
+        {
+            // He loses waves on the upper floor he never climbs to, and takes every rewind offered.
+            if (i % 20 == 0 && m.Engine.Find("JumpRewindButton(Clone)") is { ActiveInHierarchy: true } offer)
+            {
+                m.Run.Pointer.Release();
+                m.Run.Pointer.Tap(m.Engine.Time.FrameCount + 1, offer.RequireComponent<RectLayout>().ScreenRect.Center, 2);
+                rewinds++;
+            }
+            bot.Step();
+            if (i % 60 == 0)
+                foreach (var (kind, n) in PooledCopies(m.Engine)) most[kind] = Math.Max(most[kind], n);
+        }
+
+        Assert.True(rewinds >= 5, $"only {rewinds} rewinds taken: the waves were not lost and played again");
+        Assert.Equal(atStart, most);
+    }
+
     [Fact]
     public void the_story_only_level53_ends_with_one_match_banner_at_most()
     {
