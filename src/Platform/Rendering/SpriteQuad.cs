@@ -21,8 +21,6 @@ public static class SpriteQuad
         if (!Span(uvMin.Y, uvMax.Y, keepMin.Y, keepMax.Y, out var t0, out var t1)) return false;
         if (s0 == 0f && s1 == 1f && t0 == 0f && t1 == 1f) return true;
 
-        // Ends land exactly on the corners they start from, so an edge that is kept stays where it was.
-        static Vector2 Lerp(Vector2 a, Vector2 b, float f) => f <= 0f ? a : f >= 1f ? b : a + (b - a) * f;
         Vector2 At(Vector2 c0, Vector2 c1, Vector2 c2, Vector2 c3, float s, float t) => Lerp(Lerp(c0, c1, s), Lerp(c3, c2, s), t);
         Vector2 a = corners[0], b = corners[1], c = corners[2], d = corners[3];
         corners[0] = At(a, b, c, d, s0, t0);
@@ -31,12 +29,15 @@ public static class SpriteQuad
         corners[3] = At(a, b, c, d, s0, t1);
         var from = uvMin;
         var to = uvMax;
-        uvMin = new Vector2(Lerp1(from.X, to.X, s0), Lerp1(from.Y, to.Y, t0));
-        uvMax = new Vector2(Lerp1(from.X, to.X, s1), Lerp1(from.Y, to.Y, t1));
+        uvMin = new Vector2(Lerp(from.X, to.X, s0), Lerp(from.Y, to.Y, t0));
+        uvMax = new Vector2(Lerp(from.X, to.X, s1), Lerp(from.Y, to.Y, t1));
         return true;
     }
 
-    private static float Lerp1(float a, float b, float f) => f <= 0f ? a : f >= 1f ? b : a + (b - a) * f;
+    // Ends land exactly on the values they start from, so an edge that is kept stays where it was.
+    private static float Lerp(float a, float b, float f) => f <= 0f ? a : f >= 1f ? b : a + (b - a) * f;
+
+    private static Vector2 Lerp(Vector2 a, Vector2 b, float f) => new(Lerp(a.X, b.X, f), Lerp(a.Y, b.Y, f));
 
     /// <summary>Narrows the quad to what its sprite can show there (see <see cref="SpriteCoverage"/>).</summary>
     public static bool NarrowToVisible(Sprite sprite, Span<Vector2> corners, ref Vector2 uvMin, ref Vector2 uvMax)
