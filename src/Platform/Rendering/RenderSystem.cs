@@ -105,11 +105,12 @@ public sealed class RenderSystem : EngineSystem
             renderer.BeginWorld(camera.View(clear: first));
             first = false;
             BuildDrawList(camera.CullingMask);
-            var (viewMin, viewMax) = SeenArea(camera);
+            var upright = camera.Transform.Rotation == 0f;
+            var (viewMin, viewMax) = SeenArea(camera.VisibleBounds, upright);
             var pixel = 2f * camera.OrthographicSize / Math.Max(1, Engine.Screen.Height);
             PrepareQuads(viewMin, viewMax, pixel);
             var quads = CollectionsMarshal.AsSpan(_quads);
-            if (camera.Transform.Rotation == 0f) HiddenParts.Cut(quads, viewMin, viewMax, _pieces);
+            if (upright) HiddenParts.Cut(quads, viewMin, viewMax, _pieces);
             var pieces = CollectionsMarshal.AsSpan(_pieces);
             var next = 0;
             for (var i = 0; i < _drawList.Count; i++)
@@ -157,7 +158,7 @@ public sealed class RenderSystem : EngineSystem
             var coverage = r.Sprite!.Coverage;
             if (q.Drawn && q.Upright && r.Color.A >= 1f && (material is null || material.Kind == MaterialKind.Default) && coverage.HasOpaquePart)
             {
-                q.Solid = coverage.HidesUnder(q.UvMin, q.UvMax);
+                q.Solid = coverage.OpaquePartHolds(q.UvMin, q.UvMax);
                 Vector2 opaqueUvMin = q.UvMin, opaqueUvMax = q.UvMax;
                 if (SpriteQuad.Narrow(corners, ref opaqueUvMin, ref opaqueUvMax, coverage.OpaqueMin, coverage.OpaqueMax))
                 {
@@ -172,10 +173,10 @@ public sealed class RenderSystem : EngineSystem
     }
 
     /// <summary>The world area a camera shows, widened to hold every turn of the view when the camera is rotated.</summary>
-    private (Vector2 Min, Vector2 Max) SeenArea(Camera camera)
+    private static (Vector2 Min, Vector2 Max) SeenArea((Vector2 Min, Vector2 Max) bounds, bool upright)
     {
-        var (min, max) = camera.VisibleBounds;
-        if (camera.Transform.Rotation == 0f) return (min, max);
+        var (min, max) = bounds;
+        if (upright) return (min, max);
         var centre = (min + max) / 2f;
         var reach = (max - min).Length() / 2f;
         return (centre - new Vector2(reach), centre + new Vector2(reach));

@@ -21,9 +21,11 @@ public readonly record struct SpriteCoverage(Vector2 VisibleMin, Vector2 Visible
     public bool HasOpaquePart => OpaqueMax.X > OpaqueMin.X && OpaqueMax.Y > OpaqueMin.Y;
 
     /// <summary>Whether every point between two texture fractions (in either order per axis) samples fully opaque.</summary>
-    public bool HidesUnder(Vector2 uvA, Vector2 uvB) =>
-        HasOpaquePart
-        && MathF.Min(uvA.X, uvB.X) >= OpaqueMin.X && MathF.Max(uvA.X, uvB.X) <= OpaqueMax.X
+    public bool HidesUnder(Vector2 uvA, Vector2 uvB) => HasOpaquePart && OpaquePartHolds(uvA, uvB);
+
+    /// <summary>Whether the opaque part, known to be there, holds every point between two texture fractions.</summary>
+    public bool OpaquePartHolds(Vector2 uvA, Vector2 uvB) =>
+        MathF.Min(uvA.X, uvB.X) >= OpaqueMin.X && MathF.Max(uvA.X, uvB.X) <= OpaqueMax.X
         && MathF.Min(uvA.Y, uvB.Y) >= OpaqueMin.Y && MathF.Max(uvA.Y, uvB.Y) <= OpaqueMax.Y;
 
     /// <summary>
