@@ -55,24 +55,24 @@ public sealed class Routine
     internal bool Listed;
 
     /// <summary>An ended routine begins again with a new body, as a new one would.</summary>
-    internal void Begin(IEnumerator body)
+    internal void Begin(IEnumerator body) => Reset(body);
+
+    public void Stop()
+    {
+        if (!IsRunning) return;
+        Reset(null);
+        Owner.routines?.Remove(this);
+    }
+
+    /// <summary>Runs <paramref name="body"/> from its start with no wait, or with none has ended.</summary>
+    private void Reset(IEnumerator? body)
     {
         _top = body;
         _outer?.Clear();
         _wait = null;
         _waitLeft = 0;
         _notBeforeFrame = 0;
-        IsRunning = true;
-    }
-
-    public void Stop()
-    {
-        if (!IsRunning) return;
-        IsRunning = false;
-        _top = null;
-        _outer?.Clear();
-        _wait = null;
-        Owner.routines?.Remove(this);
+        IsRunning = body is not null;
     }
 
     /// <summary>Advances the routine if its wait is over. Returns false once it has ended.</summary>
