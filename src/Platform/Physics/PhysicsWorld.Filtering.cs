@@ -90,6 +90,7 @@ public sealed partial class PhysicsWorld
     public void ClearIgnores(Collider c)
     {
         ArgumentNullException.ThrowIfNull(c);
+        // Refiltering one collider re-tests every pair it is part of, from either side: its partners need none.
         if (ForgetIgnores(c)) c.Refilter();
     }
 

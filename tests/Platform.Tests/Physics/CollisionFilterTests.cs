@@ -132,6 +132,29 @@ public class CollisionFilterTests
         Assert.Equal(PhysicsFixture.GroundTop + 0.5f, ball.Transform.Position.Y, 0.03f);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void clearing_either_side_of_an_ignored_pair_that_overlaps_lets_both_touch_and_report_again(bool clearBall)
+    {
+        using var run = PhysicsFixture.Run();
+        var world = run.Engine.Physics();
+        var ground = PhysicsFixture.Ground(run.Engine);
+        var ball = PhysicsFixture.Ball(run.Engine, new Vector2(0f, 1.01f));
+        ball.RequireComponent<Rigidbody>().GravityScale = 0f;
+        var (ballCollider, groundBox) = (ball.RequireComponent<CircleCollider>(), ground.RequireComponent<BoxCollider>());
+        world.IgnoreCollision(ballCollider, groundBox);
+        run.Step(3);
+        Assert.Empty(ball.Log().Lines);
+
+        world.ClearIgnores(clearBall ? ballCollider : groundBox);
+        Assert.False(world.GetIgnoreCollision(ballCollider, groundBox));
+        run.Step(3);
+        Assert.Equal("begin:Ground", ball.Log().Lines[0]);
+        Assert.Equal("begin:Ball", ground.Log().Lines[0]);
+        Assert.Equal(0, ball.Log().Count("end"));
+    }
+
     [Fact]
     public void a_pair_ignore_silences_a_trigger_and_ends_an_area_already_entered()
     {
