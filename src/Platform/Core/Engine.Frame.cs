@@ -20,9 +20,14 @@ public sealed partial class Engine
         time.UnscaledTime += frameSeconds;
         time.Time += time.FrameDelta;
 
+        // What a frame allocates outside every span below (entry points, routines, templates) is the engine's own.
+        var frame = OpenPhase();
+        var phase = OpenPhase();
+
         // 1. input
         Input.Update(Screen);
         foreach (var s in _systems) s.BeginFrame();
+        ClosePhase(phase, "input");
 
         // 2. physics steps
         _physicsAccumulator += time.FrameDelta;
@@ -37,26 +42,35 @@ public sealed partial class Engine
         if (_physicsAccumulator < 0) _physicsAccumulator = 0;
 
         // 3. first frames, then frame steps
+        phase = OpenPhase();
         Lifecycle.RunFirstFrames();
+        ClosePhase(phase, "first frames");
         RunEntryPoint(EntryPoint.OnFrame);
 
         // 4. routines
+        phase = OpenPhase();
         Routines.StepAll();
+        ClosePhase(phase, "routines");
 
         // 5. animation
+        phase = OpenPhase();
         foreach (var s in _systems) s.Animate();
+        ClosePhase(phase, "animation");
 
         // 6. late frame steps
         RunEntryPoint(EntryPoint.OnLateFrame);
 
         // 7. drawing
+        phase = OpenPhase();
         Renderer.BeginFrame(Screen);
         foreach (var s in _systems) s.DrawWorld(Renderer);
         RunEntryPoint(EntryPoint.OnInterfaceFrame);
         foreach (var s in _systems) s.DrawInterface(Renderer);
         Renderer.EndFrame();
+        ClosePhase(phase, "drawing");
 
         // 8. deferred destruction, then scene loads
+        phase = OpenPhase();
         Lifecycle.FlushDestroys();
         Scenes.EndOfFrame();
         Lifecycle.FlushDestroys();
@@ -64,6 +78,8 @@ public sealed partial class Engine
         Objects.Compact();
         foreach (var s in _systems) s.EndFrame();
         Store.FlushIfChanged();
+        ClosePhase(phase, "destruction and scene loads");
+        ClosePhase(frame, "frame");
 
         time.FrameCount++;
         time.InFrame = false;
@@ -125,13 +141,23 @@ public sealed partial class Engine
         try
         {
             RunEntryPoint(EntryPoint.OnPhysicsStep);
+            var phase = OpenPhase();
             foreach (var s in _systems) s.PhysicsStep(GameTime.FixedStep);
+            ClosePhase(phase, "physics");
         }
         finally
         {
             Time.InPhysicsStep = false;
         }
         Time.PhysicsStepCount++;
+    }
+
+    /// <summary>Opens a span for a phase of the frame when the ledger follows everything.</summary>
+    private bool OpenPhase() => Allocations.FollowsPhases && Allocations.Open();
+
+    private void ClosePhase(bool opened, string name)
+    {
+        if (opened) Allocations.Close(AllocationSource.Phase, name);
     }
 
     /// <summary>Calls an entry point on every running component that has had its first frame, in creation order.

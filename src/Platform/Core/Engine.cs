@@ -75,6 +75,9 @@ public sealed partial class Engine : IDisposable
 
     public EngineOptions Options { get; }
     public Log Log { get; }
+
+    /// <summary>Who allocated in the frames: off unless a benchmark or a diagnosis switches it on.</summary>
+    public AllocationLedger Allocations { get; } = new();
     public GameTime Time { get; }
     public ObjectRegistry Objects { get; }
     internal Lifecycle Lifecycle { get; }
@@ -157,6 +160,7 @@ public sealed partial class Engine : IDisposable
     public GameObject Instantiate(Template template, Vector2? position, Transform? parent)
     {
         ArgumentNullException.ThrowIfNull(template);
+        var followed = Allocations.Follows(template) && Allocations.Open();
         Lifecycle.BeginConstruction();
         GameObject? obj = null;
         try
@@ -174,6 +178,7 @@ public sealed partial class Engine : IDisposable
         finally
         {
             Lifecycle.EndConstruction();
+            if (followed) Allocations.Close(AllocationSource.Template, template.Name);
         }
         return obj;
     }
@@ -207,6 +212,7 @@ public sealed partial class Engine : IDisposable
 
     internal void InvokeUnchecked(Component c, EntryPoint entry)
     {
+        var followed = Allocations.Follows(c) && Allocations.Open();
         try
         {
             c.Dispatch(entry);
@@ -215,12 +221,14 @@ public sealed partial class Engine : IDisposable
         {
             LogEntryPointError(c, entry, ex);
         }
+        if (followed) Allocations.Close(AllocationSource.Step, c.GetType(), entry);
     }
 
     /// <summary>Delivers a contact report to a running component, catching what it throws.</summary>
     internal void InvokeContact(Component c, EntryPoint entry, Contact contact)
     {
         if (!c.IsRunning) return;
+        var followed = Allocations.Follows(c) && Allocations.Open();
         try
         {
             c.DispatchContact(entry, contact);
@@ -229,12 +237,14 @@ public sealed partial class Engine : IDisposable
         {
             LogEntryPointError(c, entry, ex);
         }
+        if (followed) Allocations.Close(AllocationSource.Step, c.GetType(), entry);
     }
 
     /// <summary>Delivers an area report to a running component, catching what it throws.</summary>
     internal void InvokeArea(Component c, EntryPoint entry, AreaContact area)
     {
         if (!c.IsRunning) return;
+        var followed = Allocations.Follows(c) && Allocations.Open();
         try
         {
             c.DispatchArea(entry, area);
@@ -243,6 +253,7 @@ public sealed partial class Engine : IDisposable
         {
             LogEntryPointError(c, entry, ex);
         }
+        if (followed) Allocations.Close(AllocationSource.Step, c.GetType(), entry);
     }
 
     /// <summary>
@@ -252,6 +263,7 @@ public sealed partial class Engine : IDisposable
     /// </summary>
     internal bool InvokeGuarded(Component c, string step, Action call)
     {
+        var followed = Allocations.Follows(c) && Allocations.Open();
         try
         {
             call();
@@ -261,6 +273,10 @@ public sealed partial class Engine : IDisposable
         {
             LogStepError(c, step, ex);
             return false;
+        }
+        finally
+        {
+            if (followed) Allocations.Close(AllocationSource.Call, c.GetType());
         }
     }
 

@@ -206,8 +206,16 @@ public sealed class RoutineRunner
         (owner.routines ??= new List<Routine>(2)).Add(routine);
         _routines.Add(routine);
         routine.Listed = true;
-        routine.Step(_engine.Time, firstRun: true);
+        Step(routine, firstRun: true);
         return routine;
+    }
+
+    private void Step(Routine r, bool firstRun)
+    {
+        var ledger = _engine.Allocations;
+        var followed = ledger.Follows(r.Owner) && ledger.Open();
+        r.Step(_engine.Time, firstRun);
+        if (followed) ledger.Close(AllocationSource.Routine, r.Owner.GetType());
     }
 
     internal void StepAll()
@@ -216,7 +224,7 @@ public sealed class RoutineRunner
         for (var i = 0; i < count; i++)
         {
             var r = _routines[i];
-            if (r.IsRunning) r.Step(_engine.Time, firstRun: false);
+            if (r.IsRunning) Step(r, firstRun: false);
         }
         var alive = 0;
         for (var i = 0; i < _routines.Count; i++)
