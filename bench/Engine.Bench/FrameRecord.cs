@@ -12,6 +12,7 @@ public sealed class FrameRecord
     private readonly double[] _micros;
     private readonly long[] _bytes;
     private readonly long[] _solverBytes;
+    private readonly long[] _freshBytes;
     private readonly int[] _objects;
     private readonly int[] _components;
     private readonly bool[] _inPlay;
@@ -22,6 +23,7 @@ public sealed class FrameRecord
         _micros = new double[capacity];
         _bytes = new long[capacity];
         _solverBytes = new long[capacity];
+        _freshBytes = new long[capacity];
         _objects = new int[capacity];
         _components = new int[capacity];
     }
@@ -46,6 +48,7 @@ public sealed class FrameRecord
         _micros.CopyTo(copy._micros, 0);
         _bytes.CopyTo(copy._bytes, 0);
         _solverBytes.CopyTo(copy._solverBytes, 0);
+        _freshBytes.CopyTo(copy._freshBytes, 0);
         _objects.CopyTo(copy._objects, 0);
         _components.CopyTo(copy._components, 0);
         _inPlay.CopyTo(copy._inPlay, 0);
@@ -54,13 +57,16 @@ public sealed class FrameRecord
 
     /// <param name="inPlay">The frame belongs to a stage in play: neither a stage's start or end, nor a dialogue, a pause
     /// or the end panel (see <see cref="PlayState"/>).</param>
-    public void Add(long ticks, long bytes, long solverBytes, int objects, int components, bool inPlay = false)
+    /// <param name="freshBytes">Of our bytes, those of objects the game makes anew every time by design (the crowd's
+    /// bubbles): counted in the frame's bytes, but not held to the budget of a frame of play.</param>
+    public void Add(long ticks, long bytes, long solverBytes, int objects, int components, bool inPlay = false, long freshBytes = 0)
     {
         if (Count == _micros.Length) return;
         _inPlay[Count] = inPlay;
         _micros[Count] = ticks * 1_000_000.0 / Stopwatch.Frequency;
         _bytes[Count] = bytes - solverBytes;
         _solverBytes[Count] = solverBytes;
+        _freshBytes[Count] = freshBytes;
         _objects[Count] = objects;
         _components[Count] = components;
         Count++;
@@ -103,8 +109,9 @@ public sealed class FrameRecord
         };
     }
 
-    /// <summary>Bytes our code allocated in the frames of [from, end) that were in play: their mean, the worst of them,
-    /// how many frames were in play and how many of those allocated anything.</summary>
+    /// <summary>Bytes our code allocated in the frames of [from, end) that were in play, the objects made anew by
+    /// design left out: their mean, the worst of them, how many frames were in play and how many of those allocated
+    /// anything.</summary>
     public (double Mean, long Worst, int Frames, int Allocating) InPlayBytes(int from = 0)
     {
         long bytes = 0, worst = 0;
@@ -113,11 +120,27 @@ public sealed class FrameRecord
         {
             if (!_inPlay[i]) continue;
             frames++;
-            bytes += _bytes[i];
-            worst = Math.Max(worst, _bytes[i]);
-            if (_bytes[i] > 0) allocating++;
+            var ours = _bytes[i] - _freshBytes[i];
+            bytes += ours;
+            worst = Math.Max(worst, ours);
+            if (ours > 0) allocating++;
         }
         return (frames == 0 ? 0 : (double)bytes / frames, worst, frames, allocating);
+    }
+
+    /// <summary>Bytes of the objects made anew by design in the frames of [from, end) that were in play, and in how
+    /// many frames they were made or stepped.</summary>
+    public (long Bytes, int Frames) InPlayFreshBytes(int from = 0)
+    {
+        long bytes = 0;
+        var frames = 0;
+        for (var i = from; i < Count; i++)
+        {
+            if (!_inPlay[i] || _freshBytes[i] == 0) continue;
+            frames++;
+            bytes += _freshBytes[i];
+        }
+        return (bytes, frames);
     }
 
     /// <summary>Nearest-rank percentile of sorted values.</summary>

@@ -16,7 +16,10 @@ namespace PitchRunner.Bench;
 /// Without names every headless scenario runs; <c>--window</c> runs the drawn ones (needs a display: use
 /// <c>xvfb-run -a -s "-screen 0 1280x720x24"</c>). With BENCH_ALLOCATIONS set a headless run also names the types
 /// that allocate; with BENCH_CENSUS it lists the objects alive at its end by name; with BENCH_INPLAY it prints every
-/// frame of play that allocated, with the objects it made.</para>
+/// frame of play that allocated, with the objects it made and who allocated (the engine's allocation ledger following
+/// everything, which slows the frames it times).</para>
+/// <para>The crowd's bubbles are made anew every time, as the design has it: their bytes (the making of one and its
+/// own steps, told by the ledger) are reported apart from the budget of a frame of play.</para>
 /// </summary>
 public static class Program
 {
@@ -106,6 +109,10 @@ public static class Program
         Console.WriteLine($"  after the first second: our bytes a frame {steady.BytesPerFrame:F1}, worst {steady.WorstFrameBytes} (stage starts and ends, dialogues, panels included)");
         ok &= Check(inPlay.Frames == 0 || inPlay.Mean == 0,
             $"our bytes a steady frame of play {inPlay.Mean:F2}, worst {inPlay.Worst}, {inPlay.Allocating} of {inPlay.Frames} frames allocating (budget 0)");
+        var fresh = record.InPlayFreshBytes(Math.Min(SceneStartFrames, record.Count - 1));
+        if (fresh.Frames > 0)
+            Console.WriteLine($"       apart: the crowd's bubbles, made anew by design, {fresh.Bytes} B in {fresh.Frames} frames of play");
+        results.Add(s.Name + ":in-play-bubbles", new Figures { Frames = fresh.Frames, BytesPerFrame = inPlay.Frames == 0 ? 0 : (double)fresh.Bytes / inPlay.Frames });
         if (record.Count >= 2 * s.CompareWindow)
         {
             var onePlay = (First: record.Summarise(SceneStartFrames, SceneStartFrames + s.CompareWindow), Last: record.Summarise(record.Count - s.CompareWindow));
@@ -211,6 +218,10 @@ public static class Program
         var platformBefore = false;
         var play = new PlayState();
         var tellInPlay = Environment.GetEnvironmentVariable("BENCH_INPLAY") is not null;
+        var ledger = engine.Allocations;
+        ledger.Watch(typeof(UIFanCheer));
+        if (director.prefab_uiFanCheer is { } bubble) ledger.Watch(bubble.Name);
+        ledger.Tracking = tellInPlay && record is not null ? AllocationTracking.Everything : AllocationTracking.Watched;
         using var sampler = Environment.GetEnvironmentVariable("BENCH_ALLOCATIONS") is not null && record is not null ? new AllocationSampler() : null;
         if (sampler is not null) sampler.Measuring = true;
         var i = 0;
@@ -220,6 +231,7 @@ public static class Program
             pointer.SetFrame(engine.Time.FrameCount);
             var aliveBefore = record is not null && tellInPlay ? new HashSet<GameObject>(engine.Objects.All) : null;
             var solver = physics.SolverBytes;
+            ledger.Clear();
             var bytes = GC.GetAllocatedBytesForCurrentThread();
             var start = Stopwatch.GetTimestamp();
             engine.StepFrame(GameTime.FixedStep);
@@ -227,11 +239,14 @@ public static class Program
             if (i == 0 && Environment.GetEnvironmentVariable("BENCH_FIRST") is not null) Console.WriteLine($"  first frame {ticks * 1000.0 / Stopwatch.Frequency:F1} ms");
             bytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
             var inPlay = play.After(director);
-            record?.Add(ticks, bytes, physics.SolverBytes - solver, engine.Objects.Count, engine.ComponentCount, inPlay);
+            var freshBytes = BubbleBytes(ledger, director);
+            record?.Add(ticks, bytes, physics.SolverBytes - solver, engine.Objects.Count, engine.ComponentCount, inPlay, freshBytes);
             var ours = bytes - (physics.SolverBytes - solver);
             if (inPlay && aliveBefore is not null && ours > 0)
-                Console.WriteLine($"  frame {i} of play: {ours} B, stage {director.matchStage}, {(director.shooting ? "shooting" : "jumping")}, made: "
-                                  + string.Join(", ", engine.Objects.All.Where(o => !aliveBefore.Contains(o)).Select(o => o.Name)));
+                Console.WriteLine($"  frame {i} of play: {ours} B{(freshBytes > 0 ? $" ({freshBytes} B the crowd's bubbles)" : "")}, stage {director.matchStage}, "
+                                  + $"{(director.shooting ? "shooting" : "jumping")}, made: "
+                                  + string.Join(", ", engine.Objects.All.Where(o => !aliveBefore.Contains(o)).Select(o => o.Name))
+                                  + " | " + Who(ledger, physics.SolverBytes - solver));
             if (endedAt < 0 && director.sceneEnd) endedAt = i;
             var platform = engine.FindWithTag("GrassesUp") is not null;
             if (platform && !platformBefore) platforms++;
@@ -250,6 +265,27 @@ public static class Program
                   ? $"; state: jumping {director.slidingOpponents}, failed {director.slidingOpponentsExiting}, shooting {director.shooting}, paused {director.uiController?.paused}, lesson {director.uiController?.pausedTutorial}, cinematic {director.cinematicScript?.inCinematic}, end {director.sceneEnd}, stage {director.matchStage}, rewind offer {string.Join("+", engine.Objects.All.Where(o => o.ActiveInHierarchy && o.Name.Contains("Rewind", StringComparison.Ordinal)).Select(o => o.Name))}"
                   : "");
         return (errors.Count, note, i);
+    }
+
+    /// <summary>Bytes the frame spent on the crowd's bubbles: making them and their own steps.</summary>
+    private static long BubbleBytes(AllocationLedger ledger, SceneController director)
+    {
+        var bytes = ledger.BytesOf(AllocationSource.Step, typeof(UIFanCheer)) + ledger.BytesOf(AllocationSource.Routine, typeof(UIFanCheer));
+        if (director.prefab_uiFanCheer is { } bubble) bytes += ledger.BytesOf(AllocationSource.Template, bubble.Name);
+        return bytes;
+    }
+
+    /// <summary>Who allocated in the frame, as the ledger tells it; the physics phase's figure leaves out the physics library's own.</summary>
+    private static string Who(AllocationLedger ledger, long solverBytes)
+    {
+        var parts = new List<string>();
+        foreach (var e in ledger.Entries)
+        {
+            var bytes = e.Source == AllocationSource.Phase && Equals(e.Key, "physics") ? e.Bytes - solverBytes : e.Bytes;
+            if (bytes > 0) parts.Add((e with { Bytes = bytes }).ToString());
+        }
+        if (ledger.Unlisted > 0) parts.Add($"unlisted {ledger.Unlisted} B");
+        return string.Join("; ", parts);
     }
 
     // ---- drawn ----
