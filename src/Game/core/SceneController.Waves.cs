@@ -28,6 +28,12 @@ public sealed partial class SceneController
     /// <summary>The card wave's referee runs at the player this much faster than his template says, units a second.</summary>
     private const float CardWaveRunBonus = 0.6f;
 
+    /// <summary>
+    /// The referees the card waves have made. One that has left play is started again by the next card wave instead
+    /// of a new one, so a level that plays or retries card wave after card wave keeps one referee, not one more each time.
+    /// </summary>
+    private readonly List<Referee> cardWaveReferees = new();
+
     /// <summary>The state of one run of the wave routine: <see cref="Begin"/> sets every field a run starts from.</summary>
     private sealed class WaveRun
     {
@@ -222,14 +228,34 @@ public sealed partial class SceneController
     /// <summary>One referee walking in with a drawn schedule of cards; he counts himself in as the wave's one live opponent.</summary>
     private void PlaceCardWave(int effectiveCheckpoint)
     {
-        var template = prefabReferee ?? throw new InvalidOperationException($"{Name}: {sceneName} has no referee template");
-        var obj = Instantiate(template, CardWaveRefereeAt);
-        if (!obj.ActiveSelf) obj.SetActive(true);
-        var referee = obj.GetComponent<Referee>() ?? throw new InvalidOperationException($"{obj.Name} has no referee");
+        var referee = CardWaveReferee();
         referee.runToPlayer = true;
         referee.extraSpeed += CardWaveRunBonus;
         referee.AfterEnable();
         CardWave.Build(Random, effectiveCheckpoint, grassSpeedBegining, referee.SetCard);
+    }
+
+    /// <summary>A card wave's referee where a new one is made: one an earlier card wave made and that has left play, or a new one.</summary>
+    private Referee CardWaveReferee()
+    {
+        for (var i = cardWaveReferees.Count - 1; i >= 0; i--)
+        {
+            var earlier = cardWaveReferees[i];
+            if (!earlier.Exists())
+            {
+                cardWaveReferees.RemoveAt(i);
+                continue;
+            }
+            if (earlier.GameObject.ActiveSelf || earlier.GameObject.IsDestroying) continue;
+            earlier.StartAgainAt(CardWaveRefereeAt);
+            return earlier;
+        }
+        var template = prefabReferee ?? throw new InvalidOperationException($"{Name}: {sceneName} has no referee template");
+        var obj = Instantiate(template, CardWaveRefereeAt);
+        if (!obj.ActiveSelf) obj.SetActive(true);
+        var referee = obj.GetComponent<Referee>() ?? throw new InvalidOperationException($"{obj.Name} has no referee");
+        cardWaveReferees.Add(referee);
+        return referee;
     }
 
     /// <summary>The procedural wave's set-up: its floors, its draw range, the endless run's balloons and lessons, its length.</summary>

@@ -86,6 +86,17 @@ public sealed class Referee : Opponent
     // Counted into the live opponents in this life: entry into play may be called by the wave and by his first frame.
     private bool countedIn;
 
+    // Started again by a later card wave (StartAgainAt): his first frame step of this life is still to come. Until
+    // then he takes no physics step, as a new referee takes none before his first frame.
+    private bool startedAgain;
+
+    // What the template or scene wrote, and the shadow's pose under him: a referee started again begins with them.
+    private Tuning authored;
+    private (Vector2 Position, Vector2 Scale) shadowPose;
+
+    private readonly record struct Tuning(float PositionX, float Speed, float ExtraSpeedForReady, float ExtraSpeed, bool Ally,
+        int Floor, float YellowPosY, float RedPosY, bool RunToPlayer, float ExitCool, float AllyCardTimeRate);
+
     // ----- Collaborators -----
 
     private Collider? oColl;
@@ -110,6 +121,9 @@ public sealed class Referee : Opponent
                 shadow = children[i].GameObject;
                 break;
             }
+            if (shadow is not null) shadowPose = (shadow.Transform.LocalPosition, shadow.Transform.LocalScale);
+            authored = new Tuning(positionX, speed, extraSpeedForReady, extraSpeed, ally, floor, yellowPosY, redPosY,
+                runToPlayer, exitCool, allyCardTimeRate);
         }
         catch (Exception e)
         {
@@ -144,18 +158,65 @@ public sealed class Referee : Opponent
         try
         {
             if (InWarmUp) return;
-            if (floor == 2)
-            {
-                yellowPosY += UpperFloorCardRise;
-                redPosY += UpperFloorCardRise;
-            }
-            if (!ally) AfterEnable();
+            FirstFrameOfLife();
         }
         catch (Exception e)
         {
             Log.Caught(e, Name);
             // As for every opponent, a failing step is skipped and the next step runs as usual.
         }
+    }
+
+    private void FirstFrameOfLife()
+    {
+        if (floor == 2)
+        {
+            yellowPosY += UpperFloorCardRise;
+            redPosY += UpperFloorCardRise;
+        }
+        if (!ally) AfterEnable();
+    }
+
+    /// <summary>
+    /// A referee who has left play (parked, not destroyed) starts a new life at <paramref name="at"/> exactly as one
+    /// just made there from his template: his authored values back (a wave's bonus and a count-down undone), an empty
+    /// schedule, no effect left on him, drawn only once he walks in, meeting the player and the ball again. His first
+    /// frame step of this life runs in his next frame, and he takes no physics step before it.
+    /// </summary>
+    public void StartAgainAt(Vector2 at)
+    {
+        if (GameObject.ActiveSelf) throw new InvalidOperationException($"{GameObject.Name} is still in play");
+        (positionX, speed, extraSpeedForReady, extraSpeed, ally, floor, yellowPosY, redPosY, runToPlayer, exitCool,
+            allyCardTimeRate) = authored;
+        ready = run = leave = false;
+        Array.Clear(cards);
+        onFloor = 1;
+        dontBurn = false;
+        var children = Transform.Children;
+        for (var i = children.Count - 1; i >= 0; i--)
+        {
+            var child = children[i].GameObject;
+            if (child.Name is not ("SingleShader(Clone)" or "CardRedSkill(Clone)")) continue;
+            child.SetActive(false);
+            Engine.Destroy(child);
+        }
+        if (shadow is not null)
+        {
+            shadow.Transform.LocalPosition = shadowPose.Position;
+            shadow.Transform.LocalScale = shadowPose.Scale;
+            shadow.Transform.LocalRotation = 0f;
+        }
+        if (spriteRenderer is not null)
+        {
+            spriteRenderer.Enabled = false;
+            spriteRenderer.FlipX = false;
+        }
+        if (oColl is not null) Engine.Physics().ClearIgnores(oColl);
+        Transform.SetParent(null);
+        Transform.Position = at;
+        Transform.Rotation = 0f;
+        startedAgain = true;
+        GameObject.SetActive(true);
     }
 
     /// <summary>His entry into play: the ally starts his strikes, any other referee counts himself in once per life.</summary>
@@ -206,7 +267,7 @@ public sealed class Referee : Opponent
     {
         try
         {
-            if (InWarmUp || ally || hitByFireball) return;
+            if (InWarmUp || ally || hitByFireball || startedAgain) return;
             var d = sceneScript!;
             var dt = Time.FixedDeltaTime;
 
@@ -283,7 +344,14 @@ public sealed class Referee : Opponent
     {
         try
         {
-            if (InWarmUp || Paused) return;
+            if (InWarmUp) return;
+            if (startedAgain)
+            {
+                // The first frame step of a life started again: the engine gives a component only one.
+                startedAgain = false;
+                FirstFrameOfLife();
+            }
+            if (Paused) return;
             base.OnFrame();
             var d = sceneScript!;
             // The shadow widens with his height until he is knocked away, then holds its width.
