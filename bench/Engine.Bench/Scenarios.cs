@@ -62,6 +62,10 @@ public static class Scenarios
             "Level60", 10 * Minute) { Prepare = d => StartAt(d, 4) },
         new("endless-checkpoint-19", "the endless level's last checkpoint, where its waves are longest and busiest",
             "Level60", 2 * Minute) { Prepare = d => StartAt(d, 19) },
+        // Its first checkpoint is effective checkpoint 14, a card wave: the referee walks in and throws, and a lost
+        // wave is rewound, so card wave follows card wave.
+        new("endless-card-waves", "\"Level50\" from its start: referee card waves, cards thrown and jumped, lost ones rewound",
+            "Level50", 2 * Minute) { Prepare = d => StartAt(d, 0) },
         EndlessBench.TwoFloorWave,
         EndlessBench.TwoFloorWaves,
         EndlessBench.OneFloorWave,
