@@ -27,13 +27,8 @@ public sealed class Card : Opponent
     // Its flying speed, fixed at creation.
     private float speed;
 
-    // The jump-over cheer is still to be given.
-    private bool giveScore = true;
-
-    // ----- Collaborators -----
-
-    private GameObject? ball;
-    private Ball? bScript;
+    // A card lives once: its jump-over cheer is still to be given from the start.
+    public Card() => giveScore = true;
 
     /// <summary>Its flying speed, units a second.</summary>
     public float Speed => speed;
@@ -44,8 +39,7 @@ public sealed class Card : Opponent
         {
             base.OnCreate();
             if (InWarmUp) return;
-            ball = Engine.FindWithTag("Ball");
-            bScript = ball?.GetComponent<Ball>();
+            FindBall();
             var d = sceneScript!;
             speed = d.gCurSpeedFix + extraSpeed;
             d.totalProjectile += 1;
@@ -96,7 +90,7 @@ public sealed class Card : Opponent
             p.X -= speed * dt;
             Transform.Position = p;
 
-            if (d.slidingOpponents) JumpOverCheer(true, ref giveScore);
+            if (d.slidingOpponents) JumpOverCheer(true);
         }
         catch (Exception e)
         {

@@ -24,9 +24,6 @@ public abstract class GroundFigure : Opponent
     /// <summary>The opponents' kit code, copied from the director at each activation.</summary>
     public string club = "0";
 
-    /// <summary>A wing pick-up rides on this opponent; cleared at activation, set by the wave routine.</summary>
-    public bool wingBoost;
-
     /// <summary>Moving left (true) or, come from behind, moving right; set when the figure takes its placement.</summary>
     public bool toLeft;
 
@@ -36,22 +33,14 @@ public abstract class GroundFigure : Opponent
     /// <summary>The floor the figure stands on this life: 1 the ground, 2 the upper floor.</summary>
     protected int onFloor = 1;
 
-    /// <summary>The jump-over cheer may still be given this life.</summary>
-    protected bool giveScore;
-
     /// <summary>The figure has yet to move to its placement x.</summary>
     protected bool checkLeftStatus;
 
     /// <summary>The template's name of the object, taken at creation.</summary>
     protected string objName = "";
 
-    protected Collider? oColl;
     protected SpriteRenderer? spriteRenderer;
     protected GameObject? shadow;
-    protected Ball? bScript;
-
-    // The wing pick-up of this life has been taken from the pool.
-    private bool isWingBoostCreated;
 
     /// <summary>The slow check's routine body, made once and started anew at every activation.</summary>
     private PeriodicCheck? slowCheck;
@@ -64,8 +53,7 @@ public abstract class GroundFigure : Opponent
         try
         {
             if (InWarmUp) return;
-            oRigid = GetComponent<Rigidbody>();
-            oColl = GetComponent<Collider>();
+            FindBody();
             spriteRenderer = GetComponent<SpriteRenderer>();
             sizeY = spriteRenderer is null ? 0f : spriteRenderer.Bounds.Max.Y - spriteRenderer.Bounds.Min.Y;
             objName = GameObject.Name;
@@ -97,13 +85,9 @@ public abstract class GroundFigure : Opponent
                 return;
             }
             base.OnActivate();
-            bScript = Engine.FindWithTag("Ball")?.GetComponent<Ball>();
-            CountIn();
-            giveScore = true;
+            BeginCountedLife();
             checkLeftStatus = true;
             club = sceneScript!.opponentClub;
-            wingBoost = false;
-            isWingBoostCreated = false;
             onFloor = Transform.Position.Y > 0f ? 2 : 1;
             if (oColl is not null && pScript?.pColl is { } pColl) Engine.Physics().IgnoreCollision(pColl, oColl, false);
             BeginLife();
@@ -158,6 +142,6 @@ public abstract class GroundFigure : Opponent
 
     private void SlowCheckUnlessPaused()
     {
-        if (!Paused) GroundSlowCheck(spriteRenderer, wingBoost, ref isWingBoostCreated, toLeft, ref giveScore);
+        if (!Paused) GroundSlowCheck(spriteRenderer, toLeft);
     }
 }

@@ -15,23 +15,12 @@ public sealed class Hole : Opponent
 
     // ----- Tuning (authored in the template) and layout-written values -----
 
-    /// <summary>A wing pick-up floats above this hole: cleared at activation, set by the layout that takes it.</summary>
-    public bool wingBoost;
-
     /// <summary>Flight time its wing pick-up grants; read by the pick-up.</summary>
     public float wingBoostCool;
 
     // ----- State -----
 
-    private bool isWingBoostCreated;
-    private bool giveScore;
     private bool hitByThis;
-
-    // ----- Collaborators -----
-
-    private Collider? oColl;
-    private GameObject? ball;
-    private Ball? bScript;
 
     /// <summary>The ball fell into this hole.</summary>
     public bool HoldsBall => hitByThis;
@@ -42,8 +31,7 @@ public sealed class Hole : Opponent
         {
             base.OnCreate();
             if (InWarmUp) return;
-            oRigid = GetComponent<Rigidbody>();
-            oColl = GetComponent<Collider>();
+            FindBody();
         }
         catch (Exception e)
         {
@@ -62,14 +50,9 @@ public sealed class Hole : Opponent
         {
             if (InWarmUp || InPool) return;
             base.OnActivate();
-            ball = Engine.FindWithTag("Ball");
-            bScript = ball?.GetComponent<Ball>();
             // A car ride is a live stage for holes too: the director counts a hole in while either runs.
-            CountIn();
-            giveScore = true;
+            BeginCountedLife();
             hitByThis = false;
-            wingBoost = false;
-            isWingBoostCreated = false;
             if (oColl is null) return;
             var physics = Engine.Physics();
             // The player runs over holes; only the carried ball falls in. An earlier life's removal had shut the
@@ -122,7 +105,7 @@ public sealed class Hole : Opponent
                 isWingBoostCreated = true;
             }
 
-            JumpOverCheer(true, ref giveScore);
+            JumpOverCheer(true);
 
             if (hitByThis && ball.Exists() && bScript is { hitByHole: true }) ball!.Transform.Position = p;
         }

@@ -15,8 +15,7 @@ public sealed partial class OpFlying : Opponent
     /// <summary>Speed added to the measured ground speed, units a second.</summary>
     public float extraSpeed;
 
-    /// <summary>A wing pick-up is put on this opponent, from this template.</summary>
-    public bool wingBoost;
+    /// <summary>The template of the wing pick-up put on this opponent when it carries one.</summary>
     public Template? prefabWingBoost;
 
     /// <summary>Kit frame lists of the late step.</summary>
@@ -34,14 +33,9 @@ public sealed partial class OpFlying : Opponent
     /// <summary>This life has had its first frame step. A flyer taken again from the pool would otherwise fly one
     /// physics step before its first frame, which a new one never does.</summary>
     private bool framed;
-    private bool isWingBoostCreated;
-    private bool giveScore;
     private bool toLeft;
-    private Collider? oColl;
     private SpriteRenderer? spriteRenderer;
     private GameObject? shadow;
-    private GameObject? ball;
-    private Ball? bScript;
 
     /// <summary>Flying left (true) or, made behind the player, flying right.</summary>
     public bool ToLeft => toLeft;
@@ -58,8 +52,7 @@ public sealed partial class OpFlying : Opponent
         try
         {
             if (InWarmUp) return;
-            oRigid = GetComponent<Rigidbody>();
-            oColl = GetComponent<Collider>();
+            FindBody();
             spriteRenderer = GetComponent<SpriteRenderer>();
             sizeY = spriteRenderer is null ? 0f : spriteRenderer.Bounds.Max.Y - spriteRenderer.Bounds.Min.Y;
             shadow = null;
@@ -86,14 +79,9 @@ public sealed partial class OpFlying : Opponent
             if (InWarmUp || InPool) return;
             base.OnActivate();
             framed = false;
-            ball = Engine.FindWithTag("Ball");
-            bScript = ball?.GetComponent<Ball>();
             if (oColl is not null) Engine.Physics().ClearIgnores(oColl);
             Transform.Rotation = 0f;
-            CountIn();
-            giveScore = true;
-            wingBoost = false;
-            isWingBoostCreated = false;
+            BeginCountedLife();
             club = sceneScript!.opponentClub;
             var x = Transform.Position.X;
             if (spriteRenderer is not null) spriteRenderer.FlipX = false;
@@ -158,7 +146,7 @@ public sealed partial class OpFlying : Opponent
                 isWingBoostCreated = true;
             }
 
-            JumpOverCheer(toLeft, ref giveScore);
+            JumpOverCheer(toLeft);
             Transform.Rotation = 0f;
         }
         catch (Exception e)

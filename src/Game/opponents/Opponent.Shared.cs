@@ -135,7 +135,7 @@ public abstract partial class Opponent
     /// The jump-over cheer: once the player has got over this opponent, one chance of a crowd cheer, given at most
     /// once per life, never during a failing stage and never on the upper floor.
     /// </summary>
-    protected void JumpOverCheer(bool toLeft, ref bool giveScore)
+    protected void JumpOverCheer(bool toLeft)
     {
         if (!giveScore || player is null || pScript is null || sceneScript is null) return;
         var x = Transform.Position.X;
@@ -169,7 +169,7 @@ public abstract partial class Opponent
     /// The slow check of the sliding and standing kinds: drawn only near the view, the wing pick-up they carry taken
     /// from the pool once per life, and the jump-over cheer.
     /// </summary>
-    protected void GroundSlowCheck(SpriteRenderer? renderer, bool wingBoost, ref bool isWingBoostCreated, bool toLeft, ref bool giveScore)
+    protected void GroundSlowCheck(SpriteRenderer? renderer, bool toLeft)
     {
         try
         {
@@ -181,7 +181,7 @@ public abstract partial class Opponent
                 wing.Transform.Position = new Vector2(position.X, position.Y + PooledWingAbove);
                 isWingBoostCreated = true;
             }
-            JumpOverCheer(toLeft, ref giveScore);
+            JumpOverCheer(toLeft);
         }
         catch (Exception e)
         {

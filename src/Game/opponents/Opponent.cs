@@ -45,6 +45,15 @@ public abstract partial class Opponent : Component
     /// <summary>Fade out instead of burning even after a fireball hit; activation keeps it.</summary>
     public bool dontBurn;
 
+    /// <summary>The jump-over cheer may still be given this life.</summary>
+    protected bool giveScore;
+
+    /// <summary>A wing pick-up rides on this opponent: cleared as a counted life begins, set by whoever places it.</summary>
+    public bool wingBoost;
+
+    /// <summary>The wing pick-up of this life has been made.</summary>
+    protected bool isWingBoostCreated;
+
     // The alpha of the fade.
     private float a = 1f;
 
@@ -57,6 +66,13 @@ public abstract partial class Opponent : Component
 
     /// <summary>The opponent's rigid body, filled at creation by the kinds that have one; the knock-away sets its velocity.</summary>
     protected Rigidbody? oRigid;
+
+    /// <summary>The opponent's collider, filled at creation by the kinds that have one.</summary>
+    protected Collider? oColl;
+
+    /// <summary>This stage's ball, found by the kinds that meet it.</summary>
+    protected GameObject? ball;
+    protected Ball? bScript;
 
     protected SceneController? sceneScript;
     private SoundController? soundScript;
@@ -100,6 +116,33 @@ public abstract partial class Opponent : Component
             Log.Caught(e, Name);
             // An opponent that cannot find its collaborators does nothing this step; the next step tries its own.
         }
+    }
+
+    /// <summary>Creation lookup of the kinds that move in play: their rigid body and their collider.</summary>
+    protected void FindBody()
+    {
+        oRigid = GetComponent<Rigidbody>();
+        oColl = GetComponent<Collider>();
+    }
+
+    /// <summary>Finds this stage's ball.</summary>
+    protected void FindBall()
+    {
+        ball = Engine.FindWithTag("Ball");
+        bScript = ball?.GetComponent<Ball>();
+    }
+
+    /// <summary>
+    /// The common start of a life that counts as a live opponent, after the base activation: the ball found, counted
+    /// in, the jump-over cheer ahead and no wing pick-up yet.
+    /// </summary>
+    protected void BeginCountedLife()
+    {
+        FindBall();
+        CountIn();
+        giveScore = true;
+        wingBoost = false;
+        isWingBoostCreated = false;
     }
 
     /// <summary>Base activation: a fresh life (alpha 1, plain material, no left-over effect); <see cref="dontBurn"/> is kept.</summary>

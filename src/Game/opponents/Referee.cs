@@ -81,7 +81,6 @@ public sealed class Referee : Opponent
 
     private float sizeY;
     private int onFloor = 1;
-    private bool giveScore;
 
     // Counted into the live opponents in this life: entry into play may be called by the wave and by his first frame.
     private bool countedIn;
@@ -99,20 +98,16 @@ public sealed class Referee : Opponent
 
     // ----- Collaborators -----
 
-    private Collider? oColl;
     private SpriteRenderer? spriteRenderer;
     private GameObject? shadow;
-    private GameObject? ball;
-    private Ball? bScript;
 
     protected override void OnCreate()
     {
         try
         {
             base.OnCreate();
-            oColl = GetComponent<Collider>();
+            FindBody();
             spriteRenderer = GetComponent<SpriteRenderer>();
-            oRigid = GetComponent<Rigidbody>();
             sizeY = spriteRenderer is { } r ? r.Bounds.Max.Y - r.Bounds.Min.Y : 0f;
             var children = Transform.Children;
             for (var i = children.Count - 1; i >= 0; i--)
@@ -138,8 +133,7 @@ public sealed class Referee : Opponent
         {
             if (InWarmUp) return;
             base.OnActivate();
-            ball = Engine.FindWithTag("Ball");
-            bScript = ball?.GetComponent<Ball>();
+            FindBall();
             giveScore = true;
             countedIn = false;
             if (spriteRenderer is not null && Transform.Position.X < VisibleEdge) spriteRenderer.Enabled = true;
@@ -378,7 +372,7 @@ public sealed class Referee : Opponent
             }
 
             if (ally) AllyTime(d);
-            else JumpOverCheer(true, ref giveScore);
+            else JumpOverCheer(true);
 
             Transform.Rotation = 0f;
         }
