@@ -129,15 +129,25 @@ public static class Program
         return ok;
     }
 
+    /// <summary>Wall time the plays of a flat check spread over at least: a burst of other work on the machine lasts
+    /// seconds, and a quiet scene plays its two minutes in a tenth of one, so five plays alone could all fall in it.</summary>
+    private const double FlatSpreadSeconds = 10;
+
+    /// <summary>Plays of a flat check at most, however short a play is.</summary>
+    private const int MostFlatPlays = 100;
+
     /// <summary>
-    /// The measured play's record with each frame's least time over <see cref="Scenario.FlatPlays"/> plays of the same
-    /// frames, and how many plays it took. A replay that plays differently (another note) would compare other frames:
-    /// the record then stays that of the measured play alone, and says so.
+    /// The measured play's record with each frame's least time over at least <see cref="Scenario.FlatPlays"/> plays of the
+    /// same frames spread over <see cref="FlatSpreadSeconds"/>, and how many plays it took. A replay that plays
+    /// differently (another note) would compare other frames: the record then stays that of the measured play alone,
+    /// and says so.
     /// </summary>
     private static (FrameRecord Least, int Plays) LeastOverPlays(Scenario s, int frames, FrameRecord measured, string note)
     {
         var least = measured.Copy();
-        for (var i = 1; i < s.FlatPlays; i++)
+        var start = Stopwatch.GetTimestamp();
+        var plays = 1;
+        while (plays < MostFlatPlays && (plays < s.FlatPlays || Stopwatch.GetElapsedTime(start).TotalSeconds < FlatSpreadSeconds))
         {
             GC.Collect();
             GC.WaitForPendingFinalizers();
@@ -150,8 +160,9 @@ public static class Program
                 return (measured, 1);
             }
             least.KeepLeast(replay);
+            plays++;
         }
-        return (least, Math.Max(1, s.FlatPlays));
+        return (least, plays);
     }
 
     /// <summary>The runtime's compiler quiet this long (wall time) while the warm-up plays on: every method the frames

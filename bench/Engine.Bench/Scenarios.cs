@@ -25,9 +25,10 @@ public sealed record Scenario(string Name, string What, string Scene, int Frames
     /// <summary>Frames compared at the start and the end of a long run (flat object count and frame time).</summary>
     public int CompareWindow { get; init; } = 3600;
 
-    /// <summary>Plays of the same frames whose least time, frame by frame, the flat frame-time check compares (see
-    /// <see cref="FrameRecord.KeepLeast"/>): a minute of play runs in well under a second, so in one play the two windows
-    /// are a moment apart and the machine's other work can slow either by more than any growth the check looks for.</summary>
+    /// <summary>Plays at least of the same frames whose least time, frame by frame, the flat frame-time check compares
+    /// (see <see cref="FrameRecord.KeepLeast"/>; more are played until they spread over ten seconds): a minute of play
+    /// runs in well under a second, so in one play the two windows are a moment apart and the machine's other work can
+    /// slow either by more than any growth the check looks for.</summary>
     public int FlatPlays { get; init; } = 5;
 }
 
