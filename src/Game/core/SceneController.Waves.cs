@@ -34,6 +34,9 @@ public sealed partial class SceneController
     /// </summary>
     private readonly List<Referee> cardWaveReferees = new();
 
+    /// <summary>Cards and bullets that have left play, thrown again by the next throw of their kind.</summary>
+    private readonly List<Card> freeCards = new();
+
     /// <summary>The state of one run of the wave routine: <see cref="Begin"/> sets every field a run starts from.</summary>
     private sealed class WaveRun
     {
@@ -256,6 +259,37 @@ public sealed partial class SceneController
         var referee = obj.GetComponent<Referee>() ?? throw new InvalidOperationException($"{obj.Name} has no referee");
         cardWaveReferees.Add(referee);
         return referee;
+    }
+
+    /// <summary>A referee's throw: a card of <paramref name="template"/>'s kind that has left play flies again from
+    /// <paramref name="at"/>, or a new one is made there.</summary>
+    public void ThrowCard(Template template, Vector2 at)
+    {
+        for (var i = 0; i < freeCards.Count; i++)
+        {
+            var card = freeCards[i];
+            if (!ReferenceEquals(card.MadeFrom, template)) continue;
+            freeCards.RemoveAt(i);
+            if (!card.Exists() || card.GameObject.IsDestroying) { i--; continue; }
+            card.ThrowAgainFrom(at);
+            return;
+        }
+        var made = Instantiate(template, at);
+        if (made.GetComponent<Card>() is { } thrown) thrown.MadeFrom = template;
+    }
+
+    /// <summary>A card out of play: it waits, switched off where it left, for the next throw of its kind.</summary>
+    public void CardLeft(Card card)
+    {
+        if (!card.GameObject.ActiveSelf) return;
+        // One made elsewhere than by a throw has no kind to be thrown as again.
+        if (card.MadeFrom is null)
+        {
+            Destroy(card.GameObject);
+            return;
+        }
+        card.GameObject.SetActive(false);
+        freeCards.Add(card);
     }
 
     /// <summary>The procedural wave's set-up: its floors, its draw range, the endless run's balloons and lessons, its length.</summary>

@@ -6,7 +6,7 @@ namespace PitchRunner.Game;
 /// <summary>
 /// A card the referee throws (a bullet in the western level): it flies left at the ground speed it was made at plus
 /// its own extra, whatever the ground does later, counts in the director's cards in flight, and takes the ball off
-/// the player it hits.
+/// the player it hits. A card that has left play goes back to the director, whose referees throw it again.
 /// </summary>
 public sealed class Card : Opponent
 {
@@ -27,8 +27,15 @@ public sealed class Card : Opponent
     // Its flying speed, fixed at creation.
     private float speed;
 
-    // A card lives once: its jump-over cheer is still to be given from the start.
+    // A card's first life: its jump-over cheer is still to be given from the start.
     public Card() => giveScore = true;
+
+    // This life has had its frame step. A card thrown again would otherwise fly in the physics steps left of the frame
+    // it is thrown in, which a new one never does.
+    private bool framed;
+
+    /// <summary>The template the card was made from: a card thrown again is one of the same kind.</summary>
+    internal Template? MadeFrom { get; set; }
 
     /// <summary>Its flying speed, units a second.</summary>
     public float Speed => speed;
@@ -39,10 +46,7 @@ public sealed class Card : Opponent
         {
             base.OnCreate();
             if (InWarmUp) return;
-            FindBall();
-            var d = sceneScript!;
-            speed = d.gCurSpeedFix + extraSpeed;
-            d.totalProjectile += 1;
+            StartLife();
         }
         catch (Exception e)
         {
@@ -51,8 +55,42 @@ public sealed class Card : Opponent
         }
     }
 
+    // A life's start, for a new card and one thrown again alike: its speed fixed from the ground's, counted in flight.
+    private void StartLife()
+    {
+        FindBall();
+        var d = sceneScript!;
+        speed = d.gCurSpeedFix + extraSpeed;
+        d.totalProjectile += 1;
+        giveScore = true;
+        framed = false;
+    }
+
+    /// <summary>
+    /// A card that has left play is thrown again from <paramref name="at"/>, starting as one just made there: at rest,
+    /// fully drawn, meeting the player and the ball, its speed taken from the ground's now and counted in flight.
+    /// </summary>
+    internal void ThrowAgainFrom(Vector2 at)
+    {
+        if (GameObject.ActiveSelf) throw new InvalidOperationException($"{GameObject.Name} is still in flight");
+        dontBurn = false;
+        if (GetComponent<Collider>() is { } own) Engine.Physics().ClearIgnores(own);
+        Transform.Position = at;
+        Transform.Rotation = 0f;
+        GameObject.SetActive(true);
+        StartLife();
+    }
+
+    // Out of play: back to the director for the next throw.
+    private void Leave()
+    {
+        if (sceneScript is { } d) d.CardLeft(this);
+        else Destroy(GameObject);
+    }
+
     protected override void OnFrame()
     {
+        framed = true;
         try
         {
             if (InWarmUp || Paused) return;
@@ -62,12 +100,12 @@ public sealed class Card : Opponent
             if (x < -BandEdge)
             {
                 CountOffCard();
-                Destroy(GameObject);
+                Leave();
             }
             else if (d.slidingOpponentsExiting)
             {
                 CountOffCard();
-                if (x > BandEdge) Destroy(GameObject);
+                if (x > BandEdge) Leave();
                 else Destroy();
             }
         }
@@ -82,7 +120,7 @@ public sealed class Card : Opponent
     {
         try
         {
-            if (InWarmUp) return;
+            if (InWarmUp || !framed) return;
             var d = sceneScript!;
             var dt = Time.FixedDeltaTime;
             var p = Transform.Position;
@@ -107,7 +145,7 @@ public sealed class Card : Opponent
 
         CountOffCard();
         Engine.Physics().IgnoreLayerCollision(SceneController.Layers.Player, SceneController.Layers.Card);
-        Destroy(GameObject);
+        Leave();
         HitBall();
 
         var dt = Time.FixedDeltaTime;

@@ -331,7 +331,7 @@ public sealed class Referee : Opponent
         var template = d.sceneName == "Level8" ? d.prefabBullet : red ? d.prefabCardRed : d.prefabCardYellow;
         if (template is null) throw new InvalidOperationException($"{GameObject.Name}: {d.sceneName} has no card template");
         var x = Transform.Position.X - ThrowAhead;
-        Instantiate(template, new Vector2(x, red ? redPosY : yellowPosY));
+        d.ThrowCard(template, new Vector2(x, red ? redPosY : yellowPosY));
     }
 
     protected override void OnFrame()

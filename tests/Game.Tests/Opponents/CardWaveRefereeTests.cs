@@ -139,5 +139,62 @@ public class CardWaveRefereeTests
         Assert.Equal(0, d.totalOps);
     }
 
+    public enum CardLife { FlewOff, FadedAsTheStageEnded, HitThePlayer }
+
+    [Theory]
+    [InlineData(CardLife.FlewOff)]
+    [InlineData(CardLife.FadedAsTheStageEnded)]
+    [InlineData(CardLife.HitThePlayer)]
+    public void a_card_thrown_again_flies_counts_and_leaves_frame_for_frame_as_a_new_one(CardLife earlier)
+    {
+        using var m = WaveStage.Open("Level49", checkpoint: 1);
+        var d = m.Director;
+        var template = d.prefabCardYellow!;
+        var physics = m.Engine.Physics();
+        var playerCollider = m.Player.pColl!;
+        var ballCollider = m.Engine.FindWithTag("Ball")!.RequireComponent<Collider>();
+        var at = new Vector2(6f, WaveTemplates.YellowCardY);
+
+        d.ThrowCard(template, earlier == CardLife.HitThePlayer ? m.Player.Transform.Position : at);
+        var old = Assert.Single(m.Engine.FindAllWithTag("Card")).RequireComponent<Card>();
+        if (earlier == CardLife.FadedAsTheStageEnded)
+        {
+            m.Run.Step(3);
+            d.slidingOpponentsExiting = true;
+        }
+        m.Run.StepUntil(() => !old.GameObject.ActiveSelf, 900);
+        Assert.False(old.GameObject.ActiveSelf, "the card has left play");
+        if (earlier == CardLife.FadedAsTheStageEnded) Assert.True(physics.GetIgnoreCollision(old.RequireComponent<Collider>(), playerCollider));
+        Assert.Equal(0, d.totalProjectile);
+        d.slidingOpponents = true;
+        d.slidingOpponentsExiting = false;
+        m.Player.hasBall = true;
+        m.Run.Step(30);
+
+        d.ThrowCard(template, at);
+        var reused = Assert.Single(m.Engine.FindAllWithTag("Card")).RequireComponent<Card>();
+        Assert.Same(old, reused);
+        var fresh = m.Engine.Instantiate(template, at).RequireComponent<Card>();
+        Assert.Equal(2, d.totalProjectile);
+        var own = reused.RequireComponent<Collider>();
+        Assert.False(physics.GetIgnoreCollision(own, playerCollider) || physics.GetIgnoreCollision(own, ballCollider), "it meets the player and the ball");
+        // The player stays out of their way: only their flight is compared.
+        physics.IgnoreLayerCollision(SceneController.Layers.Player, SceneController.Layers.Card);
+
+        var frames = 0;
+        while (fresh.GameObject.ActiveSelf && !fresh.GameObject.IsDestroying && frames++ < 900)
+        {
+            Assert.Equal(fresh.Speed, reused.Speed);
+            Assert.Equal(fresh.Transform.Position, reused.Transform.Position);
+            Assert.Equal((fresh.Removing, fresh.removedFromTotalOps, fresh.FadeAlpha), (reused.Removing, reused.removedFromTotalOps, reused.FadeAlpha));
+            var (a, b) = (reused.RequireComponent<SpriteRenderer>(), fresh.RequireComponent<SpriteRenderer>());
+            Assert.Equal((b.Enabled, b.Color, b.Sprite), (a.Enabled, a.Color, a.Sprite));
+            m.Run.Step();
+        }
+        Assert.InRange(frames, 10, 899);
+        Assert.False(reused.GameObject.ActiveSelf, "the card thrown again left with the new one");
+        Assert.Equal(0, d.totalProjectile);
+    }
+
     private static Transform Shadow(Referee r) => r.Transform.FindByNamePart("Shadow")!;
 }
