@@ -60,10 +60,11 @@ public static class OpponentTemplates
 
     /// <summary>
     /// Copies the pool of a level with two-floor waves makes at the start: both floors hold figures, and a lost wave's
-    /// still leave while the next come. A little above the most seen at once in two hours of such waves lost and rewound
-    /// (68 sliding, 55 standing, 18 flyers, 77 wings), so the pool does not grow as rarer, fuller moments turn up.
+    /// still leave while the next come. A little above the most seen at once in long runs of such waves lost and rewound
+    /// ("Level52" for two hours: 68 sliding, 55 standing, 18 flyers, 77 wings; "Level49" for one: 62 standing, 85 wings),
+    /// so the pool does not grow as rarer, fuller moments turn up.
     /// </summary>
-    public const int TwoFloorPoolSlideCount = 72, TwoFloorPoolStandingCount = 60, TwoFloorPoolFlyCount = 20, TwoFloorPoolWingCount = 84;
+    public const int TwoFloorPoolSlideCount = 72, TwoFloorPoolStandingCount = 64, TwoFloorPoolFlyCount = 20, TwoFloorPoolWingCount = 88;
 
     /// <summary>Frames a second of the running and sliding cycles.</summary>
     private const float RunRate = 8f, SlideRate = 6f, HorseRate = 10f;
