@@ -45,6 +45,13 @@ public static class WaveTemplates
     /// <summary>A card flies this much faster than the ground, units a second: it crosses the view in about a second.</summary>
     public const float CardExtraSpeed = 4f;
 
+    /// <summary>
+    /// Cards of each colour a level with card waves makes ahead: at most this many are in flight at once (a card
+    /// crosses the pitch in about 100 physics steps; the densest patterns throw six yellows 5 steps apart, then the
+    /// next pattern after some 32 steps). Should a wave ever have more in flight, the pool makes one more.
+    /// </summary>
+    public const int CardYellowsAhead = 12, CardRedsAhead = 6;
+
     /// <summary>A bullet flies faster than a card, units a second.</summary>
     public const float BulletExtraSpeed = 8f;
 
@@ -135,6 +142,10 @@ public static class WaveTemplates
         var ally = engine.Instantiate(Referee, new Vector2(ObjectPoolController.ParkX, LevelScene.FigureY), pool.Transform);
         ally.SetActive(false);
         poolScript.referee = ally;
+        // The card waves' cards are made with the level, so that no throw makes one in play.
+        if (!SceneController.HasCardWaves(director.GameObject.Scene.Name)) return;
+        poolScript.cardYellowCount = CardYellowsAhead;
+        poolScript.cardRedCount = CardRedsAhead;
     }
 
     private static Template Card(string name, string sprite, float extraSpeed, Vector2 size) => new(name, obj =>

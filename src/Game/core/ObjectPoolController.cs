@@ -34,6 +34,8 @@ public sealed class ObjectPoolController : Component
     public int platformCount;
     public int wingCount;
     public int balloonCount;
+    public int cardYellowCount;
+    public int cardRedCount;
     public GameObject? goal;
     public GameObject? opKeeper;
     public GameObject?[] opDefenderList = [];
@@ -50,6 +52,9 @@ public sealed class ObjectPoolController : Component
     public List<GameObject> platformList = new();
     public List<GameObject> wingList = new();
     public List<GameObject> balloonList = new();
+
+    /// <summary>Free cards of every kind; the last one given back is thrown first.</summary>
+    public List<Card> cardList = new();
 
     // Reads
     private SceneController? sceneScript;
@@ -71,13 +76,67 @@ public sealed class ObjectPoolController : Component
         Fill(sceneScript?.prefabHole, holeCount, holeList, started);
         Fill(sceneScript?.prefabWingBoost, wingCount, wingList, started);
         Fill(sceneScript?.prefabBalloon, balloonCount, balloonList, started);
+        // Room for the cards made ahead and as many again, should a wave ever have more in flight.
+        cardList = new List<Card>(2 * (cardYellowCount + cardRedCount));
+        FillCards(sceneScript?.prefabCardYellow, cardYellowCount, started);
+        FillCards(sceneScript?.prefabCardRed, cardRedCount, started);
         // All of them have come to life before any is parked, so each leaves a solver body of its own behind.
         foreach (var copy in started) copy.SetActive(false);
         started.Clear();
         for (var i = 0; i < platformCount && sceneScript?.prefabGrassesUp is { } platform; i++) platformList.Add(PlatformAhead(platform));
         // Every copy handed out stands at the top of the scene while it plays.
         GameObject.Scene.ReserveRoots(opSlideList.Count + opStandingList.Count + opFlyList.Count + holeList.Count
-                                      + platformList.Count + wingList.Count + balloonList.Count);
+                                      + platformList.Count + wingList.Count + balloonList.Count + cardList.Count);
+    }
+
+    /// <summary>The cards a level's card waves throw, started once here like the figures (see <see cref="Card"/>).</summary>
+    private void FillCards(Template? template, int count, List<GameObject> started)
+    {
+        for (var i = 0; i < count; i++)
+        {
+            var copy = MakeCopy(template, "card template");
+            if (!copy.ActiveSelf) copy.SetActive(true);
+            started.Add(copy);
+            var card = copy.GetComponent<Card>() ?? throw new InvalidOperationException($"{copy.Name} is no card");
+            card.MadeFrom = template;
+            cardList.Add(card);
+        }
+    }
+
+    /// <summary>
+    /// A referee's throw from <paramref name="at"/>: a free card of <paramref name="template"/>'s kind flies again,
+    /// started as a new one; with none free a new one is made there.
+    /// </summary>
+    public GameObject TakeCardAt(Template template, Vector2 at)
+    {
+        for (var i = cardList.Count - 1; i >= 0; i--)
+        {
+            var card = cardList[i];
+            if (!ReferenceEquals(card.MadeFrom, template)) continue;
+            cardList.RemoveAt(i);
+            card.ThrowAgainFrom(at);
+            return card.GameObject;
+        }
+        var made = Engine.Instantiate(template, at);
+        if (made.GetComponent<Card>() is { } thrown) thrown.MadeFrom = template;
+        return made;
+    }
+
+    /// <summary>Gives back a card out of play: parked under the pool for the next throw of its kind. One made
+    /// elsewhere than by a throw has no kind to be thrown as, and goes.</summary>
+    public void CardBack(Card card)
+    {
+        var obj = card.GameObject;
+        if (!obj.ActiveInHierarchy) return;
+        if (card.MadeFrom is null)
+        {
+            Engine.Destroy(obj);
+            return;
+        }
+        obj.SetActive(false);
+        obj.Transform.Position = new Vector2(ParkX, Transform.Position.Y);
+        obj.Transform.SetParent(Transform);
+        cardList.Add(card);
     }
 
     /// <summary>

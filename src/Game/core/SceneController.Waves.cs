@@ -34,9 +34,6 @@ public sealed partial class SceneController
     /// </summary>
     private readonly List<Referee> cardWaveReferees = new();
 
-    /// <summary>Cards and bullets that have left play, thrown again by the next throw of their kind.</summary>
-    private readonly List<Card> freeCards = new();
-
     /// <summary>The state of one run of the wave routine: <see cref="Begin"/> sets every field a run starts from.</summary>
     private sealed class WaveRun
     {
@@ -199,6 +196,9 @@ public sealed partial class SceneController
     public static bool IsCardWave(string scene, int effectiveCheckpoint) =>
         scene != "Level60" && (effectiveCheckpoint - 2) % 3 == 0;
 
+    /// <summary>The endless levels but "Level60" bring card waves.</summary>
+    public static bool HasCardWaves(string scene) => scene != "Level60";
+
     /// <summary>The story levels' fixed wave, made in one step from the scene's own templates.</summary>
     private void PlaceStoryLayout()
     {
@@ -261,35 +261,19 @@ public sealed partial class SceneController
         return referee;
     }
 
-    /// <summary>A referee's throw: a card of <paramref name="template"/>'s kind that has left play flies again from
-    /// <paramref name="at"/>, or a new one is made there.</summary>
+    /// <summary>A referee's throw: a card of <paramref name="template"/>'s kind from the pool flies from
+    /// <paramref name="at"/>; a level without a pool makes one there.</summary>
     public void ThrowCard(Template template, Vector2 at)
     {
-        for (var i = 0; i < freeCards.Count; i++)
-        {
-            var card = freeCards[i];
-            if (!ReferenceEquals(card.MadeFrom, template)) continue;
-            freeCards.RemoveAt(i);
-            if (!card.Exists() || card.GameObject.IsDestroying) { i--; continue; }
-            card.ThrowAgainFrom(at);
-            return;
-        }
-        var made = Instantiate(template, at);
-        if (made.GetComponent<Card>() is { } thrown) thrown.MadeFrom = template;
+        if (objectPoolScript is { } pool) pool.TakeCardAt(template, at);
+        else Instantiate(template, at);
     }
 
-    /// <summary>A card out of play: it waits, switched off where it left, for the next throw of its kind.</summary>
+    /// <summary>A card out of play goes back to the pool, or where there is none, goes.</summary>
     public void CardLeft(Card card)
     {
-        if (!card.GameObject.ActiveSelf) return;
-        // One made elsewhere than by a throw has no kind to be thrown as again.
-        if (card.MadeFrom is null)
-        {
-            Destroy(card.GameObject);
-            return;
-        }
-        card.GameObject.SetActive(false);
-        freeCards.Add(card);
+        if (objectPoolScript is { } pool) pool.CardBack(card);
+        else Destroy(card.GameObject);
     }
 
     /// <summary>The procedural wave's set-up: its floors, its draw range, the endless run's balloons and lessons, its length.</summary>

@@ -45,7 +45,8 @@ public sealed class Card : Opponent
         try
         {
             base.OnCreate();
-            if (InWarmUp) return;
+            // One the pool makes ahead starts its lives at the throws.
+            if (InWarmUp || InPool) return;
             StartLife();
         }
         catch (Exception e)
@@ -75,6 +76,7 @@ public sealed class Card : Opponent
         if (GameObject.ActiveSelf) throw new InvalidOperationException($"{GameObject.Name} is still in flight");
         dontBurn = false;
         if (GetComponent<Collider>() is { } own) Engine.Physics().ClearIgnores(own);
+        Transform.SetParent(null);
         Transform.Position = at;
         Transform.Rotation = 0f;
         GameObject.SetActive(true);

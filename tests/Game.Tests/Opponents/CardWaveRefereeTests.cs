@@ -139,9 +139,10 @@ public class CardWaveRefereeTests
         Assert.Equal(0, d.totalOps);
     }
 
-    public enum CardLife { FlewOff, FadedAsTheStageEnded, HitThePlayer }
+    public enum CardLife { OnlyMadeAheadInThePool, FlewOff, FadedAsTheStageEnded, HitThePlayer }
 
     [Theory]
+    [InlineData(CardLife.OnlyMadeAheadInThePool)]
     [InlineData(CardLife.FlewOff)]
     [InlineData(CardLife.FadedAsTheStageEnded)]
     [InlineData(CardLife.HitThePlayer)]
@@ -155,16 +156,25 @@ public class CardWaveRefereeTests
         var ballCollider = m.Engine.FindWithTag("Ball")!.RequireComponent<Collider>();
         var at = new Vector2(6f, WaveTemplates.YellowCardY);
 
-        d.ThrowCard(template, earlier == CardLife.HitThePlayer ? m.Player.Transform.Position : at);
-        var old = Assert.Single(m.Engine.FindAllWithTag("Card")).RequireComponent<Card>();
-        if (earlier == CardLife.FadedAsTheStageEnded)
+        Card old;
+        if (earlier == CardLife.OnlyMadeAheadInThePool)
         {
-            m.Run.Step(3);
-            d.slidingOpponentsExiting = true;
+            // A level with card waves makes its cards with the scene; they count nothing until thrown.
+            old = d.objectPoolScript!.cardList.Last(c => c.MadeFrom == template);
         }
-        m.Run.StepUntil(() => !old.GameObject.ActiveSelf, 900);
-        Assert.False(old.GameObject.ActiveSelf, "the card has left play");
-        if (earlier == CardLife.FadedAsTheStageEnded) Assert.True(physics.GetIgnoreCollision(old.RequireComponent<Collider>(), playerCollider));
+        else
+        {
+            d.ThrowCard(template, earlier == CardLife.HitThePlayer ? m.Player.Transform.Position : at);
+            old = Assert.Single(m.Engine.FindAllWithTag("Card")).RequireComponent<Card>();
+            if (earlier == CardLife.FadedAsTheStageEnded)
+            {
+                m.Run.Step(3);
+                d.slidingOpponentsExiting = true;
+            }
+            m.Run.StepUntil(() => !old.GameObject.ActiveSelf, 900);
+            Assert.False(old.GameObject.ActiveSelf, "the card has left play");
+            if (earlier == CardLife.FadedAsTheStageEnded) Assert.True(physics.GetIgnoreCollision(old.RequireComponent<Collider>(), playerCollider));
+        }
         Assert.Equal(0, d.totalProjectile);
         d.slidingOpponents = true;
         d.slidingOpponentsExiting = false;
