@@ -120,10 +120,7 @@ public sealed partial class Animator : Component
         _renderer = GetComponent<SpriteRenderer>();
         if (_renderer is null)
         {
-            // An index walk: a walk over the read-only list would box its enumerator.
-            var components = GameObject.Components;
-            for (var i = 0; i < components.Count && _frameTarget is null; i++)
-                if (components[i] is ISpriteFrameTarget t) _frameTarget = t;
+            _frameTarget = GetComponent<ISpriteFrameTarget>();
             if (_frameTarget is null) throw new MissingComponentException($"'{Name}' has an animator but no sprite renderer to show its frames");
         }
         EnsureBound();
