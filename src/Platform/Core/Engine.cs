@@ -160,7 +160,7 @@ public sealed partial class Engine : IDisposable
     public GameObject Instantiate(Template template, Vector2? position, Transform? parent)
     {
         ArgumentNullException.ThrowIfNull(template);
-        var followed = Allocations.Follows(template) && Allocations.Open();
+        var followed = Allocations.OpenFor(template);
         Lifecycle.BeginConstruction();
         GameObject? obj = null;
         try
@@ -212,7 +212,7 @@ public sealed partial class Engine : IDisposable
 
     internal void InvokeUnchecked(Component c, EntryPoint entry)
     {
-        var followed = Allocations.Follows(c) && Allocations.Open();
+        var followed = Allocations.OpenFor(c);
         try
         {
             c.Dispatch(entry);
@@ -228,7 +228,7 @@ public sealed partial class Engine : IDisposable
     internal void InvokeContact(Component c, EntryPoint entry, Contact contact)
     {
         if (!c.IsRunning) return;
-        var followed = Allocations.Follows(c) && Allocations.Open();
+        var followed = Allocations.OpenFor(c);
         try
         {
             c.DispatchContact(entry, contact);
@@ -244,7 +244,7 @@ public sealed partial class Engine : IDisposable
     internal void InvokeArea(Component c, EntryPoint entry, AreaContact area)
     {
         if (!c.IsRunning) return;
-        var followed = Allocations.Follows(c) && Allocations.Open();
+        var followed = Allocations.OpenFor(c);
         try
         {
             c.DispatchArea(entry, area);
@@ -263,7 +263,7 @@ public sealed partial class Engine : IDisposable
     /// </summary>
     internal bool InvokeGuarded(Component c, string step, Action call)
     {
-        var followed = Allocations.Follows(c) && Allocations.Open();
+        var followed = Allocations.OpenFor(c);
         try
         {
             call();

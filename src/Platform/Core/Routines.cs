@@ -213,7 +213,7 @@ public sealed class RoutineRunner
     private void Step(Routine r, bool firstRun)
     {
         var ledger = _engine.Allocations;
-        var followed = ledger.Follows(r.Owner) && ledger.Open();
+        var followed = ledger.OpenFor(r.Owner);
         r.Step(_engine.Time, firstRun);
         if (followed) ledger.Close(AllocationSource.Routine, r.Owner.GetType());
     }

@@ -121,7 +121,13 @@ public sealed class AllocationLedger
 
     // ---- the engine's hooks ----
 
-    internal bool Follows(Component c)
+    /// <summary>Opens a span for a component's work when the ledger follows the component; see <see cref="Open()"/>.</summary>
+    internal bool OpenFor(Component c) => Follows(c) && Open();
+
+    /// <summary>Opens a span for the making of an object from a template when the ledger follows the template.</summary>
+    internal bool OpenFor(Template template) => Follows(template) && Open();
+
+    private bool Follows(Component c)
     {
         if (_tracking != AllocationTracking.Watched) return _tracking == AllocationTracking.Everything;
         var type = c.GetType();
@@ -130,7 +136,7 @@ public sealed class AllocationLedger
         return false;
     }
 
-    internal bool Follows(Template template)
+    private bool Follows(Template template)
     {
         if (_tracking != AllocationTracking.Watched) return _tracking == AllocationTracking.Everything;
         foreach (var name in _watchedTemplates)
