@@ -27,9 +27,6 @@ public sealed class Card : Opponent
     // Its flying speed, fixed at creation.
     private float speed;
 
-    // A card's first life: its jump-over cheer is still to be given from the start.
-    public Card() => giveScore = true;
-
     // This life has had its frame step. A card thrown again would otherwise fly in the physics steps left of the frame
     // it is thrown in, which a new one never does.
     private bool framed;

@@ -28,7 +28,7 @@ public sealed partial class OpFlying : Opponent
 
     private float sizeY;
     private int onFloor = 1;
-    private (Vector2 Position, Vector2 Scale) shadowPose;
+    private ShadowPose shadowPose;
 
     /// <summary>This life has had its first frame step. A flyer taken again from the pool would otherwise fly one
     /// physics step before its first frame, which a new one never does.</summary>
@@ -58,7 +58,7 @@ public sealed partial class OpFlying : Opponent
             shadow = null;
             foreach (var child in Transform.Children)
                 if (child.GameObject.Name.Contains("Shadow", StringComparison.Ordinal)) shadow = child.GameObject;
-            if (shadow is not null) shadowPose = (shadow.Transform.LocalPosition, shadow.Transform.LocalScale);
+            if (shadow is not null) shadowPose = ShadowPose.Of(shadow);
         }
         catch (Exception e)
         {
@@ -91,12 +91,7 @@ public sealed partial class OpFlying : Opponent
                 spriteRenderer.SortingOrder = 999 - sceneScript.totalOps;
                 if (x < VisibleEdge) spriteRenderer.Enabled = true;
             }
-            if (shadow is not null)
-            {
-                shadow.Transform.LocalPosition = shadowPose.Position;
-                shadow.Transform.LocalScale = shadowPose.Scale;
-                shadow.Transform.LocalRotation = 0f;
-            }
+            if (shadow is not null) shadowPose.PutBack(shadow);
             onFloor = Transform.Position.Y > 0f ? 2 : 1;
         }
         catch (Exception e)

@@ -146,6 +146,20 @@ public abstract partial class Opponent
             UIController.FanCheer(Engine, true, 0, 10, -1);
     }
 
+    /// <summary>A shadow's own place and size as it was made, to put it back under a figure starting a new life.</summary>
+    protected readonly record struct ShadowPose(Vector2 Position, Vector2 Scale)
+    {
+        public static ShadowPose Of(GameObject shadow) => new(shadow.Transform.LocalPosition, shadow.Transform.LocalScale);
+
+        /// <summary>Puts the shadow back where it was made, unturned.</summary>
+        public void PutBack(GameObject shadow)
+        {
+            shadow.Transform.LocalPosition = Position;
+            shadow.Transform.LocalScale = Scale;
+            shadow.Transform.LocalRotation = 0f;
+        }
+    }
+
     /// <summary>
     /// The shadow keeps to the ground line of the opponent's floor; on the upper floor it rides along until a
     /// fireball hit sends it out of sight. Its width grows with the height above the line when <paramref name="scaled"/>.

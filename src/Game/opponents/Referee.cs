@@ -91,7 +91,7 @@ public sealed class Referee : Opponent
 
     // What the template or scene wrote, and the shadow's pose under him: a referee started again begins with them.
     private Tuning authored;
-    private (Vector2 Position, Vector2 Scale) shadowPose;
+    private ShadowPose shadowPose;
 
     private readonly record struct Tuning(float PositionX, float Speed, float ExtraSpeedForReady, float ExtraSpeed, bool Ally,
         int Floor, float YellowPosY, float RedPosY, bool RunToPlayer, float ExitCool, float AllyCardTimeRate);
@@ -116,7 +116,7 @@ public sealed class Referee : Opponent
                 shadow = children[i].GameObject;
                 break;
             }
-            if (shadow is not null) shadowPose = (shadow.Transform.LocalPosition, shadow.Transform.LocalScale);
+            if (shadow is not null) shadowPose = ShadowPose.Of(shadow);
             authored = new Tuning(positionX, speed, extraSpeedForReady, extraSpeed, ally, floor, yellowPosY, redPosY,
                 runToPlayer, exitCool, allyCardTimeRate);
         }
@@ -194,12 +194,7 @@ public sealed class Referee : Opponent
             child.SetActive(false);
             Engine.Destroy(child);
         }
-        if (shadow is not null)
-        {
-            shadow.Transform.LocalPosition = shadowPose.Position;
-            shadow.Transform.LocalScale = shadowPose.Scale;
-            shadow.Transform.LocalRotation = 0f;
-        }
+        if (shadow is not null) shadowPose.PutBack(shadow);
         if (spriteRenderer is not null)
         {
             spriteRenderer.Enabled = false;
