@@ -95,7 +95,8 @@ public static class Program
             Console.WriteLine("  objects at most, minute by minute: " + string.Join(" ",
                 Enumerable.Range(0, (record.Count + 3599) / 3600).Select(k => record.Summarise(k * 3600, (k + 1) * 3600).ObjectsMax)));
         var all = record.Summarise();
-        var steady = record.Summarise(Math.Min(SceneStartFrames, record.Count - 1));
+        var settled = Math.Min(SceneStartFrames, record.Count - 1);
+        var steady = record.Summarise(settled);
         results.Add(s.Name, all);
         Console.WriteLine($"[{s.Name}] {s.What}");
         Console.WriteLine($"  {note}; {errors} errors logged");
@@ -104,12 +105,12 @@ public static class Program
         Print(all, previous.Find(s.Name), "frame");
         var ok = errors == 0;
         ok &= Check(steady.P99Us <= UpdateP99BudgetUs, $"update + physics p99 {steady.P99Us:F0} us (budget {UpdateP99BudgetUs:F0})");
-        var inPlay = record.InPlayBytes(Math.Min(SceneStartFrames, record.Count - 1));
+        var inPlay = record.InPlayBytes(settled);
         results.Add(s.Name + ":in-play", new Figures { Frames = inPlay.Frames, BytesPerFrame = inPlay.Mean, WorstFrameBytes = inPlay.Worst });
         Console.WriteLine($"  after the first second: our bytes a frame {steady.BytesPerFrame:F1}, worst {steady.WorstFrameBytes} (stage starts and ends, dialogues, panels included)");
         ok &= Check(inPlay.Frames == 0 || inPlay.Mean == 0,
             $"our bytes a steady frame of play {inPlay.Mean:F2}, worst {inPlay.Worst}, {inPlay.Allocating} of {inPlay.Frames} frames allocating (budget 0)");
-        var fresh = record.InPlayFreshBytes(Math.Min(SceneStartFrames, record.Count - 1));
+        var fresh = record.InPlayFreshBytes(settled);
         if (fresh.Frames > 0)
             Console.WriteLine($"       apart: the crowd's bubbles, made anew by design, {fresh.Bytes} B in {fresh.Frames} frames of play");
         results.Add(s.Name + ":in-play-bubbles", new Figures { Frames = fresh.Frames, BytesPerFrame = inPlay.Frames == 0 ? 0 : (double)fresh.Bytes / inPlay.Frames });
