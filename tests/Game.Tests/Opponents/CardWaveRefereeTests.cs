@@ -9,7 +9,7 @@ namespace PitchRunner.Game.Tests.Opponents;
 [Collection("Loader statics")]
 public class CardWaveRefereeTests
 {
-    public enum EarlierLife { RanAtThePlayer, RedCarded, BurntAndKnockedAway }
+    public enum EarlierLife { RanAtThePlayer, RedCarded, BurntAndKnockedAway, BurntOutByTheFireball }
 
     private static readonly Vector2 MadeAt = new(20f, -2.9f);
 
@@ -61,6 +61,15 @@ public class CardWaveRefereeTests
                 m.Run.Step(5);
                 r.Transform.Position = r.Transform.Position with { X = 14f };
                 break;
+            case EarlierLife.BurntOutByTheFireball:
+                // He burns (his sprite dissolving under the burn-out effect) and is knocked out of the band.
+                m.Run.StepUntil(() => r.ready, 900);
+                r.hitByFireball = true;
+                r.RequireComponent<Rigidbody>().Velocity = new Vector2(9f, 5f);
+                m.Run.Step(5);
+                Assert.NotNull(r.Transform.FindByNamePart("SingleShader"));
+                r.Transform.Position = r.Transform.Position with { X = 14f };
+                break;
         }
         m.Run.StepUntil(() => !r.GameObject.ActiveSelf, 3000);
         Assert.False(r.GameObject.ActiveSelf, "the referee has left play");
@@ -89,6 +98,7 @@ public class CardWaveRefereeTests
     [InlineData(EarlierLife.RanAtThePlayer)]
     [InlineData(EarlierLife.RedCarded)]
     [InlineData(EarlierLife.BurntAndKnockedAway)]
+    [InlineData(EarlierLife.BurntOutByTheFireball)]
     public void a_referee_started_again_walks_throws_and_leaves_frame_for_frame_as_a_new_one(EarlierLife earlier)
     {
         using var m = Open();
@@ -129,7 +139,7 @@ public class CardWaveRefereeTests
             Assert.Equal(fresh.cards, reused.cards);
             Assert.Equal(fresh.GameObject.ActiveSelf, reused.GameObject.ActiveSelf);
             var (a, b) = (reused.RequireComponent<SpriteRenderer>(), fresh.RequireComponent<SpriteRenderer>());
-            Assert.Equal((b.Enabled, b.FlipX, b.Color), (a.Enabled, a.FlipX, a.Color));
+            Assert.Equal((b.Enabled, b.FlipX, b.Color, b.SharedMaterial), (a.Enabled, a.FlipX, a.Color, a.SharedMaterial));
             var (sa, sb) = (Shadow(reused), Shadow(fresh));
             Assert.Equal((sb.Position, sb.LocalScale), (sa.Position, sa.LocalScale));
         }
