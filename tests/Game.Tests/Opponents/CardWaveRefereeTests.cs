@@ -139,7 +139,7 @@ public class CardWaveRefereeTests
             Assert.Equal(fresh.cards, reused.cards);
             Assert.Equal(fresh.GameObject.ActiveSelf, reused.GameObject.ActiveSelf);
             var (a, b) = (reused.RequireComponent<SpriteRenderer>(), fresh.RequireComponent<SpriteRenderer>());
-            Assert.Equal((b.Enabled, b.FlipX, b.Color, b.SharedMaterial), (a.Enabled, a.FlipX, a.Color, a.SharedMaterial));
+            Assert.Equal((b.Enabled, b.FlipX, b.Color, b.SharedMaterial, b.Sprite), (a.Enabled, a.FlipX, a.Color, a.SharedMaterial, a.Sprite));
             var (sa, sb) = (Shadow(reused), Shadow(fresh));
             Assert.Equal((sb.Position, sb.LocalScale), (sa.Position, sa.LocalScale));
         }
