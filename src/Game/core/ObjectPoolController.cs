@@ -293,6 +293,9 @@ public sealed class ObjectPoolController : Component
         return obj;
     }
 
+    /// <summary>A burn-out or red-card effect made under a figure in its life: a figure starting a new one drops it.</summary>
+    public static bool IsLeftOverEffect(string name) => name is "SingleShader(Clone)" or "CardRedSkill(Clone)";
+
     /// <summary>
     /// Gives back a listed kind: an inactive object is ignored; the burn-out and red-card effects under an opponent, a
     /// hole or a balloon are destroyed and a carried wing goes back first; then it is deactivated, parked at x 400 under
@@ -307,7 +310,7 @@ public sealed class ObjectPoolController : Component
             foreach (var child in obj.Transform.Children)
             {
                 var name = child.GameObject.Name;
-                if (name is "SingleShader(Clone)" or "CardRedSkill(Clone)") Engine.Destroy(child.GameObject);
+                if (IsLeftOverEffect(name)) Engine.Destroy(child.GameObject);
                 else if (name == "WingBoost(Clone)") wing = child.GameObject;
             }
             if (wing is not null) ObjectDisableBackToList(wing, KeyWing);

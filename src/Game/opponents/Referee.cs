@@ -190,7 +190,7 @@ public sealed class Referee : Opponent
         for (var i = children.Count - 1; i >= 0; i--)
         {
             var child = children[i].GameObject;
-            if (child.Name is not ("SingleShader(Clone)" or "CardRedSkill(Clone)")) continue;
+            if (!ObjectPoolController.IsLeftOverEffect(child.Name)) continue;
             child.SetActive(false);
             Engine.Destroy(child);
         }
