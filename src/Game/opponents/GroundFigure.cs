@@ -55,7 +55,7 @@ public abstract class GroundFigure : Opponent
             if (InWarmUp) return;
             FindBody();
             spriteRenderer = GetComponent<SpriteRenderer>();
-            sizeY = spriteRenderer is null ? 0f : spriteRenderer.Bounds.Max.Y - spriteRenderer.Bounds.Min.Y;
+            sizeY = DrawnHeight(spriteRenderer);
             objName = GameObject.Name;
             shadow = null;
             foreach (var child in Transform.Children)

@@ -54,7 +54,7 @@ public sealed partial class OpFlying : Opponent
             if (InWarmUp) return;
             FindBody();
             spriteRenderer = GetComponent<SpriteRenderer>();
-            sizeY = spriteRenderer is null ? 0f : spriteRenderer.Bounds.Max.Y - spriteRenderer.Bounds.Min.Y;
+            sizeY = DrawnHeight(spriteRenderer);
             shadow = null;
             foreach (var child in Transform.Children)
                 if (child.GameObject.Name.Contains("Shadow", StringComparison.Ordinal)) shadow = child.GameObject;

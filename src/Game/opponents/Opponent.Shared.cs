@@ -160,6 +160,9 @@ public abstract partial class Opponent
         }
     }
 
+    /// <summary>The drawn height of a figure's sprite (0 without one): what its shadow measures its height above the ground by.</summary>
+    protected static float DrawnHeight(SpriteRenderer? renderer) => renderer is null ? 0f : renderer.Bounds.Max.Y - renderer.Bounds.Min.Y;
+
     /// <summary>
     /// The shadow keeps to the ground line of the opponent's floor; on the upper floor it rides along until a
     /// fireball hit sends it out of sight. Its width grows with the height above the line when <paramref name="scaled"/>.

@@ -108,7 +108,7 @@ public sealed class Referee : Opponent
             base.OnCreate();
             FindBody();
             spriteRenderer = GetComponent<SpriteRenderer>();
-            sizeY = spriteRenderer is { } r ? r.Bounds.Max.Y - r.Bounds.Min.Y : 0f;
+            sizeY = DrawnHeight(spriteRenderer);
             var children = Transform.Children;
             for (var i = children.Count - 1; i >= 0; i--)
             {
