@@ -72,7 +72,8 @@ public sealed class Card : Opponent
     {
         if (GameObject.ActiveSelf) throw new InvalidOperationException($"{GameObject.Name} is still in flight");
         dontBurn = false;
-        if (GetComponent<Collider>() is { } own) Engine.Physics().ClearIgnores(own);
+        oColl ??= GetComponent<Collider>(); // looked up at the first throw again, kept for the next
+        if (oColl is not null) Engine.Physics().ClearIgnores(oColl);
         Transform.SetParent(null);
         Transform.Position = at;
         Transform.Rotation = 0f;
